@@ -1,0 +1,152 @@
+namespace Murkel.Engine;
+
+internal enum Phase
+{
+    Awake,
+    OnEnable,
+    Start,
+    Update,
+    FixedUpdate,
+    LateUpdate,
+    OnDisable,
+    OnDestroy,
+}
+
+/// <summary>
+/// Keeps every component's lifecycle in step with its object: awakening, switching on and off, the start
+/// queue and the lists of frame calls. While a scene is being built the calls wait, so a builder can set a
+/// component's fields before the component wakes up.
+/// </summary>
+internal sealed class Lifecycle
+{
+    private readonly World _world;
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Component> _deferred = new();
+    private int _deferDepth;
+
+    public Lifecycle(World world)
+    {
+        _world = world;
+        Updates = new CallList(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
+        FixedUpdates = new CallList(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
+        LateUpdates = new CallList(c => c.LateSlot, (c, s) => c.LateSlot = s);
+    }
+
+    public CallList Updates { get; }
+
+    public CallList FixedUpdates { get; }
+
+    public CallList LateUpdates { get; }
+
+    public bool Deferring => _deferDepth > 0;
+
+    public void BeginDefer() => _deferDepth++;
+
+    public void EndDefer()
+    {
+        if (_deferDepth == 0) return;
+        _deferDepth--;
+        if (_deferDepth > 0) return;
+        // Wake everything built meanwhile, in the order it was made.
+        for (int i = 0; i < _deferred.Count; i++) Sync(_deferred[i]);
+        _deferred.Clear();
+    }
+
+    /// <summary>Brings a component's state (awake, on, off) in line with its object and its own switch.</summary>
+    public void Sync(Component c)
+    {
+        if (c is Transform) return;
+        if (_deferDepth > 0)
+        {
+            _deferred.Add(c);
+            return;
+        }
+
+        var obj = c.GameObject;
+        if (!c.Awoken && obj.ActiveInHierarchy && !c.Destroyed)
+        {
+            c.Awoken = true;
+            Call(c, Phase.Awake);
+        }
+
+        bool wantLive = obj.ActiveInHierarchy && c.Enabled && !c.Destroyed && c.Awoken;
+        if (wantLive && !c.Live)
+        {
+            c.Live = true;
+            var calls = FrameCalls.Of(c.GetType());
+            if (calls.Update) Updates.Add(c);
+            if (calls.FixedUpdate) FixedUpdates.Add(c);
+            if (calls.LateUpdate) LateUpdates.Add(c);
+            if (!c.Started && !c.StartQueued)
+            {
+                c.StartQueued = true;
+                _startQueue.Add(c);
+            }
+
+            Call(c, Phase.OnEnable);
+        }
+        else if (!wantLive && c.Live)
+        {
+            c.Live = false;
+            Updates.Remove(c);
+            FixedUpdates.Remove(c);
+            LateUpdates.Remove(c);
+            Call(c, Phase.OnDisable);
+        }
+    }
+
+    /// <summary>Calls Start on everything switched on since the last pass, including what those Starts create.</summary>
+    public void RunStarts()
+    {
+        for (int i = 0; i < _startQueue.Count; i++)
+        {
+            var c = _startQueue[i];
+            c.StartQueued = false;
+            if (!c.Live || c.Started) continue;
+            c.Started = true;
+            Call(c, Phase.Start);
+        }
+
+        _startQueue.Clear();
+    }
+
+    public void RunList(CallList list, Phase phase)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var c = list[i];
+            if (c is null || !c.Started || !c.Live) continue;
+            Call(c, phase);
+        }
+    }
+
+    public void Compact()
+    {
+        Updates.Compact();
+        FixedUpdates.Compact();
+        LateUpdates.Compact();
+    }
+
+    public void Call(Component c, Phase phase)
+    {
+        try
+        {
+            switch (phase)
+            {
+                case Phase.Awake: c.Awake(); break;
+                case Phase.OnEnable: c.OnEnable(); break;
+                case Phase.Start: c.Start(); break;
+                case Phase.Update: c.Update(); break;
+                case Phase.FixedUpdate: c.FixedUpdate(); break;
+                case Phase.LateUpdate: c.LateUpdate(); break;
+                case Phase.OnDisable: c.OnDisable(); break;
+                case Phase.OnDestroy: c.OnDestroy(); break;
+            }
+        }
+        catch (Exception ex)
+        {
+            _world.ReportException(c, phase.ToString(), ex);
+        }
+    }
+}

@@ -1,0 +1,169 @@
+using System.Collections;
+
+namespace Murkel.Engine;
+
+/// <summary>
+/// Runs timed sequences inside the frame loop, after the frame's updates. A sequence ends when its routine
+/// ends, when it is stopped, or when its component is destroyed or its object switched off.
+/// </summary>
+internal sealed class SequenceRunner
+{
+    // A little slack so that "wait 0.1 s" at 60 frames a second ends on the 6th frame, not the 7th.
+    private const double TimeSlack = 1e-6;
+
+    private readonly World _world;
+    private readonly List<Sequence> _running = new();
+
+    public SequenceRunner(World world) => _world = world;
+
+    public int RunningCount => _running.Count;
+
+    public Sequence Start(Component owner, IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        var sequence = new Sequence(owner, routine);
+        if (owner.IsDestroyed || !owner.GameObject.ActiveInHierarchy)
+        {
+            _world.Log.Warning($"A sequence of {owner} was not started: its object is inactive.");
+            sequence.IsRunning = false;
+            return sequence;
+        }
+
+        (owner.Sequences ??= new List<Sequence>()).Add(sequence);
+        _running.Add(sequence);
+        Advance(sequence);
+        return sequence;
+    }
+
+    public void Stop(Sequence sequence)
+    {
+        if (!sequence.IsRunning) return;
+        sequence.IsRunning = false;
+        sequence.Stack.Clear();
+        sequence.Owner.Sequences?.Remove(sequence);
+    }
+
+    public void StopAll(Component owner)
+    {
+        var list = owner.Sequences;
+        if (list is null) return;
+        for (int i = list.Count - 1; i >= 0; i--) Stop(list[i]);
+    }
+
+    public void StopAllOn(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) StopAll(components[i]);
+    }
+
+    /// <summary>Resumes every sequence whose wait is over; called once a frame.</summary>
+    public void Tick()
+    {
+        int count = _running.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var s = _running[i];
+            if (!s.IsRunning) continue;
+            if (s.Owner.IsDestroyed || !s.Owner.GameObject.ActiveInHierarchy)
+            {
+                Stop(s);
+                continue;
+            }
+
+            if (IsWaitOver(s)) Advance(s);
+        }
+
+        _running.RemoveAll(static s => !s.IsRunning);
+    }
+
+    public void Clear()
+    {
+        foreach (var s in _running) Stop(s);
+        _running.Clear();
+    }
+
+    private bool IsWaitOver(Sequence s)
+    {
+        var clock = _world.Time;
+        if (clock.FrameCount < s.ResumeFrame) return false;
+        if (clock.Time + TimeSlack < s.ResumeTime) return false;
+        if (clock.RealTime + TimeSlack < s.ResumeRealTime) return false;
+        if (s.WaitingFor is { IsRunning: true }) return false;
+        if (s.Condition is not null)
+        {
+            bool value;
+            try
+            {
+                value = s.Condition();
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(s.Owner, "a sequence's wait condition", ex);
+                Stop(s);
+                return false;
+            }
+
+            if (value == s.ConditionNegated) return false;
+        }
+
+        return true;
+    }
+
+    private void Advance(Sequence s)
+    {
+        var clock = _world.Time;
+        while (s.IsRunning && s.Stack.Count > 0)
+        {
+            var top = s.Stack[^1];
+            bool more;
+            try
+            {
+                more = top.MoveNext();
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(s.Owner, "a timed sequence", ex);
+                Stop(s);
+                return;
+            }
+
+            if (!s.IsRunning) return;
+            if (!more)
+            {
+                s.Stack.RemoveAt(s.Stack.Count - 1);
+                continue;
+            }
+
+            s.ClearWait();
+            s.ResumeFrame = clock.FrameCount + 1;
+            switch (top.Current)
+            {
+                case null:
+                    return;
+                case WaitSeconds w:
+                    s.ResumeTime = clock.Time + w.Seconds;
+                    return;
+                case WaitRealSeconds w:
+                    s.ResumeRealTime = clock.RealTime + w.Seconds;
+                    return;
+                case WaitUntil w:
+                    s.Condition = w.Condition;
+                    s.ConditionNegated = w.Negated;
+                    return;
+                case WaitFrames w:
+                    s.ResumeFrame = clock.FrameCount + Math.Max(1, w.Frames);
+                    return;
+                case Sequence other:
+                    s.WaitingFor = other;
+                    return;
+                case IEnumerator nested:
+                    s.Stack.Add(nested);
+                    continue;
+                default:
+                    return;
+            }
+        }
+
+        if (s.Stack.Count == 0) Stop(s);
+    }
+}
