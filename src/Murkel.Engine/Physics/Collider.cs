@@ -4,4 +4,10 @@ namespace Murkel.Engine.Physics;
 public abstract class Collider : Component
 {
     public bool IsTrigger { get; set; }
+
+    /// <summary>The body this collider moves with: one on its object or a parent; null for static scenery.</summary>
+    public PhysicsBody? AttachedBody => GetComponentInParent<PhysicsBody>(true);
+
+    /// <summary>The world-space box around the shape.</summary>
+    public abstract Bounds Bounds { get; }
 }
