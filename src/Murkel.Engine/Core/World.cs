@@ -244,6 +244,7 @@ public sealed class World
     {
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame();
+        SequenceRunner.BeginFrame();
         Lifecycle.RunStarts();
 
         int steps = 0;

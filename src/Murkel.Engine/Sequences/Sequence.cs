@@ -6,7 +6,7 @@ namespace Murkel.Engine;
 public sealed class Sequence
 {
     internal readonly List<IEnumerator> Stack = new(2);
-    internal int ResumeFrame;
+    internal long ResumeTick;
     internal double ResumeTime;
     internal double ResumeRealTime;
     internal Func<bool>? Condition;
@@ -25,7 +25,7 @@ public sealed class Sequence
 
     internal void ClearWait()
     {
-        ResumeFrame = 0;
+        ResumeTick = 0;
         ResumeTime = double.NegativeInfinity;
         ResumeRealTime = double.NegativeInfinity;
         Condition = null;

@@ -14,6 +14,11 @@ internal sealed class SequenceRunner
     private readonly World _world;
     private readonly List<Sequence> _running = new();
 
+    // Passes over the sequences so far, and whether this frame's pass is still to come: a sequence that
+    // waits a frame resumes in the next pass that belongs to a later frame than the one it yielded in.
+    private long _ticks;
+    private bool _passPending;
+
     public SequenceRunner(World world) => _world = world;
 
     public int RunningCount => _running.Count;
@@ -56,6 +61,9 @@ internal sealed class SequenceRunner
         for (int i = 0; i < components.Count; i++) StopAll(components[i]);
     }
 
+    /// <summary>Called when a frame begins: its pass has not run yet.</summary>
+    public void BeginFrame() => _passPending = true;
+
     /// <summary>Resumes every sequence whose wait is over; called once a frame.</summary>
     public void Tick()
     {
@@ -74,6 +82,8 @@ internal sealed class SequenceRunner
         }
 
         _running.RemoveAll(static s => !s.IsRunning);
+        _ticks++;
+        _passPending = false;
     }
 
     public void Clear()
@@ -85,7 +95,7 @@ internal sealed class SequenceRunner
     private bool IsWaitOver(Sequence s)
     {
         var clock = _world.Time;
-        if (clock.FrameCount < s.ResumeFrame) return false;
+        if (_ticks < s.ResumeTick) return false;
         if (clock.Time + TimeSlack < s.ResumeTime) return false;
         if (clock.RealTime + TimeSlack < s.ResumeRealTime) return false;
         if (s.WaitingFor is { IsRunning: true }) return false;
@@ -135,7 +145,8 @@ internal sealed class SequenceRunner
             }
 
             s.ClearWait();
-            s.ResumeFrame = clock.FrameCount + 1;
+            long nextPass = _passPending ? _ticks + 1 : _ticks;
+            s.ResumeTick = nextPass;
             switch (top.Current)
             {
                 case null:
@@ -151,7 +162,7 @@ internal sealed class SequenceRunner
                     s.ConditionNegated = w.Negated;
                     return;
                 case WaitFrames w:
-                    s.ResumeFrame = clock.FrameCount + Math.Max(1, w.Frames);
+                    s.ResumeTick = nextPass + Math.Max(1, w.Frames) - 1;
                     return;
                 case Sequence other:
                     s.WaitingFor = other;
