@@ -1,0 +1,119 @@
+using System.Globalization;
+
+namespace Murkel.Desktop.Hosting;
+
+/// <summary>Turns the command line into <see cref="HostOptions"/>; a bad argument is an error with a clear message.</summary>
+public static class CommandLine
+{
+    public static HostOptions Parse(IReadOnlyList<string> args)
+    {
+        string? dataDir = null, script = null, screenshot = null, report = null, lang = null, scene = null;
+        bool headless = false, help = false;
+        int? frames = null, seed = null, part = null;
+        float? seconds = null;
+        var ads = AdAnswer.Ready;
+
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    help = true;
+                    break;
+                case "--headless":
+                    headless = true;
+                    break;
+                case "--data-dir":
+                    dataDir = Value(args, ref i);
+                    break;
+                case "--frames":
+                    frames = PositiveInt(arg, Value(args, ref i));
+                    break;
+                case "--seconds":
+                    seconds = PositiveFloat(arg, Value(args, ref i));
+                    break;
+                case "--script":
+                    script = Value(args, ref i);
+                    break;
+                case "--screenshot":
+                    screenshot = Value(args, ref i);
+                    break;
+                case "--report":
+                    report = Value(args, ref i);
+                    break;
+                case "--lang":
+                    lang = Value(args, ref i).ToLowerInvariant();
+                    break;
+                case "--ads":
+                    ads = ParseAds(Value(args, ref i));
+                    break;
+                case "--seed":
+                    seed = Int(arg, Value(args, ref i));
+                    break;
+                case "--scene":
+                    scene = Value(args, ref i);
+                    break;
+                case "--part":
+                    part = Int(arg, Value(args, ref i));
+                    if (part is < 1 or > 7) throw new CommandLineException("--part takes a part number from 1 to 7");
+                    break;
+                default:
+                    throw new CommandLineException($"unknown option '{arg}' (see --help)");
+            }
+        }
+
+        return new HostOptions
+        {
+            DataDir = dataDir,
+            Headless = headless,
+            Frames = frames,
+            Seconds = seconds,
+            ScriptPath = script,
+            ScreenshotPath = screenshot,
+            ReportPath = report,
+            Language = lang,
+            Ads = ads,
+            Seed = seed,
+            Scene = scene,
+            Part = part,
+            ShowHelp = help,
+        };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new CommandLineException($"{args[i]} needs a value (see --help)");
+        return args[++i];
+    }
+
+    private static int Int(string option, string text) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v)
+            ? v
+            : throw new CommandLineException($"{option} takes a whole number, not '{text}'");
+
+    private static int PositiveInt(string option, string text)
+    {
+        int v = Int(option, text);
+        return v > 0 ? v : throw new CommandLineException($"{option} takes a number above 0");
+    }
+
+    private static float PositiveFloat(string option, string text)
+    {
+        if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
+            throw new CommandLineException($"{option} takes a number of seconds, not '{text}'");
+        return v > 0 ? v : throw new CommandLineException($"{option} takes a number above 0");
+    }
+
+    private static AdAnswer ParseAds(string text) => text.ToLowerInvariant() switch
+    {
+        "ready" => AdAnswer.Ready,
+        "none" => AdAnswer.None,
+        "fail" => AdAnswer.Fail,
+        "closed" => AdAnswer.Closed,
+        _ => throw new CommandLineException($"--ads takes ready, none, fail or closed, not '{text}'"),
+    };
+}
+
+public sealed class CommandLineException(string message) : Exception(message);

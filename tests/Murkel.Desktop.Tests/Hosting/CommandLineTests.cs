@@ -1,0 +1,65 @@
+using Murkel.Desktop.Hosting;
+
+namespace Murkel.Desktop.Tests.Hosting;
+
+public class CommandLineTests
+{
+    [Fact]
+    public void NoArgumentsGiveAWindowedRunWithReadyAds()
+    {
+        var o = CommandLine.Parse([]);
+        Assert.False(o.Headless);
+        Assert.Equal(AdAnswer.Ready, o.Ads);
+        Assert.Null(o.Frames);
+        Assert.Null(o.Scene);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var o = CommandLine.Parse([
+            "--data-dir", "/tmp/d", "--headless", "--frames", "120", "--seconds", "2.5", "--script", "s.txt",
+            "--screenshot", "a.png", "--report", "r.json", "--lang", "RU", "--ads", "fail", "--seed", "-3",
+            "--scene", "Demo", "--part", "4",
+        ]);
+
+        Assert.Equal("/tmp/d", o.DataDir);
+        Assert.True(o.Headless);
+        Assert.Equal(120, o.Frames);
+        Assert.Equal(2.5f, o.Seconds);
+        Assert.Equal("s.txt", o.ScriptPath);
+        Assert.Equal("a.png", o.ScreenshotPath);
+        Assert.Equal("r.json", o.ReportPath);
+        Assert.Equal("ru", o.Language);
+        Assert.Equal(AdAnswer.Fail, o.Ads);
+        Assert.Equal(-3, o.Seed);
+        Assert.Equal("Demo", o.Scene);
+        Assert.Equal(4, o.Part);
+    }
+
+    [Theory]
+    [InlineData("unknown option '--fly'", "--fly")]
+    [InlineData("--frames needs a value", "--frames")]
+    [InlineData("--frames takes a whole number", "--frames", "ten")]
+    [InlineData("--frames takes a number above 0", "--frames", "0")]
+    [InlineData("--seconds takes a number of seconds", "--seconds", "NaN")]
+    [InlineData("--ads takes ready, none, fail or closed", "--ads", "maybe")]
+    [InlineData("--part takes a part number from 1 to 7", "--part", "8")]
+    [InlineData("--scene needs a value", "--scene", "--headless")]
+    public void BadArgumentsAreExplained(string message, params string[] args)
+    {
+        var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
+        Assert.StartsWith(message, e.Message);
+    }
+
+    [Theory]
+    [InlineData(null, null, false)]
+    [InlineData("", "  ", false)]
+    [InlineData(":99", null, true)]
+    [InlineData(null, "wayland-0", true)]
+    public void AWindowNeedsADisplay(string? display, string? wayland, bool expected)
+    {
+        string? Env(string name) => name == "DISPLAY" ? display : name == "WAYLAND_DISPLAY" ? wayland : null;
+        Assert.Equal(expected, DisplayProbe.HasDisplay(Env));
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Murkel.Desktop.Hosting;
+using Murkel.Engine;
+using Murkel.Engine.Hosting;
+
+namespace Murkel.Desktop.Tests.Hosting;
+
+public class InputMapperTests
+{
+    private sealed class FakeDevice : IRawDevice
+    {
+        public HashSet<Key> Keys { get; } = new();
+        public HashSet<MouseButton> Buttons { get; } = new();
+        public bool IsKeyDown(Key key) => Keys.Contains(key);
+        public Vector2 MousePosition { get; set; }
+        public Vector2 MouseDelta { get; set; }
+        public bool IsMouseDown(MouseButton button) => Buttons.Contains(button);
+        public bool HasGamePad { get; set; }
+        public Vector2 LeftStick { get; set; }
+        public Vector2 RightStick { get; set; }
+        public int WindowHeight { get; set; } = 720;
+    }
+
+    private readonly HeadlessRunner _runner = new();
+    private readonly FakeDevice _device = new();
+    private readonly InputMapper _mapper = new();
+
+    private InputState Frame()
+    {
+        _mapper.Apply(_device, _runner.Input, 1 / 60f);
+        _runner.Step();
+        return _runner.Input;
+    }
+
+    [Theory]
+    [InlineData(new[] { Key.W }, 0f, 1f)]
+    [InlineData(new[] { Key.Up, Key.Right }, 1f, 1f)]
+    [InlineData(new[] { Key.A, Key.S }, -1f, -1f)]
+    [InlineData(new[] { Key.A, Key.D }, 0f, 0f)]
+    [InlineData(new[] { Key.Left, Key.D, Key.W, Key.Down }, 0f, 0f)]
+    public void KeysDriveTheWalkingAxes(Key[] held, float horizontal, float vertical)
+    {
+        _device.Keys.UnionWith(held);
+        var input = Frame();
+        Assert.Equal(horizontal, input.GetAxis("Horizontal"));
+        Assert.Equal(vertical, input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void TheStickAddsToTheKeysWithinBoundsAndIgnoresDrift()
+    {
+        _device.HasGamePad = true;
+        _device.LeftStick = new Vector2(0.1f, 0.8f);
+        _device.Keys.Add(Key.W);
+        var input = Frame();
+        Assert.Equal(0f, input.GetAxis("Horizontal"));
+        Assert.Equal(1f, input.GetAxis("Vertical"));
+    }
+
+    [Fact]
+    public void TheLeftButtonIsAFingerWithTheOriginAtTheBottom()
+    {
+        _device.MousePosition = new Vector2(100, 20);
+        _device.Buttons.Add(MouseButton.Left);
+        var input = Frame();
+
+        Assert.True(input.TryGetPointer(InputMapper.MousePointerId, out var p));
+        Assert.True(p.WentDown);
+        Assert.Equal(new Vector2(100, 700), p.Position);
+
+        _device.MousePosition = new Vector2(130, 10);
+        input = Frame();
+        Assert.True(input.TryGetPointer(InputMapper.MousePointerId, out p));
+        Assert.Equal(new Vector2(30, 10), p.Delta);
+    }
+
+    [Fact]
+    public void MouseLookFeedsTheLookDeltaInsteadOfAFinger()
+    {
+        _device.Keys.Add(Key.Tab);
+        _device.MouseDelta = new Vector2(5, 8);
+        var input = Frame();
+
+        Assert.True(_mapper.MouseLookActive);
+        Assert.Equal(new Vector2(5, -8), input.LookDelta);
+        Assert.False(input.TryGetPointer(InputMapper.MousePointerId, out _));
+
+        // Holding Tab does not flip it back; a second press does.
+        input = Frame();
+        Assert.True(_mapper.MouseLookActive);
+        _device.Keys.Remove(Key.Tab);
+        Frame();
+        _device.Keys.Add(Key.Tab);
+        Frame();
+        Assert.False(_mapper.MouseLookActive);
+    }
+
+    [Fact]
+    public void HoldingTheRightButtonLooksOnlyWhileHeld()
+    {
+        _device.Buttons.Add(MouseButton.Right);
+        Frame();
+        Assert.True(_mapper.MouseLookActive);
+        _device.Buttons.Clear();
+        Frame();
+        Assert.False(_mapper.MouseLookActive);
+    }
+
+    [Fact]
+    public void KeysReachTheGameAsPresses()
+    {
+        _device.Keys.Add(Key.Space);
+        var input = Frame();
+        Assert.True(input.GetKeyDown(Key.Space));
+        input = Frame();
+        Assert.True(input.GetKey(Key.Space));
+        Assert.False(input.GetKeyDown(Key.Space));
+    }
+}
