@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Murkel.Engine.Hosting;
+
+/// <summary>
+/// Plays a script into a world, one frame at a time: before each frame the host calls
+/// <see cref="BeforeFrame"/>, which sets the hands for that frame. Names that find nothing are errors
+/// in the log; the script goes on with its next line.
+/// </summary>
+public sealed class PlayScriptPlayer
+{
+    public const int ScriptPointerId = 10;
+    public const int HeldPointerId = 11;
+    public const int DragFrames = 12;
+
+    private readonly World _world;
+    private readonly IReadOnlyList<PlayScriptCommand> _commands;
+    private readonly IScriptTargets _targets;
+    private readonly Action<string>? _screenshot;
+
+    private int _index = -1;
+    private float _remaining;
+    private int _step;
+    private Vector2 _from;
+
+    public PlayScriptPlayer(World world, PlayScript script, IScriptTargets targets, Action<string>? screenshot = null)
+    {
+        _world = world;
+        _commands = script.Commands;
+        _targets = targets;
+        _screenshot = screenshot;
+        foreach (var error in script.Errors) world.Log.Error("play script " + error);
+        Advance();
+    }
+
+    public bool Finished => _index >= _commands.Count;
+
+    private InputState Input => _world.Input;
+
+    /// <summary>Sets this frame's scripted input; <paramref name="frameTime"/> is the game time the frame will advance.</summary>
+    public void BeforeFrame(float frameTime)
+    {
+        while (!Finished)
+        {
+            if (Run(_commands[_index], frameTime)) return;
+            Advance();
+        }
+    }
+
+    private void Advance()
+    {
+        _index++;
+        _step = 0;
+        _remaining = _index < _commands.Count ? _commands[_index] switch
+        {
+            WaitCommand w => w.Seconds,
+            AxisCommand a => a.Seconds,
+            KeyCommand k => k.Seconds,
+            _ => 0f,
+        } : 0f;
+    }
+
+    /// <summary>Plays one frame of a command; false when the command is over and the next should start.</summary>
+    private bool Run(PlayScriptCommand command, float frameTime)
+    {
+        switch (command)
+        {
+            case WaitCommand:
+                return Spend(frameTime);
+            case AxisCommand a:
+                if (Spend(frameTime))
+                {
+                    Input.SetAxis("Horizontal", a.Horizontal);
+                    Input.SetAxis("Vertical", a.Vertical);
+                    return true;
+                }
+
+                Input.SetAxis("Horizontal", 0f);
+                Input.SetAxis("Vertical", 0f);
+                return false;
+            case KeyCommand k:
+                bool holding = Spend(frameTime);
+                Input.SetKey(k.Key, holding);
+                return holding;
+            case ClickCommand c:
+                return Click(c);
+            case DownCommand d:
+                return Press(d.Line, d.Target);
+            case UpCommand u:
+                return Release(u.Line, u.Target);
+            case DragCommand d:
+                return Drag(d);
+            case ScreenshotCommand s:
+                if (_screenshot is null) _world.Log.Warning($"play script line {s.Line}: screenshots need a window; '{s.Path}' skipped");
+                else _screenshot(s.Path);
+                return false;
+            default:
+                _world.Log.Error($"play script line {command.Line}: cannot play {command}");
+                return false;
+        }
+    }
+
+    private bool Spend(float frameTime)
+    {
+        if (_remaining <= 1e-5f) return false;
+        _remaining -= frameTime;
+        return true;
+    }
+
+    private bool Click(ClickCommand c)
+    {
+        switch (_step++)
+        {
+            case 0:
+                if (!FindButton(c.Line, c.Target, out var at)) return false;
+                Input.SetPointer(ScriptPointerId, at, true);
+                _from = at;
+                return true;
+            case 1:
+                Input.SetPointer(ScriptPointerId, _from, false);
+                return true;
+            default:
+                Input.RemovePointer(ScriptPointerId);
+                return false;
+        }
+    }
+
+    private bool Press(int line, string target)
+    {
+        if (_step++ > 0) return false;
+        if (!FindButton(line, target, out var at)) return false;
+        Input.SetPointer(HeldPointerId, at, true);
+        _from = at;
+        return true;
+    }
+
+    private bool Release(int line, string target)
+    {
+        switch (_step++)
+        {
+            case 0:
+                if (!Input.TryGetPointer(HeldPointerId, out var held) || !held.Held)
+                {
+                    _world.Log.Error($"play script line {line}: 'up {target}' without a 'down' before it");
+                    return false;
+                }
+
+                Input.SetPointer(HeldPointerId, held.Position, false);
+                return true;
+            default:
+                Input.RemovePointer(HeldPointerId);
+                return false;
+        }
+    }
+
+    private bool Drag(DragCommand d)
+    {
+        int step = _step++;
+        if (step == 0)
+        {
+            _from = _targets.LookSurfacePoint;
+            Input.SetPointer(ScriptPointerId, _from, true);
+            return true;
+        }
+
+        if (step <= DragFrames)
+        {
+            Input.SetPointer(ScriptPointerId, _from + d.By * (step / (float)DragFrames), true);
+            return true;
+        }
+
+        if (step == DragFrames + 1)
+        {
+            Input.SetPointer(ScriptPointerId, _from + d.By, false);
+            return true;
+        }
+
+        Input.RemovePointer(ScriptPointerId);
+        return false;
+    }
+
+    private bool FindButton(int line, string target, out Vector2 at)
+    {
+        if (_targets.TryFindButton(target, out at)) return true;
+        _world.Log.Error($"play script line {line}: no active, interactable button named '{target}'");
+        return false;
+    }
+}
