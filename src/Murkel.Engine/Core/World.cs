@@ -244,6 +244,7 @@ public sealed class World
     {
         Time.BeginFrame(realDeltaTime);
         Input.BeginFrame();
+        PumpServices();
         SequenceRunner.BeginFrame();
         Lifecycle.RunStarts();
 
@@ -388,6 +389,19 @@ public sealed class World
         Store.Tick(Time.RealTime);
         for (int i = 0; i < _systems.Count; i++) SafeSystemCall(_systems[i], static (sys, _) => sys.EndFrame(), 0f);
         Time.EndFrame();
+    }
+
+    // The ad SDK's events reach the game here, between frames, never in the middle of a component's call.
+    private void PumpServices()
+    {
+        try
+        {
+            Services.Pump(Time.UnscaledDeltaTime);
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"A service event handler threw: {ex.GetType().Name}: {ex.Message}", ex);
+        }
     }
 
     private void DestroyComponentNow(Component c)

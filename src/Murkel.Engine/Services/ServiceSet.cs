@@ -1,6 +1,57 @@
 namespace Murkel.Engine.Services;
 
-/// <summary>The outside services the game talks to; the host or a test sets each one.</summary>
+/// <summary>
+/// The outside services the game talks to. Every one starts as a harmless stand-in that reaches nothing,
+/// so game code never checks for null; the host or a test swaps in the ones it wants.
+/// </summary>
 public sealed class ServiceSet
 {
+    private IAdService _ads = new FakeAdService();
+    private IAnalyticsService _analytics = new FakeAnalyticsService();
+    private IAttributionService _attribution = new FakeAttributionService();
+    private IStoreReview _review = new FakeStoreReview();
+    private IUrlOpener _urls = new FakeUrlOpener();
+    private ISystemLanguage _language = new FakeSystemLanguage();
+
+    public IAdService Ads
+    {
+        get => _ads;
+        set => _ads = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public IAnalyticsService Analytics
+    {
+        get => _analytics;
+        set => _analytics = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public IAttributionService Attribution
+    {
+        get => _attribution;
+        set => _attribution = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public IStoreReview Review
+    {
+        get => _review;
+        set => _review = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public IUrlOpener Urls
+    {
+        get => _urls;
+        set => _urls = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    public ISystemLanguage Language
+    {
+        get => _language;
+        set => _language = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>
+    /// Delivers what the services queued since the last frame, on the main thread; the world calls it
+    /// at the start of every frame, before any component runs.
+    /// </summary>
+    public void Pump(float realDeltaTime) => _ads.PumpEvents(realDeltaTime);
 }

@@ -1,0 +1,54 @@
+using System.Numerics;
+
+namespace Murkel.Engine.Rendering;
+
+/// <summary>How a surface looks: its colour and texture, glow, and how the host blends and lights it.</summary>
+public sealed class Material
+{
+    public Material(string name) => Name = name;
+
+    public Material(string name, Color color)
+    {
+        Name = name;
+        Color = color;
+    }
+
+    public string Name { get; set; }
+
+    /// <summary>Tints the texture (or stands alone without one); its alpha matters only when <see cref="Transparent"/>.</summary>
+    public Color Color { get; set; } = Color.White;
+
+    public Texture2D? Texture { get; set; }
+
+    /// <summary>Light the surface gives off by itself, added after lighting (muzzle flashes, eyes in the dark).</summary>
+    public Color EmissionColor { get; set; } = Color.Black;
+
+    /// <summary>Blended by alpha and drawn after the solid surfaces.</summary>
+    public bool Transparent { get; set; }
+
+    /// <summary>Drawn at its own colour, ignoring lights and fog's shading.</summary>
+    public bool Unlit { get; set; }
+
+    /// <summary>Both sides drawn (leaves, flat signs).</summary>
+    public bool DoubleSided { get; set; }
+
+    /// <summary>How many times the texture repeats across the surface's UVs.</summary>
+    public Vector2 Tiling { get; set; } = Vector2.One;
+
+    public Vector2 Offset { get; set; }
+
+    /// <summary>A separate copy, so one object's colour can change without touching the others that shared it.</summary>
+    public Material Clone(string? name = null) => new(name ?? Name)
+    {
+        Color = Color,
+        Texture = Texture,
+        EmissionColor = EmissionColor,
+        Transparent = Transparent,
+        Unlit = Unlit,
+        DoubleSided = DoubleSided,
+        Tiling = Tiling,
+        Offset = Offset,
+    };
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,9 @@
+namespace Murkel.Engine.Services;
+
+public enum AdEventKind
+{
+    Initialised,
+    RewardedCompleted,
+    RewardedFailedToShow,
+    RewardedClosed,
+}
