@@ -1,10 +1,44 @@
+using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Window;
+
 namespace Murkel.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Murkel: the desktop window arrives with the host; the engine runs under the tests for now.");
-        return 0;
+        HostOptions options;
+        try
+        {
+            options = CommandLine.Parse(args);
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine("murkel: " + ex.Message);
+            return 2;
+        }
+
+        if (options.ShowHelp)
+        {
+            Console.WriteLine(HostOptions.Usage);
+            return 0;
+        }
+
+        try
+        {
+            if (options.Headless) return HeadlessHost.Run(options);
+            if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+            {
+                Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
+                return 3;
+            }
+
+            return new WindowHost(options).Run();
+        }
+        catch (CommandLineException ex)
+        {
+            Console.Error.WriteLine("murkel: " + ex.Message);
+            return 2;
+        }
     }
 }

@@ -1,0 +1,13 @@
+using Murkel.Engine;
+
+namespace Murkel.Desktop.Hosting;
+
+/// <summary>Echoes the game's warnings and errors to the console so a player running it from a terminal sees them.</summary>
+public static class HostLog
+{
+    public static void EchoToConsole(EngineLog log) => log.Written += entry =>
+    {
+        if (entry.Level >= LogLevel.Warning) Console.Error.WriteLine(entry.ToString());
+        else if (entry.Level == LogLevel.Info) Console.WriteLine(entry.Message);
+    };
+}

@@ -1,0 +1,178 @@
+using System.Runtime.InteropServices;
+using Murkel.Engine.Rendering;
+using Raylib_cs;
+using EngineMesh = Murkel.Engine.Rendering.Mesh;
+using EngineTexture = Murkel.Engine.Rendering.Texture2D;
+
+namespace Murkel.Desktop.Rendering;
+
+/// <summary>
+/// The graphics card's copies of the game's meshes and textures, uploaded on first use and again when the
+/// game changes one (its version moves). Copies of meshes and textures the game no longer draws are
+/// freed after a while.
+/// </summary>
+public sealed unsafe class GpuResources : IDisposable
+{
+    private const int UnusedFramesBeforeFree = 600;
+
+    private readonly Dictionary<EngineMesh, (Raylib_cs.Mesh Mesh, int Version, int LastUsed)> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Raylib_cs.Texture2D Texture, int Version, int LastUsed)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly List<EngineMesh> _staleMeshes = new();
+    private readonly List<EngineTexture> _staleTextures = new();
+    private int _frame;
+
+    public GpuResources()
+    {
+        var image = Raylib.GenImageColor(1, 1, Raylib_cs.Color.White);
+        White = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+    }
+
+    public Raylib_cs.Texture2D White { get; }
+
+    public int MeshCount => _meshes.Count;
+
+    public void BeginFrame() => _frame++;
+
+    public Raylib_cs.Mesh MeshOf(EngineMesh mesh)
+    {
+        if (_meshes.TryGetValue(mesh, out var entry) && entry.Version == mesh.Version)
+        {
+            if (entry.LastUsed != _frame) _meshes[mesh] = entry with { LastUsed = _frame };
+            return entry.Mesh;
+        }
+
+        if (_meshes.ContainsKey(mesh)) Raylib.UnloadMesh(entry.Mesh);
+        var uploaded = Upload(mesh);
+        _meshes[mesh] = (uploaded, mesh.Version, _frame);
+        return uploaded;
+    }
+
+    public Raylib_cs.Texture2D TextureOf(EngineTexture? texture)
+    {
+        if (texture is null) return White;
+        if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        {
+            if (entry.LastUsed != _frame) _textures[texture] = entry with { LastUsed = _frame };
+            return entry.Texture;
+        }
+
+        if (_textures.ContainsKey(texture)) Raylib.UnloadTexture(entry.Texture);
+        var uploaded = Upload(texture);
+        _textures[texture] = (uploaded, texture.Version, _frame);
+        return uploaded;
+    }
+
+    /// <summary>Frees what has not been drawn for a while (meshes of a scene that was left).</summary>
+    public void FreeUnused()
+    {
+        if (_frame % 120 != 0) return;
+        _staleMeshes.Clear();
+        foreach (var (mesh, entry) in _meshes)
+        {
+            if (_frame - entry.LastUsed > UnusedFramesBeforeFree) _staleMeshes.Add(mesh);
+        }
+
+        foreach (var mesh in _staleMeshes)
+        {
+            Raylib.UnloadMesh(_meshes[mesh].Mesh);
+            _meshes.Remove(mesh);
+        }
+
+        _staleTextures.Clear();
+        foreach (var (texture, entry) in _textures)
+        {
+            if (_frame - entry.LastUsed > UnusedFramesBeforeFree) _staleTextures.Add(texture);
+        }
+
+        foreach (var texture in _staleTextures)
+        {
+            Raylib.UnloadTexture(_textures[texture].Texture);
+            _textures.Remove(texture);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var entry in _meshes.Values) Raylib.UnloadMesh(entry.Mesh);
+        foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
+        _meshes.Clear();
+        _textures.Clear();
+        Raylib.UnloadTexture(White);
+    }
+
+    private static Raylib_cs.Mesh Upload(EngineMesh source)
+    {
+        var vertices = source.Vertices;
+        var normals = source.Normals;
+        var uvs = source.UVs;
+        var colors = source.Colors;
+        var indices = source.Indices;
+
+        var mesh = new Raylib_cs.Mesh(vertices.Length, indices.Length / 3);
+        mesh.AllocVertices();
+        mesh.AllocNormals();
+        mesh.AllocTexCoords();
+        mesh.AllocColors();
+        mesh.AllocIndices();
+
+        var v = mesh.VerticesAs<float>();
+        var n = mesh.NormalsAs<float>();
+        var t = mesh.TexCoordsAs<float>();
+        var c = mesh.ColorsAs<byte>();
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            v[i * 3] = vertices[i].X;
+            v[i * 3 + 1] = vertices[i].Y;
+            v[i * 3 + 2] = vertices[i].Z;
+            var normal = i < normals.Length ? normals[i] : System.Numerics.Vector3.UnitY;
+            n[i * 3] = normal.X;
+            n[i * 3 + 1] = normal.Y;
+            n[i * 3 + 2] = normal.Z;
+            var uv = i < uvs.Length ? uvs[i] : System.Numerics.Vector2.Zero;
+            t[i * 2] = uv.X;
+            t[i * 2 + 1] = uv.Y;
+            var (r, g, b, a) = colors is not null && i < colors.Length ? colors[i].ToBytes() : ((byte)255, (byte)255, (byte)255, (byte)255);
+            c[i * 4] = r;
+            c[i * 4 + 1] = g;
+            c[i * 4 + 2] = b;
+            c[i * 4 + 3] = a;
+        }
+
+        var idx = mesh.IndicesAs<ushort>();
+        for (int i = 0; i < indices.Length; i++) idx[i] = (ushort)indices[i];
+
+        Raylib.UploadMesh(ref mesh, false);
+        return mesh;
+    }
+
+    private static Raylib_cs.Texture2D Upload(EngineTexture source)
+    {
+        var image = Raylib.GenImageColor(source.Width, source.Height, Raylib_cs.Color.White);
+        var pixels = new Span<byte>(image.Data, source.Width * source.Height * 4);
+        var colors = source.Pixels;
+        for (int i = 0; i < colors.Length; i++)
+        {
+            var (r, g, b, a) = colors[i].ToBytes();
+            pixels[i * 4] = r;
+            pixels[i * 4 + 1] = g;
+            pixels[i * 4 + 2] = b;
+            pixels[i * 4 + 3] = a;
+        }
+
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        if (source.Smooth)
+        {
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+        }
+
+        Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return texture;
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Murkel.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Murkel.Engine.Color;
+
+namespace Murkel.Desktop.Rendering;
+
+/// <summary>The lit shader with its uniform locations, and the per-frame and per-material values it takes.</summary>
+public sealed unsafe class LitShader : IDisposable
+{
+    private readonly int _viewPos, _ambient, _moonDir, _moonColor, _lightCount, _lightPosRange, _lightColor, _lightDirCone;
+    private readonly int _fogColor, _fogDensity, _emission, _unlit, _tiling;
+    private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _color = new Vector4[ShaderSources.MaxLights];
+    private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
+
+    public LitShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(Shader, "matView");
+        Shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Raylib.GetShaderLocation(Shader, "matProjection");
+        _viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        _ambient = Raylib.GetShaderLocation(Shader, "ambient");
+        _moonDir = Raylib.GetShaderLocation(Shader, "moonDir");
+        _moonColor = Raylib.GetShaderLocation(Shader, "moonColor");
+        _lightCount = Raylib.GetShaderLocation(Shader, "lightCount");
+        _lightPosRange = Raylib.GetShaderLocation(Shader, "lightPosRange");
+        _lightColor = Raylib.GetShaderLocation(Shader, "lightColor");
+        _lightDirCone = Raylib.GetShaderLocation(Shader, "lightDirCone");
+        _fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        _fogDensity = Raylib.GetShaderLocation(Shader, "fogDensity");
+        _emission = Raylib.GetShaderLocation(Shader, "emission");
+        _unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        _tiling = Raylib.GetShaderLocation(Shader, "tiling");
+        Material = Raylib.LoadMaterialDefault();
+        Material.Shader = Shader;
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>One raylib material whose texture and colour are set before each draw.</summary>
+    public Raylib_cs.Material Material;
+
+    public bool IsReady => Shader.Id != 0;
+
+    public void SetCamera(Vector3 mirroredPosition) =>
+        Raylib.SetShaderValue(Shader, _viewPos, mirroredPosition, ShaderUniformDataType.Vec3);
+
+    public void SetEnvironment(EngineColor ambient, Vector3 mirroredMoonDirection, EngineColor moon, EngineColor fog, float fogDensity)
+    {
+        Raylib.SetShaderValue(Shader, _ambient, Rgb(ambient), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _moonDir, Vector3.Normalize(mirroredMoonDirection), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _moonColor, Rgb(moon), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogColor, Rgb(fog), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _fogDensity, fogDensity, ShaderUniformDataType.Float);
+    }
+
+    /// <summary>Sets the lights of this frame (already chosen and mirrored), at most eight.</summary>
+    public void SetLights(ReadOnlySpan<LightData> lights)
+    {
+        int count = Math.Min(lights.Length, ShaderSources.MaxLights);
+        for (int i = 0; i < count; i++)
+        {
+            var l = lights[i];
+            _posRange[i] = new Vector4(l.Position, l.Range);
+            _color[i] = new Vector4(l.Color, l.IsSpot ? 1f : 0f);
+            _dirCone[i] = new Vector4(l.Direction, l.CosHalfAngle);
+        }
+
+        Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
+        if (count == 0) return;
+        Raylib.SetShaderValueV(Shader, _lightPosRange, _posRange, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, _lightColor, _color, ShaderUniformDataType.Vec4, count);
+        Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, ShaderUniformDataType.Vec4, count);
+    }
+
+    public void SetMaterial(Murkel.Engine.Rendering.Material material, Raylib_cs.Texture2D texture)
+    {
+        var map = &Material.Maps[(int)MaterialMapIndex.Albedo];
+        map->Texture = texture;
+        var (r, g, b, a) = material.Color.ToBytes();
+        map->Color = new Raylib_cs.Color(r, g, b, a);
+        var e = material.EmissionColor;
+        Raylib.SetShaderValue(Shader, _emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
+        Raylib.SetShaderValue(Shader, _tiling, material.Tiling, ShaderUniformDataType.Vec2);
+    }
+
+    public void Dispose() => Raylib.UnloadShader(Shader);
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+}
+
+/// <summary>One light as the shader takes it, in raylib's (mirrored) space.</summary>
+public readonly record struct LightData(Vector3 Position, float Range, Vector3 Color, bool IsSpot, Vector3 Direction, float CosHalfAngle);

@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Murkel.Desktop.Window;
+
+/// <summary>
+/// The game in a window: raylib's frame loop feeding the world input, stepping it with the real frame
+/// time, drawing its scene and interface and playing its sound, until the window closes or the run has
+/// done what the command line asked.
+/// </summary>
+public sealed class WindowHost
+{
+    private const int StartWidth = 1280;
+    private const int StartHeight = 720;
+
+    private readonly HostOptions _options;
+    private readonly InputMapper _mapper = new();
+    private readonly List<string> _pendingShots = new();
+
+    public WindowHost(HostOptions options) => _options = options;
+
+    public int Run()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(StartWidth, StartHeight, "Murkel");
+        if (!Raylib.IsWindowReady())
+        {
+            Console.Error.WriteLine("cannot open a window: the display refused it");
+            return 3;
+        }
+
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(0);
+
+        var device = new RaylibDevice();
+        var gpu = new GpuResources();
+        var scene = new SceneRenderer(gpu);
+        var post = new PostProcess();
+        var ui = new UiRenderer(gpu);
+        var audio = new AudioOutput();
+        GameSession? session = null;
+        try
+        {
+            session = new GameSession(_options, ui.ScriptTargets, _pendingShots.Add);
+            ui.Attach(session.World);
+            HostLog.EchoToConsole(session.World.Log);
+            if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
+            session.Start();
+            Loop(session, device, gpu, scene, post, ui, audio);
+            if (_options.ReportPath is { } report) session.BuildReport().WriteTo(report);
+            return session.World.Log.HasErrors ? 1 : 0;
+        }
+        finally
+        {
+            session?.Dispose();
+            audio.Dispose();
+            ui.Dispose();
+            post.Dispose();
+            scene.Dispose();
+            gpu.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private void Loop(GameSession session, RaylibDevice device, GpuResources gpu, SceneRenderer scene, PostProcess post, UiRenderer ui, AudioOutput audio)
+    {
+        var world = session.World;
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        while (!Raylib.WindowShouldClose())
+        {
+            double frameStart = clock.Elapsed.TotalSeconds;
+            float realDelta = (float)(frameStart - last);
+            last = frameStart;
+
+            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
+            if (world.Screen.Width != width || world.Screen.Height != height) world.Screen.SetSize(width, height);
+
+            _mapper.Apply(device, world.Input, realDelta);
+            UpdateCursor();
+            session.Step(world.Time.FrameCount == 0 ? 1f / 60f : realDelta);
+            audio.Sync(world);
+            bool done = session.IsDone;
+
+            gpu.BeginFrame();
+            post.Begin(width, height);
+            Raylib.ClearBackground(ToRaylib(scene.ClearColorOf(world)));
+            scene.Draw(world);
+            post.End();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Color.Black);
+            post.Present(world.Rendering.Settings.PostEffectsEnabled, (float)world.Time.RealTime);
+            ui.Draw(world);
+            TakeScreenshots(done);
+            Raylib.EndDrawing();
+            gpu.FreeUnused();
+
+            double work = clock.Elapsed.TotalSeconds - frameStart;
+            session.Stats.Add(work * 1000.0, realDelta);
+            if (done) break;
+            WaitForNextFrame(world.Time.TargetFrameRate, work);
+        }
+    }
+
+    private void TakeScreenshots(bool lastFrame)
+    {
+        if (lastFrame && _options.ScreenshotPath is { } final) _pendingShots.Add(final);
+        if (_pendingShots.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        foreach (var path in _pendingShots)
+        {
+            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (folder is not null) Directory.CreateDirectory(folder);
+            Raylib.ExportImage(image, path);
+        }
+
+        Raylib.UnloadImage(image);
+        _pendingShots.Clear();
+    }
+
+    private void UpdateCursor()
+    {
+        bool hidden = Raylib.IsCursorHidden();
+        if (_mapper.MouseLookActive && !hidden) Raylib.DisableCursor();
+        else if (!_mapper.MouseLookActive && hidden) Raylib.EnableCursor();
+    }
+
+    private static void WaitForNextFrame(int targetFrameRate, double workSeconds)
+    {
+        if (targetFrameRate <= 0) return;
+        double remaining = 1.0 / targetFrameRate - workSeconds;
+        if (remaining > 0.0005) Raylib.WaitTime(remaining);
+    }
+
+    private static Color ToRaylib(Murkel.Engine.Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Color(r, g, b, a);
+    }
+}

@@ -1,0 +1,15 @@
+using Murkel.Engine;
+
+namespace Murkel.Game.Scenes;
+
+/// <summary>Every scene of the game, registered by name, and the one a fresh run opens with.</summary>
+public static class GameScenes
+{
+    /// <summary>The scene a run starts in when nothing else is asked for.</summary>
+    public static string FirstScene(SceneRegistry scenes) => scenes.Contains(SceneNames.Start) ? SceneNames.Start : SceneNames.Demo;
+
+    public static void Register(SceneRegistry scenes)
+    {
+        scenes.Register(SceneNames.Demo, DemoScene.Build);
+    }
+}

@@ -1,0 +1,11 @@
+namespace Murkel.Game.Scenes;
+
+/// <summary>The names the game loads its scenes by.</summary>
+public static class SceneNames
+{
+    public const string Start = "Start";
+    public const string Menu = "Menu";
+    public const string CastScene = "CastScene";
+    public const string Play = "Play";
+    public const string Demo = "Demo";
+}
