@@ -9,12 +9,12 @@ namespace Murkel.Engine.Audio;
 public sealed class AudioRegistry : IWorldSystem
 {
     /// <summary>Entries the played log keeps; older ones give way.</summary>
-    public const int PlayedLogCapacity = 4096;
+    public const int PlayedLogCapacity = 1024;
 
     private readonly World _world;
     private readonly List<AudioSource> _sources = new();
     private readonly List<AudioListener> _listeners = new();
-    private readonly List<PlayedClip> _played = new();
+    private readonly List<PlayedClip> _played = new(PlayedLogCapacity);
     private List<AudioEvent> _pending = new();
     private List<AudioEvent> _published = new();
 
