@@ -39,7 +39,7 @@ public static class StoreFileFormat
     }
 
     /// <summary>Reads a whole file into <paramref name="into"/>; on failure it is left empty and the reason is given.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, Dictionary<string, StoredValue> into, out string problem)
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into, out string problem)
     {
         into.Clear();
         if (bytes.IsEmpty)
@@ -50,8 +50,8 @@ public static class StoreFileFormat
 
         try
         {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
-            using var document = JsonDocument.ParseValue(ref reader);
+            // Parse, not ParseValue: text after the first value is damage too.
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             if (ReadRoot(document.RootElement, into, out problem)) return true;
         }
         catch (JsonException ex)
