@@ -22,6 +22,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly List<string> _keyScratch = new();
     private double _lastWriteTime = double.NegativeInfinity;
+    private double _lastTickTime = double.NegativeInfinity;
     private bool _dirty;
     private bool _lastWriteFailed;
 
@@ -60,14 +61,18 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     public override void Flush()
     {
-        if (_dirty) Write();
+        if (!_dirty) return;
+        // A flush counts as the second's write, so a scene load does not write twice in one frame.
+        _lastWriteTime = _lastTickTime;
+        Write();
     }
 
     public override void Tick(double realTime)
     {
-        if (!_dirty) return;
         // A new world restarts its clock at zero; that must not hold the next write back.
-        if (realTime < _lastWriteTime) _lastWriteTime = double.NegativeInfinity;
+        if (realTime < _lastTickTime) _lastWriteTime = double.NegativeInfinity;
+        _lastTickTime = realTime;
+        if (!_dirty) return;
         if (realTime - _lastWriteTime < WriteInterval) return;
         _lastWriteTime = realTime;
         Write();
@@ -162,10 +167,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             if (_lastWriteFailed) Report($"The saved keys were written to {FilePath} again.");
             _lastWriteFailed = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
-            // Keep the changes and try again at the next tick; say so once, not every second.
-            if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.Message}");
+            // Whatever went wrong, the frame loop goes on: keep the changes and try again at the next
+            // tick, and say so once, not every second.
+            if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.GetType().Name}: {ex.Message}");
             _lastWriteFailed = true;
         }
     }

@@ -11,6 +11,7 @@ public sealed class ServiceStandInTests
         var services = new World().Services;
 
         Assert.IsType<FakeAdService>(services.Ads);
+        Assert.False(services.Ads.IsRewardedReady());
         Assert.IsType<FakeAnalyticsService>(services.Analytics);
         Assert.IsType<FakeAttributionService>(services.Attribution);
         Assert.IsType<FakeStoreReview>(services.Review);

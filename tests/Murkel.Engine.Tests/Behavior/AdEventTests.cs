@@ -87,9 +87,11 @@ public sealed class AdEventTests
         int started = 0;
         ads.Initialised += () => started++;
 
-        ads.Initialise(new AdSettings("app-key-from-settings"));
+        ads.Initialise(new AdSettings("app-key-from-settings", ConsentStatus.Denied, CcpaStatus.OptedOutOfSale));
         runner.Step();
         Assert.False(ads.IsInitialised);
+        Assert.Equal(ConsentStatus.Denied, ads.UserConsent);
+        Assert.Equal(CcpaStatus.OptedOutOfSale, ads.SaleConsent);
 
         ads.FinishInitialisation();
         ads.FinishInitialisation();

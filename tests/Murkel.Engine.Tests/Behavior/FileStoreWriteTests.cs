@@ -67,12 +67,12 @@ public sealed class FileStoreWriteTests : IDisposable
     }
 
     [Fact]
-    public void A_scene_load_writes_the_pending_changes()
+    public void A_scene_load_writes_the_pending_changes_once()
     {
         var store = new FileKeyValueStore(_folder.Path);
         var runner = new HeadlessRunner(store);
         runner.Register("Menu", _ => { });
-        runner.Register("CastScene", _ => { });
+        runner.Register("CastScene", world => world.Store.SetInt("Wool", 1));
         runner.Load("Menu");
         store.SetInt("Diamonds", 1);
         runner.Step();
@@ -81,6 +81,9 @@ public sealed class FileStoreWriteTests : IDisposable
         runner.Step();
 
         Assert.Equal(2, new FileKeyValueStore(_folder.Path).GetInt("Part"));
+        // What the new scene's builder wrote waits for the next second: no second write in the same frame.
+        Assert.Equal(2, store.WriteCount);
+        Assert.True(store.HasPendingChanges);
     }
 
     private sealed class WritesEveryFrame : Component
