@@ -38,12 +38,6 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         Load();
     }
 
-    /// <summary>A store whose load and write problems go to the engine's log as warnings.</summary>
-    public FileKeyValueStore(string folder, EngineLog log, string fileName = DefaultFileName)
-        : this(folder, log is null ? null : log.Warning, fileName)
-    {
-    }
-
     public string FilePath { get; }
 
     public string BackupPath { get; }
@@ -56,7 +50,10 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>True while changes are waiting to be written.</summary>
     public bool HasPendingChanges => _dirty;
 
-    /// <summary>What happened when the file was read: empty when it was read cleanly or was not there.</summary>
+    /// <summary>
+    /// What happened when the file was read: empty when it was read cleanly or was not there. The store is
+    /// opened before the world and its log exist, so the host passes this line on to the world's log.
+    /// </summary>
     public string LoadProblem { get; private set; } = "";
 
     public override void Flush()

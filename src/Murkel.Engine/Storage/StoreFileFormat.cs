@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Murkel.Engine.Storage;
@@ -19,7 +20,8 @@ public static class StoreFileFormat
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, SkipValidation = false };
+    // Indented and without \u escapes for letters, so a player or a tester can read and edit the file.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Writes the values, keys in ordinal order so the file diffs cleanly between saves.</summary>
     public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, StoredValue> values, List<string> keyScratch)

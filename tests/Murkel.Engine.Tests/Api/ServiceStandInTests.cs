@@ -48,13 +48,13 @@ public sealed class ServiceStandInTests
         var analytics = new LogAnalyticsService(lines.Add);
 
         analytics.Activate("0000-secret-key");
-        analytics.ReportEvent("OpenLink", new Dictionary<string, object> { ["WhatLink"] = "AnotherGameInWall, \"Zombie\"" });
+        analytics.ReportEvent("OpenLink", new Dictionary<string, object> { ["WhatLink"] = "AnotherGameInWall, \"Зомби\"" });
         analytics.ReportEvent("Rewarded", new Dictionary<string, object> { ["whatCount"] = 3, ["ratio"] = 0.5f, ["first"] = true });
         analytics.ReportEvent("AdInitSceneLoaded", new Dictionary<string, object>());
 
         Assert.True(analytics.IsActive);
         Assert.DoesNotContain(lines, l => l.Contains("secret", StringComparison.Ordinal));
-        Assert.Equal("OpenLink {\"WhatLink\":\"AnotherGameInWall, \\u0022Zombie\\u0022\"}", lines[1]);
+        Assert.Equal("OpenLink {\"WhatLink\":\"AnotherGameInWall, \\\"Зомби\\\"\"}", lines[1]);
         Assert.Equal("Rewarded {\"whatCount\":3,\"ratio\":0.5,\"first\":true}", lines[2]);
         Assert.Equal("AdInitSceneLoaded", lines[3]);
     }
