@@ -144,11 +144,11 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>Whether the object was moved from outside or the grid was baked again since the agent last moved.</summary>
-    internal bool NeedsResync(int gridVersion) => Transform.Version != _seenTransformVersion || gridVersion != _seenGridVersion;
+    internal bool NeedsResync(int gridVersion) => PlacementVersion() != _seenTransformVersion || gridVersion != _seenGridVersion;
 
     internal void MarkSynced(int gridVersion)
     {
-        _seenTransformVersion = Transform.Version;
+        _seenTransformVersion = PlacementVersion();
         _seenGridVersion = gridVersion;
     }
 
@@ -199,6 +199,13 @@ public sealed class NavAgent : Component
         _plannedDestination = Destination;
         _arrived = false;
         return true;
+    }
+
+    /// <summary>The transform counts a new version only when its placement is next worked out, so read it first.</summary>
+    private int PlacementVersion()
+    {
+        _ = Transform.Position;
+        return Transform.Version;
     }
 
     internal static float DistanceXz(Vector3 a, Vector3 b)

@@ -177,9 +177,9 @@ public sealed class NavGrid
         float tDeltaZ = sz != 0 ? MathF.Abs(1f / dz) : float.PositiveInfinity;
         float tMaxX = sx > 0 ? (cx + 1 - fx) * tDeltaX : sx < 0 ? (fx - cx) * tDeltaX : float.PositiveInfinity;
         float tMaxZ = sz > 0 ? (cz + 1 - fz) * tDeltaZ : sz < 0 ? (fz - cz) * tDeltaZ : float.PositiveInfinity;
-        int lx = last % Width, lz = last / Width;
-        int guard = Math.Abs(lx - cx) + Math.Abs(lz - cz) + 2;
-        while ((cx != lx || cz != lz) && guard-- > 0)
+        // Walk the cells the line crosses until the crossing lies at or past b (a point exactly on a
+        // cell border belongs to either side, so the walk may end beside b's own cell).
+        while (MathF.Min(tMaxX, tMaxZ) < 1f - 1e-5f)
         {
             int dir;
             if (MathF.Abs(tMaxX - tMaxZ) < 1e-4f)
@@ -205,7 +205,7 @@ public sealed class NavGrid
             cell = cz * Width + cx;
         }
 
-        return cx == lx && cz == lz;
+        return true;
     }
 
     internal static int DirectionOf(int sx, int sz) => (sx, sz) switch
