@@ -60,9 +60,10 @@ public static class NavGridBaker
             for (int cx = 0; cx < w; cx++)
             {
                 int i = cz * w + cx;
-                bool seed = !sampled[i] || IsLedgeTop(grid, sampled, cx, cz);
-                dist[i] = seed ? 0f : float.MaxValue;
-                anySeed |= seed;
+                // Distances are to the edge, in cells: a hole's edge lies about half a cell before the first
+                // cell with ground, a ledge's edge half a cell beyond the top cell's centre.
+                dist[i] = !sampled[i] ? -0.5f : IsLedgeTop(grid, sampled, cx, cz) ? 0.5f : float.MaxValue;
+                anySeed |= dist[i] < float.MaxValue;
             }
         }
 
@@ -102,7 +103,7 @@ public static class NavGridBaker
                 }
 
                 dist[i] = v;
-                if (v < radiusInCells || v == 0f) grid.Walkable[i] = false;
+                if (v < radiusInCells) grid.Walkable[i] = false;
             }
         }
     }
