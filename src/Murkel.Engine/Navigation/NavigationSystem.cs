@@ -167,8 +167,15 @@ public sealed class NavigationSystem : IWorldSystem
         }
 
         var status = Search(agent.NextPosition, agent.Destination, ref agent.CornerBuffer, out int count, out bool budgetCut);
-        if (count == 0) agent.ClearPath(PathStatus.Invalid);
-        else agent.SetPath(count, status, budgetCut);
+        if (count == 0)
+        {
+            agent.ClearPath(PathStatus.Invalid);
+            return;
+        }
+
+        // A cut-short search that got no farther than where the agent stands would only repeat itself.
+        if (budgetCut && NavAgent.DistanceXz(agent.CornerBuffer[count - 1], agent.NextPosition) < Grid.CellSize) budgetCut = false;
+        agent.SetPath(count, status, budgetCut);
     }
 
     private PathStatus Search(Vector3 from, Vector3 to, ref Vector3[] corners, out int count, out bool budgetCut)
