@@ -1,5 +1,6 @@
 using System.Numerics;
 using Murkel.Engine.Storage;
+using Murkel.Engine.UI;
 
 namespace Murkel.Engine.Hosting;
 
@@ -108,6 +109,20 @@ public sealed class HeadlessRunner
         Step();
         Input.RemovePointer(id);
     }
+
+    /// <summary>The screen point at the middle of an interface element's rectangle.</summary>
+    public Vector2 ScreenCentreOf(SceneObject element)
+    {
+        var rect = element.GetComponent<RectTransform>()
+            ?? throw new InvalidOperationException($"'{element.Name}' has no rectangle to aim at.");
+        return rect.ScreenCentre;
+    }
+
+    /// <summary>A tap at the middle of an interface element, as a player would press a button.</summary>
+    public void Click(SceneObject element, int id = 0) => Tap(ScreenCentreOf(element), id);
+
+    /// <summary>A drag that starts at the middle of an interface element.</summary>
+    public void DragOn(SceneObject element, Vector2 by, int frames = 10, int id = 0) => Drag(ScreenCentreOf(element), by, frames, id);
 
     /// <summary>Throws with every logged error when the run has logged any; call it at the end of a test.</summary>
     public void AssertNoErrors()

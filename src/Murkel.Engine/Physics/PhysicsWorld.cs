@@ -1,39 +1,263 @@
 using System.Numerics;
+using Jitter2.LinearMath;
 
 namespace Murkel.Engine.Physics;
 
-/// <summary>The world's physics: bodies, colliders, ray casts, overlap tests and contact callbacks.</summary>
+/// <summary>
+/// The world's physics on Jitter2: bodies, colliders, ray casts, overlap tests and contact callbacks.
+/// Static colliders that game code moves are picked up at the physics step and before and after Update;
+/// call <see cref="SyncTransforms"/> to have a move seen by a query at once.
+/// </summary>
 public sealed class PhysicsWorld : IWorldSystem
 {
     private readonly World _world;
+    private readonly Jitter2.World _jitter;
+    private readonly List<Collider> _colliders = new();
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly ContactTracker _contacts;
+    private readonly TriggerScanner _triggers;
+    private readonly List<Collider> _rehome = new();
+    private int _nextId;
+    private Vector3 _gravity = new(0f, -9.81f, 0f);
 
-    public PhysicsWorld(World world) => _world = world;
+    public PhysicsWorld(World world)
+    {
+        _world = world;
+        _jitter = new Jitter2.World { AllowDeactivation = false, Gravity = _gravity };
+        _contacts = new ContactTracker(world);
+        var filters = new PhysicsFilters(_jitter.NarrowPhaseFilter, _contacts);
+        _jitter.BroadPhaseFilter = filters;
+        _jitter.NarrowPhaseFilter = filters;
+        Queries = new PhysicsQueries(_jitter.DynamicTree);
+        _triggers = new TriggerScanner(_jitter.DynamicTree, _contacts);
+    }
 
     public int Order => -100;
 
-    public Vector3 Gravity { get; set; } = new(0f, -9.81f, 0f);
+    public Vector3 Gravity
+    {
+        get => _gravity;
+        set
+        {
+            _gravity = value;
+            _jitter.Gravity = value;
+        }
+    }
+
+    /// <summary>How many colliders are switched on (movers included).</summary>
+    public int ColliderCount => _colliders.Count;
+
+    internal PhysicsQueries Queries { get; }
 
     /// <summary>The nearest hit along a ray, skipping inactive objects and disabled colliders.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore) =>
-        throw new NotImplementedException();
+        Queries.Raycast(origin, direction, out hit, maxDistance, layerMask, triggers);
 
     /// <summary>Every hit along a ray, nearest first, into <paramref name="results"/> (cleared first); returns the count.</summary>
     public int RaycastAll(Vector3 origin, Vector3 direction, List<RaycastHit> results, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore) =>
-        throw new NotImplementedException();
+        Queries.RaycastAll(origin, direction, results, maxDistance, layerMask, triggers);
 
     /// <summary>Whether any collider overlaps the box.</summary>
     public bool CheckBox(Vector3 center, Vector3 halfExtents, Quaternion orientation,
-        int layerMask = LayerMask.All, QueryTriggers triggers = QueryTriggers.Ignore) =>
-        throw new NotImplementedException();
+        int layerMask = LayerMask.All, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        JVector half = Vector3.Abs(halfExtents);
+        JQuaternion turn = Quaternion.Normalize(orientation);
+        // The box around a turned box: each axis gets the projection of all three half extents.
+        var m = Matrix4x4.CreateFromQuaternion(orientation);
+        Vector3 reach = new(
+            MathF.Abs(m.M11) * half.X + MathF.Abs(m.M21) * half.Y + MathF.Abs(m.M31) * half.Z,
+            MathF.Abs(m.M12) * half.X + MathF.Abs(m.M22) * half.Y + MathF.Abs(m.M32) * half.Z,
+            MathF.Abs(m.M13) * half.X + MathF.Abs(m.M23) * half.Y + MathF.Abs(m.M33) * half.Z);
+        var box = new JBoundingBox(center - reach, center + reach);
+        return Queries.Overlap(new BoxSupport(half), turn, center, box, null, layerMask, triggers, null);
+    }
 
     /// <summary>Whether any collider overlaps the sphere.</summary>
     public bool CheckSphere(Vector3 center, float radius, int layerMask = LayerMask.All, QueryTriggers triggers = QueryTriggers.Ignore) =>
-        throw new NotImplementedException();
+        Queries.Overlap(new SphereSupport(radius), JQuaternion.Identity, center, SphereBox(center, radius), null, layerMask, triggers, null);
 
     /// <summary>The colliders that overlap the sphere, into <paramref name="results"/> (cleared first); returns the count.</summary>
     public int OverlapSphere(Vector3 center, float radius, List<Collider> results,
-        int layerMask = LayerMask.All, QueryTriggers triggers = QueryTriggers.Ignore) =>
-        throw new NotImplementedException();
+        int layerMask = LayerMask.All, QueryTriggers triggers = QueryTriggers.Ignore)
+    {
+        Queries.Overlap(new SphereSupport(radius), JQuaternion.Identity, center, SphereBox(center, radius), results, layerMask, triggers, null);
+        return results.Count;
+    }
+
+    /// <summary>Moves every static collider whose transform moved since the last look to its new place.</summary>
+    public void SyncTransforms()
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (c.OwnBody is not { } body) continue;
+            var t = c.Transform;
+            Vector3 position = t.Position;
+            if (t.Version == c.SyncedVersion) continue;
+            c.SyncedVersion = t.Version;
+            if (c.UsesScale && t.LossyScale != c.SyncedScale)
+            {
+                _rehome.Add(c);
+                continue;
+            }
+
+            body.Position = position;
+            body.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
+        }
+
+        if (_rehome.Count == 0) return;
+        for (int i = 0; i < _rehome.Count; i++) Rebuild(_rehome[i]);
+        _rehome.Clear();
+    }
+
+    void IWorldSystem.FixedStep(float deltaTime)
+    {
+        SyncTransforms();
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
+        _jitter.Step(deltaTime, false);
+        for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        _triggers.Scan(_colliders);
+        _contacts.Deliver();
+    }
+
+    void IWorldSystem.BeforeUpdate() => SyncTransforms();
+
+    void IWorldSystem.AfterUpdate() => SyncTransforms();
+
+    void IWorldSystem.SceneUnloading() => _contacts.Clear();
+
+    internal void Register(Collider c)
+    {
+        if (c.Registered) return;
+        if (c.Id == 0) c.Id = ++_nextId;
+        c.Registered = true;
+        c.RegistryIndex = _colliders.Count;
+        _colliders.Add(c);
+        Attach(c);
+    }
+
+    internal void Unregister(Collider c)
+    {
+        if (!c.Registered) return;
+        Detach(c);
+        if (c.OwnBody is not null)
+        {
+            _jitter.Remove(c.OwnBody);
+            c.OwnBody = null;
+        }
+
+        int last = _colliders.Count - 1;
+        var moved = _colliders[last];
+        _colliders[c.RegistryIndex] = moved;
+        moved.RegistryIndex = c.RegistryIndex;
+        _colliders.RemoveAt(last);
+        c.Registered = false;
+    }
+
+    internal void Rebuild(Collider c)
+    {
+        if (!c.Registered) return;
+        Detach(c);
+        Attach(c);
+    }
+
+    internal void Register(PhysicsBody body)
+    {
+        if (body.Jitter is not null) return;
+        body.Create(_jitter);
+        body.RegistryIndex = _bodies.Count;
+        _bodies.Add(body);
+        RehomeColliders(body);
+    }
+
+    internal void Unregister(PhysicsBody body)
+    {
+        if (body.Jitter is not { } jitterBody) return;
+        body.Jitter = null;
+        int last = _bodies.Count - 1;
+        var moved = _bodies[last];
+        _bodies[body.RegistryIndex] = moved;
+        moved.RegistryIndex = body.RegistryIndex;
+        _bodies.RemoveAt(last);
+        RehomeColliders(body);
+        _jitter.Remove(jitterBody);
+    }
+
+    /// <summary>Moves the shapes of <paramref name="body"/>'s colliders onto it, or back to static bodies when it goes.</summary>
+    private void RehomeColliders(PhysicsBody body)
+    {
+        for (int i = 0; i < _colliders.Count; i++)
+        {
+            var c = _colliders[i];
+            if (ReferenceEquals(c.Body, body) || c.Transform.IsChildOf(body.Transform)) _rehome.Add(c);
+        }
+
+        for (int i = 0; i < _rehome.Count; i++) Rebuild(_rehome[i]);
+        _rehome.Clear();
+    }
+
+    private void Attach(Collider c)
+    {
+        var t = c.Transform;
+        Vector3 scale = c.UsesScale ? Vector3.Abs(t.LossyScale) : Vector3.One;
+        c.Shapes ??= new List<Jitter2.Collision.Shapes.RigidBodyShape>();
+        c.Shapes.Clear();
+        var body = c.AlwaysStatic ? null : FindBody(c);
+        c.Body = body;
+        if (body?.Jitter is { } jb)
+        {
+            Quaternion inverse = Quaternion.Inverse(body.Transform.Rotation);
+            Vector3 offset = Vector3.Transform(t.Position - body.Transform.Position, inverse);
+            c.BuildShapes(c.Shapes, scale, offset, Quaternion.Normalize(inverse * t.Rotation));
+            foreach (var shape in c.Shapes) jb.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+            body.RefreshMass();
+        }
+        else
+        {
+            var own = c.OwnBody ??= _jitter.CreateRigidBody();
+            own.MotionType = Jitter2.Dynamics.MotionType.Static;
+            own.Tag = c;
+            own.Position = t.Position;
+            own.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
+            c.BuildShapes(c.Shapes, scale, Vector3.Zero, Quaternion.Identity);
+            foreach (var shape in c.Shapes) own.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+        }
+
+        _ = t.Position;
+        c.SyncedVersion = t.Version;
+        c.SyncedScale = t.LossyScale;
+    }
+
+    private void Detach(Collider c)
+    {
+        if (c.Shapes is not null)
+        {
+            foreach (var shape in c.Shapes) shape.RigidBody?.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+            c.Shapes.Clear();
+        }
+
+        var body = c.Body;
+        c.Body = null;
+        body?.RefreshMass();
+    }
+
+    private static PhysicsBody? FindBody(Collider c)
+    {
+        for (var t = c.Transform; t is not null; t = t.Parent)
+        {
+            var body = t.GameObject.GetComponent<PhysicsBody>();
+            if (body?.Jitter is not null) return body;
+        }
+
+        return null;
+    }
+
+    private static JBoundingBox SphereBox(Vector3 center, float radius)
+    {
+        var reach = new Vector3(MathF.Abs(radius));
+        return new JBoundingBox(center - reach, center + reach);
+    }
 }

@@ -1,10 +1,13 @@
+using Murkel.Engine.Animation;
+
 namespace Murkel.Engine.Rendering;
 
 /// <summary>
 /// What the host draws: the live renderers, lights, cameras, particle systems, lines and trails, each kind in
 /// its own list that the host walks every frame, plus the scene's <see cref="Settings"/>. Things join a list
-/// when they switch on and leave when they switch off or are destroyed. It also moves the particles (after
-/// Update) and the trails (after LateUpdate, once objects have settled). Nothing here allocates once warm.
+/// when they switch on and leave when they switch off or are destroyed. It also advances the animators and
+/// clip players and moves the particles (after Update) and the trails (after LateUpdate, once objects have
+/// settled). Nothing here allocates once warm.
 /// </summary>
 public sealed class RenderRegistry : IWorldSystem
 {
@@ -17,6 +20,8 @@ public sealed class RenderRegistry : IWorldSystem
     private readonly List<ParticleSystem> _particleSystems = new();
     private readonly List<Light> _lights = new();
     private readonly List<Camera> _cameras = new();
+    private readonly List<Animator> _animators = new();
+    private readonly List<AnimationClipPlayer> _clipPlayers = new();
 
     public RenderRegistry(World world) => _world = world;
 
@@ -41,6 +46,10 @@ public sealed class RenderRegistry : IWorldSystem
 
     public IReadOnlyList<Camera> Cameras => _cameras;
 
+    public IReadOnlyList<Animator> Animators => _animators;
+
+    public IReadOnlyList<AnimationClipPlayer> ClipPlayers => _clipPlayers;
+
     /// <summary>The first live camera tagged "MainCamera", else the first live camera, else none.</summary>
     public Camera? MainCamera
     {
@@ -63,6 +72,18 @@ public sealed class RenderRegistry : IWorldSystem
     void IWorldSystem.AfterUpdate()
     {
         float dt = _world.Time.FrameDeltaTime;
+        // Animation first: its events may start effects that should fly this very frame. A callback may
+        // switch players off, so the lists are walked from the end.
+        for (int i = _animators.Count - 1; i >= 0; i--)
+        {
+            if (i < _animators.Count) _animators[i].Tick(dt);
+        }
+
+        for (int i = _clipPlayers.Count - 1; i >= 0; i--)
+        {
+            if (i < _clipPlayers.Count) _clipPlayers[i].Tick(dt);
+        }
+
         for (int i = 0; i < _particleSystems.Count; i++) _particleSystems[i].Simulate(dt);
     }
 
@@ -107,6 +128,14 @@ public sealed class RenderRegistry : IWorldSystem
     internal void Add(Camera camera) => AddOnce(_cameras, camera);
 
     internal void Remove(Camera camera) => _cameras.Remove(camera);
+
+    internal void Add(Animator animator) => AddOnce(_animators, animator);
+
+    internal void Remove(Animator animator) => _animators.Remove(animator);
+
+    internal void Add(AnimationClipPlayer player) => AddOnce(_clipPlayers, player);
+
+    internal void Remove(AnimationClipPlayer player) => _clipPlayers.Remove(player);
 
     private static void AddOnce<T>(List<T> list, T item) where T : class
     {

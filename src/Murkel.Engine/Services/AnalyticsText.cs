@@ -1,6 +1,7 @@
 using System.Buffers;
 using System.Globalization;
 using System.Text;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Murkel.Engine.Services;
@@ -8,6 +9,9 @@ namespace Murkel.Engine.Services;
 /// <summary>Events written as text: the name, then the parameters as one JSON object when there are any.</summary>
 public static class AnalyticsText
 {
+    // Readable in a log: Cyrillic and quotes stay as they are instead of becoming \u escapes.
+    private static readonly JsonWriterOptions Options = new() { Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
+
     public static string Line(string name, IReadOnlyDictionary<string, object>? parameters) =>
         parameters is null || parameters.Count == 0 ? name : name + " " + Json(parameters);
 
@@ -15,7 +19,7 @@ public static class AnalyticsText
     public static string Json(IReadOnlyDictionary<string, object> parameters)
     {
         var buffer = new ArrayBufferWriter<byte>(128);
-        using (var writer = new Utf8JsonWriter(buffer))
+        using (var writer = new Utf8JsonWriter(buffer, Options))
         {
             writer.WriteStartObject();
             foreach (var (key, value) in parameters)

@@ -10,6 +10,7 @@ public abstract class QueuedAdService : IAdService
 
     public bool IsInitialised => _initialised;
 
+    /// <summary>Taken from the settings at <see cref="Initialise"/>; a test may change it afterwards, as a consent dialogue would.</summary>
     public ConsentStatus UserConsent { get; set; } = ConsentStatus.Undecided;
 
     public CcpaStatus SaleConsent { get; set; } = CcpaStatus.Undecided;
@@ -36,6 +37,8 @@ public abstract class QueuedAdService : IAdService
     {
         ArgumentNullException.ThrowIfNull(settings);
         Settings = settings;
+        UserConsent = settings.UserConsent;
+        SaleConsent = settings.SaleConsent;
     }
 
     public abstract bool IsRewardedReady(string? placement = null);

@@ -6,7 +6,8 @@ namespace Murkel.Engine.Services;
 /// </summary>
 public sealed class ServiceSet
 {
-    private IAdService _ads = new FakeAdService();
+    // No ad is ever ready until a host or a test brings a real service: requests take the no-ad path.
+    private IAdService _ads = new FakeAdService { RewardedReady = false };
     private IAnalyticsService _analytics = new FakeAnalyticsService();
     private IAttributionService _attribution = new FakeAttributionService();
     private IStoreReview _review = new FakeStoreReview();

@@ -22,6 +22,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly List<string> _keyScratch = new();
     private double _lastWriteTime = double.NegativeInfinity;
+    private double _lastTickTime = double.NegativeInfinity;
     private bool _dirty;
     private bool _lastWriteFailed;
 
@@ -37,12 +38,6 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         Load();
     }
 
-    /// <summary>A store whose load and write problems go to the engine's log as warnings.</summary>
-    public FileKeyValueStore(string folder, EngineLog log, string fileName = DefaultFileName)
-        : this(folder, log is null ? null : log.Warning, fileName)
-    {
-    }
-
     public string FilePath { get; }
 
     public string BackupPath { get; }
@@ -55,19 +50,26 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>True while changes are waiting to be written.</summary>
     public bool HasPendingChanges => _dirty;
 
-    /// <summary>What happened when the file was read: empty when it was read cleanly or was not there.</summary>
+    /// <summary>
+    /// What happened when the file was read: empty when it was read cleanly or was not there. The store is
+    /// opened before the world and its log exist, so the host passes this line on to the world's log.
+    /// </summary>
     public string LoadProblem { get; private set; } = "";
 
     public override void Flush()
     {
-        if (_dirty) Write();
+        if (!_dirty) return;
+        // A flush counts as the second's write, so a scene load does not write twice in one frame.
+        _lastWriteTime = _lastTickTime;
+        Write();
     }
 
     public override void Tick(double realTime)
     {
-        if (!_dirty) return;
         // A new world restarts its clock at zero; that must not hold the next write back.
-        if (realTime < _lastWriteTime) _lastWriteTime = double.NegativeInfinity;
+        if (realTime < _lastTickTime) _lastWriteTime = double.NegativeInfinity;
+        _lastTickTime = realTime;
+        if (!_dirty) return;
         if (realTime - _lastWriteTime < WriteInterval) return;
         _lastWriteTime = realTime;
         Write();
@@ -162,10 +164,11 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             if (_lastWriteFailed) Report($"The saved keys were written to {FilePath} again.");
             _lastWriteFailed = false;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
-            // Keep the changes and try again at the next tick; say so once, not every second.
-            if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.Message}");
+            // Whatever went wrong, the frame loop goes on: keep the changes and try again at the next
+            // tick, and say so once, not every second.
+            if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.GetType().Name}: {ex.Message}");
             _lastWriteFailed = true;
         }
     }

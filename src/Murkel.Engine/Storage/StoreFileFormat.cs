@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Text.Encodings.Web;
 using System.Text.Json;
 
 namespace Murkel.Engine.Storage;
@@ -19,7 +20,8 @@ public static class StoreFileFormat
     private const string FloatsSection = "floats";
     private const string StringsSection = "strings";
 
-    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, SkipValidation = false };
+    // Indented and without \u escapes for letters, so a player or a tester can read and edit the file.
+    private static readonly JsonWriterOptions WriterOptions = new() { Indented = true, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping };
 
     /// <summary>Writes the values, keys in ordinal order so the file diffs cleanly between saves.</summary>
     public static void Write(IBufferWriter<byte> output, IReadOnlyDictionary<string, StoredValue> values, List<string> keyScratch)
@@ -39,7 +41,7 @@ public static class StoreFileFormat
     }
 
     /// <summary>Reads a whole file into <paramref name="into"/>; on failure it is left empty and the reason is given.</summary>
-    public static bool TryRead(ReadOnlySpan<byte> bytes, Dictionary<string, StoredValue> into, out string problem)
+    public static bool TryRead(ReadOnlyMemory<byte> bytes, Dictionary<string, StoredValue> into, out string problem)
     {
         into.Clear();
         if (bytes.IsEmpty)
@@ -50,8 +52,8 @@ public static class StoreFileFormat
 
         try
         {
-            var reader = new Utf8JsonReader(bytes, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip });
-            using var document = JsonDocument.ParseValue(ref reader);
+            // Parse, not ParseValue: text after the first value is damage too.
+            using var document = JsonDocument.Parse(bytes, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip });
             if (ReadRoot(document.RootElement, into, out problem)) return true;
         }
         catch (JsonException ex)

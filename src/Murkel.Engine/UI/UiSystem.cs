@@ -1,11 +1,120 @@
+using System.Numerics;
+using Murkel.Engine.Physics;
+
 namespace Murkel.Engine.UI;
 
-/// <summary>Routes\ pointer\ events\ to\ interface\ elements.</summary>
+/// <summary>
+/// The interface's share of the frame. Before Update it presses buttons whose hot keys went down and routes
+/// every pointer to the element under it; after LateUpdate it checks the 2D triggers and lays out the draw
+/// list the host walks. Pointers that went down on no element stay free for the game (drag-to-look).
+/// </summary>
 public sealed class UiSystem : IWorldSystem
 {
     private readonly World _world;
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<Button> _buttons = new();
+    private readonly List<Button> _hotkeyPresses = new();
+    private readonly UiFrameBuilder _frame = new();
+    private readonly PointerRouter _router;
 
-    public UiSystem(World world) => _world = world;
+    public UiSystem(World world)
+    {
+        _world = world;
+        _router = new PointerRouter(world);
+        Triggers = new Trigger2DTracker(world);
+    }
+
+    public int Order => 50;
+
+    /// <summary>Pixels a pointer must move from its press before a drag begins.</summary>
+    public float DragThreshold
+    {
+        get => _router.DragThreshold;
+        set => _router.DragThreshold = Math.Max(0f, value);
+    }
+
+    /// <summary>What the host draws this frame, bottom first; valid until the next frame's LateUpdate is over.</summary>
+    public ReadOnlySpan<UiDrawItem> DrawItems => _frame.Items;
+
+    /// <summary>Held (or just lifted) pointers whose press began over no element, for drag-to-look.</summary>
+    public IReadOnlyList<Pointer> FreePointers => _router.FreePointers;
+
+    public IReadOnlyList<Canvas> Canvases => _canvases;
 
     internal World World => _world;
+
+    internal Trigger2DTracker Triggers { get; }
+
+    /// <summary>
+    /// Whether a pointer belongs to the interface: for a held (or just lifted) pointer, whether its press began
+    /// over an element; for a hovering mouse, whether it is over one now.
+    /// </summary>
+    public bool IsPointerOverUi(int pointerId)
+    {
+        if (_router.TryGetTrack(pointerId, out var track) && (track.Pressed || track.ReleasedFrame == _router.Frame)) return track.PressBeganOverUi;
+        return _world.Input.TryGetPointer(pointerId, out var p) && _frame.HitTest(p.Position) is not null;
+    }
+
+    /// <summary>The top-most graphic that stops pointers at a screen point, laid out as things stand now.</summary>
+    public Graphic? Raycast(Vector2 screen)
+    {
+        _frame.Build(_canvases, draw: false);
+        return _frame.HitTest(screen);
+    }
+
+    void IWorldSystem.BeforeUpdate()
+    {
+        PressHotkeys();
+        var pointers = _world.Input.Pointers;
+        if (PointerRouter.NeedsHitTest(pointers)) _frame.Build(_canvases, draw: false);
+        _router.Route(pointers, _frame);
+    }
+
+    void IWorldSystem.AfterLateUpdate()
+    {
+        if (Triggers.Count > 0) Triggers.Check();
+        _frame.Build(_canvases, draw: true);
+    }
+
+    void IWorldSystem.SceneUnloading() => _router.CancelAll();
+
+    internal void Register(Canvas canvas)
+    {
+        if (!_canvases.Contains(canvas)) _canvases.Add(canvas);
+    }
+
+    internal void Unregister(Canvas canvas) => _canvases.Remove(canvas);
+
+    internal void Register(Button button)
+    {
+        if (!_buttons.Contains(button)) _buttons.Add(button);
+    }
+
+    internal void Unregister(Button button) => _buttons.Remove(button);
+
+    private void PressHotkeys()
+    {
+        var input = _world.Input;
+        _hotkeyPresses.Clear();
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var b = _buttons[i];
+            if (b.Hotkey != Key.None && input.GetKeyDown(b.Hotkey)) _hotkeyPresses.Add(b);
+        }
+
+        // Pressed after the scan, since a click may switch other buttons on or off.
+        for (int i = 0; i < _hotkeyPresses.Count; i++)
+        {
+            try
+            {
+                _hotkeyPresses[i].Click();
+            }
+            catch (Exception ex)
+            {
+                _world.ReportException(_hotkeyPresses[i], "OnClick", ex);
+            }
+        }
+
+        _hotkeyPresses.Clear();
+    }
 }

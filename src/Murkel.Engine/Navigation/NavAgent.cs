@@ -1,0 +1,216 @@
+using System.Numerics;
+
+namespace Murkel.Engine.Navigation;
+
+/// <summary>
+/// Walks its object over the world's baked grid toward a destination: follows the corners of its path,
+/// speeds up and brakes with <see cref="Acceleration"/>, turns toward where it goes, keeps its feet on the
+/// ground and makes room for other agents. The navigation system moves every enabled agent once a frame,
+/// after Update, so a destination set in Update is acted on in the same frame.
+/// </summary>
+public sealed class NavAgent : Component
+{
+    private Vector3[] _corners = new Vector3[8];
+    private int _cornerCount;
+    private int _cornerIndex;
+    private Vector3 _plannedDestination;
+    private bool _hasDestination;
+    private bool _arrived;
+    private bool _budgetCut;
+    private int _seenTransformVersion = -1;
+    private int _seenGridVersion = -1;
+
+    public float Speed { get; set; } = 3.5f;
+
+    public float Acceleration { get; set; } = 8f;
+
+    /// <summary>Degrees per second the object turns toward where it walks.</summary>
+    public float AngularSpeed { get; set; } = 120f;
+
+    public float StoppingDistance { get; set; }
+
+    public float Radius { get; set; } = 0.5f;
+
+    public float Height { get; set; } = 2f;
+
+    /// <summary>How far above the ground the object's position sits.</summary>
+    public float BaseOffset { get; set; }
+
+    /// <summary>Slow down before the end of the path instead of overshooting it.</summary>
+    public bool AutoBraking { get; set; } = true;
+
+    /// <summary>Whether the agent turns its object to face where it walks.</summary>
+    public bool UpdateRotation { get; set; } = true;
+
+    /// <summary>A stopped agent brakes and stands, keeping its path for when it is released.</summary>
+    public bool IsStopped { get; set; }
+
+    public Vector3 Destination { get; private set; }
+
+    public Vector3 Velocity { get; internal set; }
+
+    public bool IsOnNavMesh { get; internal set; }
+
+    public bool HasPath => _cornerCount > 0;
+
+    /// <summary>True only while a new path waits for its turn behind the frame's search budget.</summary>
+    public bool PathPending => Queued;
+
+    public PathStatus PathStatus { get; private set; } = PathStatus.Invalid;
+
+    /// <summary>Where the agent stands on the grid (its object's position without the base offset).</summary>
+    public Vector3 NextPosition { get; internal set; }
+
+    /// <summary>The point the agent walks to now.</summary>
+    public Vector3 SteeringTarget => _cornerIndex < _cornerCount ? _corners[_cornerIndex] : NextPosition;
+
+    public int CornerCount => _cornerCount;
+
+    /// <summary>What is left of the path, along its corners.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (_cornerCount == 0) return 0f;
+            float sum = 0f;
+            Vector3 from = NextPosition;
+            for (int i = _cornerIndex; i < _cornerCount; i++)
+            {
+                sum += DistanceXz(from, _corners[i]);
+                from = _corners[i];
+            }
+
+            return sum;
+        }
+    }
+
+    internal int SystemIndex { get; set; } = -1;
+
+    internal bool Queued { get; set; }
+
+    internal int QueueTicket { get; set; }
+
+    internal bool Arrived => _arrived;
+
+    internal bool HasDestination => _hasDestination;
+
+    public Vector3 GetCorner(int index) => _corners[index];
+
+    /// <summary>
+    /// Sends the agent toward a point. Cheap to call every frame: the path is only searched again when the
+    /// point has moved by a good part of a cell, and a target that stays in sight only moves the last corner.
+    /// Returns false when the agent is not on a baked grid.
+    /// </summary>
+    public bool SetDestination(Vector3 target)
+    {
+        var nav = World.Navigation;
+        nav.Sync(this);
+        if (!IsOnNavMesh || !IsActiveAndEnabled) return false;
+        Destination = target;
+        if (_hasDestination && DistanceXz(target, _plannedDestination) <= nav.ReplanDistance && (HasPath || Queued)) return true;
+        _hasDestination = true;
+        if (HasPath && !Queued && TryMoveEnd(nav, target)) return true;
+        nav.RequestPath(this);
+        return true;
+    }
+
+    /// <summary>Drops the path and the destination; the agent brakes to a stand.</summary>
+    public void ResetPath()
+    {
+        _cornerCount = 0;
+        _cornerIndex = 0;
+        _hasDestination = false;
+        _arrived = false;
+        PathStatus = PathStatus.Invalid;
+        World.Navigation.CancelRequest(this);
+    }
+
+    /// <summary>Puts the agent on the grid point nearest to <paramref name="position"/> at once, at rest.</summary>
+    public bool Warp(Vector3 position)
+    {
+        var nav = World.Navigation;
+        if (!nav.Place(this, position)) return false;
+        Velocity = Vector3.Zero;
+        if (_hasDestination) nav.RequestPath(this);
+        return true;
+    }
+
+    protected internal override void OnEnable() => World.Navigation.Add(this);
+
+    protected internal override void OnDisable()
+    {
+        World.Navigation.Remove(this);
+        Velocity = Vector3.Zero;
+    }
+
+    /// <summary>Whether the object was moved from outside or the grid was baked again since the agent last moved.</summary>
+    internal bool NeedsResync(int gridVersion) => PlacementVersion() != _seenTransformVersion || gridVersion != _seenGridVersion;
+
+    internal void MarkSynced(int gridVersion)
+    {
+        _seenTransformVersion = PlacementVersion();
+        _seenGridVersion = gridVersion;
+    }
+
+    internal bool WantsReplan => _hasDestination && (_cornerCount == 0 || (_budgetCut && _arrived));
+
+    internal Vector3 PlannedDestination => _plannedDestination;
+
+    /// <summary>Takes a freshly searched path.</summary>
+    internal void SetPath(int count, PathStatus status, bool budgetCut)
+    {
+        _cornerCount = count;
+        _cornerIndex = 0;
+        _plannedDestination = Destination;
+        _arrived = false;
+        _budgetCut = budgetCut;
+        PathStatus = status;
+    }
+
+    internal ref Vector3[] CornerBuffer => ref _corners;
+
+    internal void ClearPath(PathStatus status)
+    {
+        _cornerCount = 0;
+        _cornerIndex = 0;
+        PathStatus = status;
+    }
+
+    /// <summary>The corner to walk to this frame, passing corners already reached; false once the path is done.</summary>
+    internal bool NextCorner(float reach, out Vector3 corner, out bool isLast)
+    {
+        while (_cornerIndex < _cornerCount - 1 && DistanceXz(NextPosition, _corners[_cornerIndex]) <= reach) _cornerIndex++;
+        isLast = _cornerIndex >= _cornerCount - 1;
+        corner = _cornerCount > 0 ? _corners[_cornerIndex] : NextPosition;
+        return _cornerCount > 0 && !_arrived;
+    }
+
+    internal void MarkArrived() => _arrived = true;
+
+    /// <summary>A chased target that is still in straight sight of the path's last bend only moves the end corner.</summary>
+    private bool TryMoveEnd(NavigationSystem nav, Vector3 target)
+    {
+        var grid = nav.Grid;
+        if (grid is null || PathStatus != PathStatus.Complete || !grid.IsWalkable(target)) return false;
+        Vector3 from = _cornerIndex < _cornerCount - 1 ? _corners[_cornerCount - 2] : NextPosition;
+        if (!grid.IsLineWalkable(from, target)) return false;
+        target.Y = grid.GroundHeight(target.X, target.Z);
+        _corners[_cornerCount - 1] = target;
+        _plannedDestination = Destination;
+        _arrived = false;
+        return true;
+    }
+
+    /// <summary>The transform counts a new version only when its placement is next worked out, so read it first.</summary>
+    private int PlacementVersion()
+    {
+        _ = Transform.Position;
+        return Transform.Version;
+    }
+
+    internal static float DistanceXz(Vector3 a, Vector3 b)
+    {
+        float dx = a.X - b.X, dz = a.Z - b.Z;
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+}

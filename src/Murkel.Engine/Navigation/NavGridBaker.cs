@@ -1,0 +1,173 @@
+using System.Numerics;
+
+namespace Murkel.Engine.Navigation;
+
+/// <summary>
+/// Bakes a <see cref="NavGrid"/> from a probe: ground and clearance per cell centre, then erosion away
+/// from holes and ledges, then the links between neighbours that an agent can step between.
+/// </summary>
+public static class NavGridBaker
+{
+    private const float Diagonal = 1.41421356f;
+
+    public static NavGrid Bake(NavBakeSettings settings, IWalkableProbe probe)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(probe);
+        settings.Validate();
+        int width = Math.Max(1, (int)MathF.Ceiling((settings.Max.X - settings.Min.X) / settings.CellSize));
+        int depth = Math.Max(1, (int)MathF.Ceiling((settings.Max.Y - settings.Min.Y) / settings.CellSize));
+        var grid = new NavGrid(settings, width, depth);
+        var sampled = new bool[grid.CellCount];
+        SampleCells(grid, probe, sampled);
+        Erode(grid, sampled);
+        Link(grid);
+        return grid;
+    }
+
+    private static void SampleCells(NavGrid grid, IWalkableProbe probe, bool[] sampled)
+    {
+        var s = grid.Settings;
+        // The clearance check starts above the step height: the ground itself and low steps are not walls.
+        float lift = MathF.Max(s.MaxStepHeight, 0.01f);
+        float clearance = MathF.Max(s.AgentHeight - lift, 0.01f);
+        for (int cz = 0; cz < grid.Depth; cz++)
+        {
+            float z = grid.Origin.Y + (cz + 0.5f) * grid.CellSize;
+            for (int cx = 0; cx < grid.Width; cx++)
+            {
+                int i = cz * grid.Width + cx;
+                float x = grid.Origin.X + (cx + 0.5f) * grid.CellSize;
+                if (!probe.TrySample(x, z, out float y)) continue;
+                sampled[i] = true;
+                grid.Heights[i] = y;
+                grid.Walkable[i] = !probe.IsBlocked(new Vector3(x, y + lift, z), s.AgentRadius, clearance);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Walls already keep their distance through the probe's clearance check; holes in the ground and the
+    /// top edges of drops do not, so cells within the agent radius of those are closed here.
+    /// </summary>
+    private static void Erode(NavGrid grid, bool[] sampled)
+    {
+        int w = grid.Width, d = grid.Depth;
+        var dist = new float[grid.CellCount];
+        bool anySeed = false;
+        for (int cz = 0; cz < d; cz++)
+        {
+            for (int cx = 0; cx < w; cx++)
+            {
+                int i = cz * w + cx;
+                // Distances are to the edge, in cells: a hole's edge lies about half a cell before the first
+                // cell with ground, a ledge's edge half a cell beyond the top cell's centre.
+                dist[i] = !sampled[i] ? -0.5f : IsLedgeTop(grid, sampled, cx, cz) ? 0.5f : float.MaxValue;
+                anySeed |= dist[i] < float.MaxValue;
+            }
+        }
+
+        if (!anySeed) return;
+        float radiusInCells = grid.Settings.AgentRadius / grid.CellSize;
+        // Two-pass chamfer distance (1 for sides, sqrt 2 for diagonals), in cells.
+        for (int cz = 0; cz < d; cz++)
+        {
+            for (int cx = 0; cx < w; cx++)
+            {
+                int i = cz * w + cx;
+                float v = dist[i];
+                if (cx > 0) v = MathF.Min(v, dist[i - 1] + 1f);
+                if (cz > 0)
+                {
+                    v = MathF.Min(v, dist[i - w] + 1f);
+                    if (cx > 0) v = MathF.Min(v, dist[i - w - 1] + Diagonal);
+                    if (cx < w - 1) v = MathF.Min(v, dist[i - w + 1] + Diagonal);
+                }
+
+                dist[i] = v;
+            }
+        }
+
+        for (int cz = d - 1; cz >= 0; cz--)
+        {
+            for (int cx = w - 1; cx >= 0; cx--)
+            {
+                int i = cz * w + cx;
+                float v = dist[i];
+                if (cx < w - 1) v = MathF.Min(v, dist[i + 1] + 1f);
+                if (cz < d - 1)
+                {
+                    v = MathF.Min(v, dist[i + w] + 1f);
+                    if (cx < w - 1) v = MathF.Min(v, dist[i + w + 1] + Diagonal);
+                    if (cx > 0) v = MathF.Min(v, dist[i + w - 1] + Diagonal);
+                }
+
+                dist[i] = v;
+                if (v < radiusInCells) grid.Walkable[i] = false;
+            }
+        }
+    }
+
+    /// <summary>A cell at the top of a drop that is too high to step down.</summary>
+    private static bool IsLedgeTop(NavGrid grid, bool[] sampled, int cx, int cz)
+    {
+        int i = cz * grid.Width + cx;
+        if (!grid.Walkable[i]) return false;
+        for (int dir = 0; dir < 4; dir++)
+        {
+            int nx = cx + NavGrid.StepX[dir], nz = cz + NavGrid.StepZ[dir];
+            if (!grid.InBounds(nx, nz)) continue;
+            int n = nz * grid.Width + nx;
+            if (sampled[n] && grid.Heights[i] - grid.Heights[n] > grid.Climb) return true;
+        }
+
+        return false;
+    }
+
+    private static void Link(NavGrid grid)
+    {
+        int w = grid.Width, d = grid.Depth, walkable = 0;
+        for (int cz = 0; cz < d; cz++)
+        {
+            for (int cx = 0; cx < w; cx++)
+            {
+                int i = cz * w + cx;
+                if (!grid.Walkable[i]) continue;
+                walkable++;
+                byte links = 0;
+                for (int dir = 0; dir < 4; dir++)
+                    if (CanStep(grid, i, cx + NavGrid.StepX[dir], cz + NavGrid.StepZ[dir])) links |= (byte)(1 << dir);
+                grid.Links[i] = links;
+            }
+        }
+
+        // Diagonals only where both side cells are open too, so no path cuts a wall's corner.
+        for (int cz = 0; cz < d; cz++)
+        {
+            for (int cx = 0; cx < w; cx++)
+            {
+                int i = cz * w + cx;
+                byte links = grid.Links[i];
+                for (int dir = 4; dir < 8; dir++)
+                {
+                    int sx = NavGrid.StepX[dir], sz = NavGrid.StepZ[dir];
+                    int sideX = NavGrid.DirectionOf(sx, 0), sideZ = NavGrid.DirectionOf(0, sz);
+                    if (!grid.HasLink(i, sideX) || !grid.HasLink(i, sideZ)) continue;
+                    int a = i + sx, b = i + sz * w;
+                    if (grid.HasLink(a, sideZ) && grid.HasLink(b, sideX)) links |= (byte)(1 << dir);
+                }
+
+                grid.Links[i] = links;
+            }
+        }
+
+        grid.WalkableCount = walkable;
+    }
+
+    private static bool CanStep(NavGrid grid, int from, int nx, int nz)
+    {
+        if (!grid.InBounds(nx, nz)) return false;
+        int n = nz * grid.Width + nx;
+        return grid.Walkable[n] && MathF.Abs(grid.Heights[n] - grid.Heights[from]) <= grid.Climb;
+    }
+}

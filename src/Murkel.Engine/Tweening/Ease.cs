@@ -1,0 +1,14 @@
+namespace Murkel.Engine.Tweening;
+
+/// <summary>How a tween's progress is shaped over its duration.</summary>
+public enum Ease
+{
+    Linear,
+    InQuad,
+    OutQuad,
+    InOutQuad,
+    InCubic,
+    OutCubic,
+    InOutCubic,
+    OutBack,
+}

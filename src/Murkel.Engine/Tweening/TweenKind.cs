@@ -1,0 +1,9 @@
+namespace Murkel.Engine.Tweening;
+
+internal enum TweenKind
+{
+    Alpha,
+    Scale,
+    Value,
+    Call,
+}

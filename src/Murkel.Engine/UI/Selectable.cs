@@ -1,0 +1,48 @@
+namespace Murkel.Engine.UI;
+
+/// <summary>
+/// A control the player can use (button, slider, toggle): it can be locked, and it tints its graphic while
+/// pressed or locked so the player sees the state.
+/// </summary>
+public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHandler
+{
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the state; its own object's graphic when left unset.</summary>
+    public Graphic? TargetGraphic { get; set; }
+
+    public Color NormalColor { get; set; } = Color.White;
+
+    public Color PressedColor { get; set; } = new(0.78f, 0.78f, 0.78f, 1f);
+
+    public Color DisabledColor { get; set; } = new(0.78f, 0.78f, 0.78f, 0.5f);
+
+    /// <summary>True between a press on this control and its release.</summary>
+    public bool IsPressed { get; private set; }
+
+    /// <summary>Whether the player can use it now: switched on, itself interactable and not locked by a group above.</summary>
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (IsInteractable()) IsPressed = true;
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
+
+    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
+
+    protected internal override void OnDisable()
+    {
+        IsPressed = false;
+        RefreshTint();
+    }
+
+    protected internal override void LateUpdate() => RefreshTint();
+
+    private void RefreshTint()
+    {
+        if (TargetGraphic is null) return;
+        TargetGraphic.Tint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+    }
+}

@@ -1,0 +1,7 @@
+namespace Murkel.Engine.UI;
+
+public enum UiDrawKind
+{
+    Image,
+    Text,
+}

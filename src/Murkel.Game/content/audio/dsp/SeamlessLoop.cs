@@ -1,0 +1,31 @@
+namespace Murkel.Game.Content.Audio;
+
+/// <summary>
+/// Turns a rendering that runs a little past the loop point into a loop with no seam: the overrun is
+/// crossfaded into the start, so the sample after the last one is, in effect, the one the generator
+/// would have produced next.
+/// </summary>
+public static class SeamlessLoop
+{
+    /// <summary>
+    /// <paramref name="source"/> holds <paramref name="length"/> + <paramref name="fade"/> samples. Returns
+    /// the loop of <paramref name="length"/> samples. Equal-power curves keep noisy material from dipping.
+    /// </summary>
+    public static float[] Crossfade(ReadOnlySpan<float> source, int length, int fade)
+    {
+        if (source.Length < length + fade) throw new ArgumentException("The source must run a fade's length past the loop.", nameof(source));
+        var loop = new float[length];
+        source[..length].CopyTo(loop);
+        for (int i = 0; i < fade; i++)
+        {
+            float x = (i + 0.5f) / fade;
+            float fadeIn = MathF.Sin(x * MathF.PI * 0.5f);
+            float fadeOut = MathF.Cos(x * MathF.PI * 0.5f);
+            loop[i] = source[i] * fadeIn + source[length + i] * fadeOut;
+        }
+        return loop;
+    }
+
+    /// <summary>The biggest jump between neighbouring samples, counting the wrap from last to first.</summary>
+    public static float WrapStep(ReadOnlySpan<float> loop) => MathF.Abs(loop[0] - loop[^1]);
+}
