@@ -1,0 +1,33 @@
+using System.Globalization;
+
+namespace Murkel.Game.Core;
+
+/// <summary>The saved keys of part progress, exactly as the saved files hold them.</summary>
+public static class PartKeys
+{
+    public const string Part = "Part";
+    public const string Part2 = "Part 2";
+    public const string PartRun = "Part Run";
+    public const string PartMaze = "Part Maze";
+    public const string PartDefence = "Part Defence";
+    public const string Part3 = "Part 3";
+    public const string Part3Finished = "Part 3 Finished";
+    public const string Graphics = "Graphics";
+
+    /// <summary>The tower-defence hub, where every return from play leads.</summary>
+    public const int TowerDefencePart = 7;
+
+    /// <summary>Presence means the part has been paid for with diamonds, e.g. "Is2Open".</summary>
+    public static string IsOpen(int part) => string.Create(CultureInfo.InvariantCulture, $"Is{part}Open");
+
+    /// <summary>The part that follows in the order of play (1, 2, 5, 4, 6, 3); the last story part and the hub stay.</summary>
+    public static int NextInPlayOrder(int part) => part switch
+    {
+        1 => 2,
+        2 => 5,
+        5 => 4,
+        4 => 6,
+        6 => 3,
+        _ => part,
+    };
+}

@@ -1,0 +1,20 @@
+using Murkel.Engine;
+using Murkel.Game.Core;
+
+namespace Murkel.Game.Services;
+
+/// <summary>
+/// Starts the analytics SDK once per launch, before the first scene's components run, and points the
+/// analytics facade at the running world.
+/// </summary>
+public static class MetricaInit
+{
+    public static void Activate(World world, GameSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+        if (!AnalyticsEventManager.IsAttachedTo(world)) AnalyticsEventManager.Attach(world);
+        var analytics = world.Services.Analytics;
+        if (!analytics.IsActive) analytics.Activate(settings.AnalyticsApiKey);
+    }
+}
