@@ -37,16 +37,19 @@ public static class VehicleSynth
         var noise = ctx.NoiseFor(SoundKeys.CarIdle);
         int length = Mix.Samples(54f / IdleHz);
         int fade = Mix.Samples(0.25f);
-        var work = ctx.Scratch.Take(0, length + fade);
+        var loop = new float[length];
+        var overrun = ctx.Scratch.Take(0, fade);
         var engine = EngineVoice.Create();
         var sway = new OnePole(2f);
-        for (int n = 0; n < work.Length; n++)
+        var dc = new OnePole(20f);
+        for (int n = 0; n < length + fade; n++)
         {
             float wobble = 1f + sway.LowPass(noise.White()) * 2f;
-            work[n] = engine.Tick(IdleHz * wobble, ref noise);
+            float v = dc.HighPass(engine.Tick(IdleHz * wobble, ref noise));
+            if (n < length) loop[n] = v;
+            else overrun[n - length] = v;
         }
-        Mix.RemoveDc(work);
-        var loop = SeamlessLoop.Crossfade(work, length, fade);
+        SeamlessLoop.CrossfadeInPlace(loop, overrun);
         Mix.NormalizeToPeak(loop, -3f);
         return new SoundBuffer(SoundKeys.CarIdle, loop, loops: true);
     }
