@@ -62,6 +62,10 @@ public sealed class SoundKitSoundsTests
             Assert.InRange(x, -1f, 1f);
         }
         Assert.True(Signal.Rms(sound.Samples) > 0.01, $"{key} is nearly silent");
+        // An offset wastes headroom and thumps the speaker when the sound starts or stops.
+        double mean = 0;
+        foreach (float x in sound.Samples) mean += x;
+        Assert.InRange(mean / sound.Samples.Length, -0.01, 0.01);
         Assert.InRange(Mix.Peak(sound.Samples), 0.3f, 0.9f);
     }
 

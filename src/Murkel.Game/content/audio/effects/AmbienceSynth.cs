@@ -61,6 +61,7 @@ public static class AmbienceSynth
         var sub = new Oscillator(0);
         var tone = Biquad.LowPass(300f, 1.4f);
         var rumble = Biquad.LowPass(90f, 0.7f);
+        var dc = new OnePole(15f);
         for (int n = 0; n < length + fade; n++)
         {
             float cycle = MathF.Tau * n / length;
@@ -68,7 +69,7 @@ public static class AmbienceSynth
             float saws = a.Saw(rootHz) + b.Saw(rootHz * 1.006f) + fifth.Saw(rootHz * 1.4983f) * 0.35f;
             float swell = 0.8f + 0.2f * MathF.Sin(cycle * 3f + 1f);
             float v = (tone.Process(saws) * 0.6f + sub.Sine(rootHz * 0.5f) * 0.5f) * swell + rumble.Process(noise.Brown()) * 2.7f;
-            v = Shaper.Tanh(v, 1.6f);
+            v = dc.HighPass(Shaper.Tanh(v, 1.6f));
             if (n < length) loop[n] = v;
             else overrun[n - length] = v;
         }

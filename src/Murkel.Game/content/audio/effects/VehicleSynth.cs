@@ -16,6 +16,7 @@ public static class VehicleSynth
         var starter = new Oscillator(0);
         var crank = new Oscillator(0);
         var whine = Biquad.BandPass(900f, 2f);
+        var gears = Biquad.BandPass(2400f, 1.5f);
         const float Catch = 1.3f;
         for (int n = 0; n < s.Length; n++)
         {
@@ -23,7 +24,8 @@ public static class VehicleSynth
             // The starter slows on each compression stroke, so its whine and level pulse together.
             float load = 0.5f + 0.5f * crank.Sine(8.5f);
             float starterLevel = 1f - Envelope.SmoothStep(t, Catch, Catch + 0.15f);
-            float motor = whine.Process(starter.Saw(170f + 40f * load)) * (0.4f + 0.6f * load) * starterLevel;
+            float grind = gears.Process(noise.White()) * load * load;
+            float motor = (whine.Process(starter.Saw(170f + 40f * load)) * 0.6f + grind) * (0.4f + 0.6f * load) * starterLevel;
             float firing = t < Catch ? 0f : Sweep.RiseFall(t - Catch, 14f, 48f, IdleHz, 0.35f, 1.3f);
             float run = t < Catch ? 0f : engine.Tick(firing, ref noise) * Envelope.SmoothStep(t, Catch, Catch + 0.05f);
             s[n] = motor * 0.6f + run;
