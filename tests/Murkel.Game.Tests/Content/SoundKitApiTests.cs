@@ -15,6 +15,16 @@ public sealed class SoundKitApiTests
         Assert.Same(_kit.Get(SoundKeys.Pistol), _kit.Get(SoundKeys.Pistol));
     }
 
+    [Fact]
+    public void Startup_makes_the_effects_and_leaves_the_music_for_later()
+    {
+        var kit = new SoundKit(5);
+        kit.GenerateEffects();
+        foreach (string key in SoundKit.Keys) Assert.Equal(!SoundKit.IsMusic(key), kit.IsGenerated(key));
+        kit.Get(SoundKeys.MusicRoulette);
+        Assert.True(kit.IsGenerated(SoundKeys.MusicRoulette));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("gun.laser")]
