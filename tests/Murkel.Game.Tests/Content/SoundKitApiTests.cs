@@ -72,6 +72,18 @@ public sealed class SoundKitApiTests
         Assert.Equal(rate, SoundKit.DronePlaybackRate(dread), 4);
     }
 
+    [Theory]
+    [InlineData(-24f)]
+    [InlineData(7f)]
+    [InlineData(36f)]
+    public void A_drone_pitched_far_from_home_stays_a_clean_loop(float semitones)
+    {
+        var drone = _kit.CreateDrone(semitones).Samples;
+        Assert.All(drone, x => Assert.True(float.IsFinite(x) && MathF.Abs(x) <= 1f));
+        Assert.True(Signal.Rms(drone) > 0.05);
+        Assert.True(SeamlessLoop.WrapStep(drone) <= 4 * Signal.StepRms(drone) + 1e-4);
+    }
+
     [Fact]
     public void A_drone_raised_an_octave_moves_its_sub_bass_up_an_octave()
     {

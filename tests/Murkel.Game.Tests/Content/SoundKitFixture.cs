@@ -13,9 +13,3 @@ public sealed class SoundKitFixture
 
     public SoundKit Kit { get; }
 }
-
-[CollectionDefinition(Name)]
-public sealed class SoundKitCollection : ICollectionFixture<SoundKitFixture>
-{
-    public const string Name = "Sound kit";
-}
