@@ -1,6 +1,9 @@
 using System.Numerics;
 using Murkel.Engine;
+using Murkel.Engine.Audio;
 using Murkel.Engine.Rendering;
+using Murkel.Game.Content;
+using Murkel.Game.Content.Audio;
 using Murkel.Engine.UI;
 
 namespace Murkel.Game.Scenes;
@@ -67,7 +70,19 @@ public static class DemoScene
         spot.Range = 25f;
         spot.SpotAngle = 50f;
 
+        Ambience(world, SoundKeys.Wind, 0.6f);
+        Ambience(world, SoundKeys.Drone, 0.35f);
         Title(world);
+    }
+
+    private static void Ambience(World world, string key, float volume)
+    {
+        var obj = world.CreateObject(key);
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = GameSounds.Shared.Clip(key);
+        source.Loop = true;
+        source.Volume = volume;
+        source.Play();
     }
 
     private static void Title(World world)
