@@ -20,7 +20,8 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly HitComparer _byDistance = new();
+    // A cached Comparison: sorting through an IComparer makes a fresh delegate on every call.
+    private static readonly Comparison<RaycastHit> ByDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
     private int _mask;
     private QueryTriggers _triggers;
     private Collider? _ignore;
@@ -68,7 +69,7 @@ internal sealed class PhysicsQueries
         }
 
         _candidates.Clear();
-        results.Sort(_byDistance);
+        results.Sort(ByDistance);
         return results.Count;
     }
 
@@ -191,10 +192,5 @@ internal sealed class PhysicsQueries
         public ProxySink(List<IDynamicTreeProxy> list) => _list = list;
 
         public void Add(in IDynamicTreeProxy item) => _list.Add(item);
-    }
-
-    private sealed class HitComparer : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
     }
 }
