@@ -83,6 +83,7 @@ public sealed class CapsuleMover : Collider
     public CollisionFlags Move(Vector3 delta)
     {
         if (!Registered || !float.IsFinite(delta.X + delta.Y + delta.Z)) return CollisionFlags.None;
+        // Doors and lifts moved earlier this frame, and the player placed by a teleport, count for this move.
         World.Physics.SyncTransforms();
         Vector3 start = Transform.Position;
         Vector3 pos = start + _center;

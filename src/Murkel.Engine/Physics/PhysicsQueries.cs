@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Murkel.Engine.Physics;
@@ -183,14 +182,5 @@ internal sealed class PhysicsQueries
         if (!(length > 1e-12f) || !float.IsFinite(length)) return false;
         direction /= length;
         return true;
-    }
-
-    private struct ProxySink : ISink<IDynamicTreeProxy>
-    {
-        private readonly List<IDynamicTreeProxy> _list;
-
-        public ProxySink(List<IDynamicTreeProxy> list) => _list = list;
-
-        public void Add(in IDynamicTreeProxy item) => _list.Add(item);
     }
 }
