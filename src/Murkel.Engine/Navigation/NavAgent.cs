@@ -22,6 +22,7 @@ public sealed class NavAgent : Component
 
     public float Speed { get; set; } = 3.5f;
 
+    /// <summary>Metres per second per second, for speeding up, turning and braking; 0 changes velocity at once.</summary>
     public float Acceleration { get; set; } = 8f;
 
     /// <summary>Degrees per second the object turns toward where it walks.</summary>
@@ -105,7 +106,7 @@ public sealed class NavAgent : Component
     {
         var nav = World.Navigation;
         nav.Sync(this);
-        if (!IsOnNavMesh || !IsActiveAndEnabled) return false;
+        if (!IsOnNavMesh || !IsActiveAndEnabled || !float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z)) return false;
         Destination = target;
         if (_hasDestination && DistanceXz(target, _plannedDestination) <= nav.ReplanDistance && (HasPath || Queued)) return true;
         _hasDestination = true;
@@ -131,7 +132,6 @@ public sealed class NavAgent : Component
         var nav = World.Navigation;
         if (!nav.Place(this, position)) return false;
         Velocity = Vector3.Zero;
-        if (_hasDestination) nav.RequestPath(this);
         return true;
     }
 
@@ -145,6 +145,8 @@ public sealed class NavAgent : Component
 
     /// <summary>Whether the object was moved from outside or the grid was baked again since the agent last moved.</summary>
     internal bool NeedsResync(int gridVersion) => PlacementVersion() != _seenTransformVersion || gridVersion != _seenGridVersion;
+
+    internal int SeenGridVersion => _seenGridVersion;
 
     internal void MarkSynced(int gridVersion)
     {

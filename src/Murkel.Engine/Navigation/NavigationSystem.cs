@@ -127,11 +127,17 @@ public sealed class NavigationSystem : IWorldSystem
     {
         if (!agent.NeedsResync(GridVersion)) return;
         var from = agent.Transform.Position - new Vector3(0f, agent.BaseOffset, 0f);
-        if (Place(agent, from) && agent.HasDestination) RequestPath(agent);
+        Place(agent, from, replan: agent.SeenGridVersion != GridVersion);
     }
 
-    internal bool Place(NavAgent agent, Vector3 position)
+    /// <summary>
+    /// Puts an agent on the grid point nearest to <paramref name="position"/>. A path is searched again
+    /// when the agent has really moved: a monster held at its spawn point is put there every frame.
+    /// </summary>
+    internal bool Place(NavAgent agent, Vector3 position, bool replan = false)
     {
+        bool wasOn = agent.IsOnNavMesh;
+        var was = agent.NextPosition;
         if (Grid is null || !Grid.SamplePosition(position, AgentSnapDistance, out var onGrid))
         {
             agent.IsOnNavMesh = false;
@@ -144,6 +150,8 @@ public sealed class NavigationSystem : IWorldSystem
         agent.NextPosition = onGrid;
         agent.Transform.Position = onGrid + new Vector3(0f, agent.BaseOffset, 0f);
         agent.MarkSynced(GridVersion);
+        replan |= !wasOn || !agent.HasPath || NavAgent.DistanceXz(was, onGrid) > ReplanDistance;
+        if (agent.HasDestination && replan) RequestPath(agent);
         return true;
     }
 
