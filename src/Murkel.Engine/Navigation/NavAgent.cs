@@ -189,14 +189,30 @@ public sealed class NavAgent : Component
 
     internal void MarkArrived() => _arrived = true;
 
-    /// <summary>A chased target that is still in straight sight of the path's last bend only moves the end corner.</summary>
+    /// <summary>A chased target still in straight sight of the agent, or of the path's last bend, only moves the end corner.</summary>
     private bool TryMoveEnd(NavigationSystem nav, Vector3 target)
     {
         var grid = nav.Grid;
-        if (grid is null || PathStatus != PathStatus.Complete || !grid.IsWalkable(target)) return false;
-        Vector3 from = _cornerIndex < _cornerCount - 1 ? _corners[_cornerCount - 2] : NextPosition;
-        if (!grid.IsLineWalkable(from, target)) return false;
+        if (grid is null || PathStatus != PathStatus.Complete) return false;
+        // A player brushing along a wall stands where a monster's centre may not: aim just off the wall.
+        if (!grid.IsWalkable(target))
+        {
+            var onGround = new Vector3(target.X, grid.GroundHeight(target.X, target.Z), target.Z);
+            if (!grid.SamplePosition(onGround, 2f * grid.CellSize, out target)) return false;
+        }
+
         target.Y = grid.GroundHeight(target.X, target.Z);
+        if (grid.IsLineWalkable(NextPosition, target))
+        {
+            // In plain sight: straight there, whatever bends the old path had.
+            _cornerCount = 1;
+            _cornerIndex = 0;
+        }
+        else if (_cornerIndex >= _cornerCount - 1 || !grid.IsLineWalkable(_corners[_cornerCount - 2], target))
+        {
+            return false;
+        }
+
         _corners[_cornerCount - 1] = target;
         _plannedDestination = Destination;
         _arrived = false;

@@ -246,4 +246,21 @@ public sealed class NavAgentTests
         Assert.True(agent.Transform.Position.Z > 3.9f, "the agent should not jump back to where it was");
         Assert.True(scene.Runner.RunUntil(() => NavTestScene.DistanceXz(agent.Transform.Position, goal) < 0.05f, 3f));
     }
+
+    [Fact]
+    public void A_chased_target_that_steps_into_sight_is_run_at_directly_without_a_new_search()
+    {
+        var scene = WallScene();
+        var agent = scene.AddAgent(new Vector3(0f, 0f, -5f));
+        agent.SetDestination(new Vector3(0f, 0f, 5f));
+        scene.Runner.Step();
+        Assert.True(agent.CornerCount >= 2);
+
+        // The target comes round the wall to the agent's side.
+        scene.Runner.Step();
+        agent.SetDestination(new Vector3(3f, 0f, -3f));
+        Assert.Equal(0, scene.Nav.SearchesThisFrame);
+        Assert.Equal(1, agent.CornerCount);
+        Assert.Equal(new Vector3(3f, 0f, -3f), agent.SteeringTarget);
+    }
 }
