@@ -91,8 +91,6 @@ public sealed class NavAgent : Component
 
     internal int QueueTicket { get; set; }
 
-    internal bool Arrived => _arrived;
-
     internal bool HasDestination => _hasDestination;
 
     public Vector3 GetCorner(int index) => _corners[index];
@@ -104,9 +102,10 @@ public sealed class NavAgent : Component
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
+        if (!IsActiveAndEnabled || !float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z)) return false;
         var nav = World.Navigation;
         nav.Sync(this);
-        if (!IsOnNavMesh || !IsActiveAndEnabled || !float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z)) return false;
+        if (!IsOnNavMesh) return false;
         Destination = target;
         if (_hasDestination && DistanceXz(target, _plannedDestination) <= nav.ReplanDistance && (HasPath || Queued)) return true;
         _hasDestination = true;
@@ -126,11 +125,10 @@ public sealed class NavAgent : Component
         World.Navigation.CancelRequest(this);
     }
 
-    /// <summary>Puts the agent on the grid point nearest to <paramref name="position"/> at once, at rest.</summary>
+    /// <summary>Puts the agent on the grid point nearest to <paramref name="position"/> at once, at rest; false when no grid point is near or the agent is switched off.</summary>
     public bool Warp(Vector3 position)
     {
-        var nav = World.Navigation;
-        if (!nav.Place(this, position)) return false;
+        if (!IsActiveAndEnabled || !World.Navigation.Place(this, position)) return false;
         Velocity = Vector3.Zero;
         return true;
     }
@@ -155,8 +153,6 @@ public sealed class NavAgent : Component
     }
 
     internal bool WantsReplan => _hasDestination && (_cornerCount == 0 || (_budgetCut && _arrived));
-
-    internal Vector3 PlannedDestination => _plannedDestination;
 
     /// <summary>Takes a freshly searched path.</summary>
     internal void SetPath(int count, PathStatus status, bool budgetCut)
