@@ -10,15 +10,18 @@ namespace Murkel.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
+    // Walking state belongs to this agent alone: a copy of a walking monster starts afresh where it is put.
     private Vector3[] _corners = new Vector3[8];
-    private int _cornerCount;
-    private int _cornerIndex;
-    private Vector3 _plannedDestination;
-    private bool _hasDestination;
-    private bool _arrived;
-    private bool _budgetCut;
-    private int _seenTransformVersion = -1;
-    private int _seenGridVersion = -1;
+    [NotCopied] private int _cornerCount;
+    [NotCopied] private int _cornerIndex;
+    [NotCopied] private Vector3 _plannedDestination;
+    [NotCopied] private bool _hasDestination;
+    [NotCopied] private bool _arrived;
+    [NotCopied] private bool _budgetCut;
+    [NotCopied] private PathStatus _pathStatus;
+    [NotCopied] private bool _synced;
+    [NotCopied] private int _seenTransformVersion;
+    [NotCopied] private int _seenGridVersion;
 
     public float Speed { get; set; } = 3.5f;
 
@@ -46,10 +49,13 @@ public sealed class NavAgent : Component
     /// <summary>A stopped agent brakes and stands, keeping its path for when it is released.</summary>
     public bool IsStopped { get; set; }
 
+    [field: NotCopied]
     public Vector3 Destination { get; private set; }
 
+    [field: NotCopied]
     public Vector3 Velocity { get; internal set; }
 
+    [field: NotCopied]
     public bool IsOnNavMesh { get; internal set; }
 
     public bool HasPath => _cornerCount > 0;
@@ -57,9 +63,10 @@ public sealed class NavAgent : Component
     /// <summary>True only while a new path waits for its turn behind the frame's search budget.</summary>
     public bool PathPending => Queued;
 
-    public PathStatus PathStatus { get; private set; } = PathStatus.Invalid;
+    public PathStatus PathStatus => _cornerCount > 0 ? _pathStatus : PathStatus.Invalid;
 
     /// <summary>Where the agent stands on the grid (its object's position without the base offset).</summary>
+    [field: NotCopied]
     public Vector3 NextPosition { get; internal set; }
 
     /// <summary>The point the agent walks to now.</summary>
@@ -85,10 +92,14 @@ public sealed class NavAgent : Component
         }
     }
 
-    internal int SystemIndex { get; set; } = -1;
+    /// <summary>Place in the navigation system's list of agents, plus one (0 while not in it).</summary>
+    [field: NotCopied]
+    internal int SystemSlot { get; set; }
 
+    [field: NotCopied]
     internal bool Queued { get; set; }
 
+    [field: NotCopied]
     internal int QueueTicket { get; set; }
 
     internal bool HasDestination => _hasDestination;
@@ -121,7 +132,6 @@ public sealed class NavAgent : Component
         _cornerIndex = 0;
         _hasDestination = false;
         _arrived = false;
-        PathStatus = PathStatus.Invalid;
         World.Navigation.CancelRequest(this);
     }
 
@@ -142,14 +152,15 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>Whether the object was moved from outside or the grid was baked again since the agent last moved.</summary>
-    internal bool NeedsResync(int gridVersion) => PlacementVersion() != _seenTransformVersion || gridVersion != _seenGridVersion;
+    internal bool NeedsResync(int gridVersion) => !_synced || PlacementVersion() != _seenTransformVersion || gridVersion != _seenGridVersion;
 
-    internal int SeenGridVersion => _seenGridVersion;
+    internal bool SeenGrid(int gridVersion) => _synced && _seenGridVersion == gridVersion;
 
     internal void MarkSynced(int gridVersion)
     {
         _seenTransformVersion = PlacementVersion();
         _seenGridVersion = gridVersion;
+        _synced = true;
     }
 
     internal bool WantsReplan => _hasDestination && (_cornerCount == 0 || (_budgetCut && _arrived));
@@ -162,7 +173,7 @@ public sealed class NavAgent : Component
         _plannedDestination = Destination;
         _arrived = false;
         _budgetCut = budgetCut;
-        PathStatus = status;
+        _pathStatus = status;
     }
 
     internal ref Vector3[] CornerBuffer => ref _corners;
@@ -171,7 +182,7 @@ public sealed class NavAgent : Component
     {
         _cornerCount = 0;
         _cornerIndex = 0;
-        PathStatus = status;
+        _pathStatus = status;
     }
 
     /// <summary>The corner to walk to this frame, passing corners already reached; false once the path is done.</summary>

@@ -103,23 +103,23 @@ public sealed class NavigationSystem : IWorldSystem
 
     internal void Add(NavAgent agent)
     {
-        if (agent.SystemIndex >= 0) return;
+        if (agent.SystemSlot > 0) return;
         if (_agentCount == _agents.Length) Array.Resize(ref _agents, _agents.Length * 2);
-        agent.SystemIndex = _agentCount;
         _agents[_agentCount++] = agent;
+        agent.SystemSlot = _agentCount;
         Sync(agent);
     }
 
     internal void Remove(NavAgent agent)
     {
-        int i = agent.SystemIndex;
+        int i = agent.SystemSlot - 1;
         if (i < 0) return;
         CancelRequest(agent);
         _agentCount--;
         _agents[i] = _agents[_agentCount];
-        _agents[i].SystemIndex = i;
+        _agents[i].SystemSlot = i + 1;
         _agents[_agentCount] = null!;
-        agent.SystemIndex = -1;
+        agent.SystemSlot = 0;
     }
 
     /// <summary>Settles an agent onto the grid after its object was moved from outside or the grid changed.</summary>
@@ -127,7 +127,7 @@ public sealed class NavigationSystem : IWorldSystem
     {
         if (!agent.NeedsResync(GridVersion)) return;
         var from = agent.Transform.Position - new Vector3(0f, agent.BaseOffset, 0f);
-        Place(agent, from, replan: agent.SeenGridVersion != GridVersion);
+        Place(agent, from, replan: !agent.SeenGrid(GridVersion));
     }
 
     /// <summary>

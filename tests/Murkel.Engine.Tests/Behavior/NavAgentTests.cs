@@ -263,4 +263,30 @@ public sealed class NavAgentTests
         Assert.Equal(1, agent.CornerCount);
         Assert.Equal(new Vector3(3f, 0f, -3f), agent.SteeringTarget);
     }
+
+    [Fact]
+    public void Copies_of_a_walking_monster_and_of_a_dormant_template_walk_on_their_own()
+    {
+        var scene = WallScene();
+        var walker = scene.AddAgent(new Vector3(-5f, 0f, -5f));
+        walker.Speed = 2.5f;
+        walker.SetDestination(new Vector3(5f, 0f, -5f));
+        scene.Runner.RunSeconds(0.5f);
+        var template = scene.World.CreateTemplate("monster template");
+        template.AddComponent<NavAgent>().Speed = 5f;
+
+        float walkerX = walker.Transform.Position.X;
+        var copy = scene.World.Instantiate(walker.GameObject, new Vector3(-5f, 0f, 5f), Quaternion.Identity).GetComponent<NavAgent>()!;
+        var spawned = scene.World.Instantiate(template, new Vector3(5f, 0f, 5f), Quaternion.Identity).GetComponent<NavAgent>()!;
+        scene.Runner.Step();
+
+        Assert.Equal(3, scene.Nav.AgentCount);
+        Assert.Equal(2.5f, copy.Speed);
+        Assert.False(copy.HasPath, "the copy does not inherit the original's path");
+        Assert.True(spawned.IsOnNavMesh);
+        Assert.True(copy.SetDestination(new Vector3(-5f, 0f, 8f)));
+        Assert.True(spawned.SetDestination(new Vector3(8f, 0f, 8f)));
+        Assert.True(scene.Runner.RunUntil(() => copy.Transform.Position.Z > 7.95f && spawned.Transform.Position.X > 7.95f, 5f));
+        Assert.True(walker.Transform.Position.X > walkerX + 1f, "the original walked on meanwhile");
+    }
 }
