@@ -118,9 +118,13 @@ public sealed class NavAgent : Component
         nav.Sync(this);
         if (!IsOnNavMesh) return false;
         Destination = target;
-        if (_hasDestination && DistanceXz(target, _plannedDestination) <= nav.ReplanDistance && (HasPath || Queued)) return true;
+        bool planned = _hasDestination && (HasPath || Queued);
+        float moved = DistanceXz(target, _plannedDestination);
+        if (planned && moved <= nav.ReplanDistance) return true;
         _hasDestination = true;
         if (HasPath && !Queued && TryMoveEnd(nav, target)) return true;
+        // A far-off target needs no fresh search for every small step it takes.
+        if (planned && HasPath && moved <= nav.ReplanDistanceRatio * DistanceXz(NextPosition, target)) return true;
         nav.RequestPath(this);
         return true;
     }

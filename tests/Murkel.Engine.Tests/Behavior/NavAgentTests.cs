@@ -106,6 +106,7 @@ public sealed class NavAgentTests
 
         Assert.True(agent.SetDestination(goal));
         Assert.Equal(PathStatus.Partial, agent.PathStatus);
+        Assert.True(scene.Nav.LastSearchExpanded < 100, $"{scene.Nav.LastSearchExpanded} cells combed for a goal known to be out of reach");
         scene.Runner.RunSeconds(6f);
 
         var p = agent.Transform.Position;
@@ -288,5 +289,22 @@ public sealed class NavAgentTests
         Assert.True(spawned.SetDestination(new Vector3(8f, 0f, 8f)));
         Assert.True(scene.Runner.RunUntil(() => copy.Transform.Position.Z > 7.95f && spawned.Transform.Position.X > 7.95f, 5f));
         Assert.True(walker.Transform.Position.X > walkerX + 1f, "the original walked on meanwhile");
+    }
+
+    [Fact]
+    public void A_far_target_off_the_walkable_ground_is_searched_for_again_only_once_it_has_moved_a_share_of_the_distance()
+    {
+        // The target is beyond the edge of the map (z = 10), where no walkable point lies near it.
+        var scene = WallScene();
+        var agent = scene.AddAgent(new Vector3(0f, 0f, -8f));
+        agent.SetDestination(new Vector3(0f, 0f, 15f));
+        Assert.Equal(PathStatus.Complete, agent.PathStatus);
+        scene.Runner.Step();
+
+        agent.SetDestination(new Vector3(0.6f, 0f, 15f)); // 0.6 m of a 23 m chase
+        Assert.Equal(0, scene.Nav.SearchesThisFrame);
+        Assert.Equal(new Vector3(0.6f, 0f, 15f), agent.Destination);
+        agent.SetDestination(new Vector3(6f, 0f, 15f));
+        Assert.Equal(1, scene.Nav.SearchesThisFrame);
     }
 }
