@@ -30,6 +30,13 @@ public sealed class NavigationSystem : IWorldSystem
     /// <summary>Cells one search may expand before it settles for a partial path.</summary>
     public int MaxSearchNodes { get; set; } = 20000;
 
+    /// <summary>See <see cref="NavPathFinder.HeuristicWeight"/>: 1 for shortest paths, more for cheaper searches.</summary>
+    public float HeuristicWeight
+    {
+        get => _finder.HeuristicWeight;
+        set => _finder.HeuristicWeight = value;
+    }
+
     /// <summary>How far (as a share of a cell) a destination moves before the path is searched again.</summary>
     public float ReplanFraction { get; set; } = 0.5f;
 
