@@ -20,7 +20,7 @@ public sealed class GameSession : IDisposable
     private readonly LogAnalyticsService _analyticsFile;
     private readonly PlayScriptPlayer? _script;
 
-    public GameSession(HostOptions options, IScriptTargets? targets = null, Action<string>? screenshot = null)
+    public GameSession(HostOptions options, Action<string>? screenshot = null)
     {
         _options = options;
         DataFolderPath = DataFolder.Resolve(options.DataDir);
@@ -41,7 +41,7 @@ public sealed class GameSession : IDisposable
         if (options.ScriptPath is { } path)
         {
             if (!File.Exists(path)) throw new CommandLineException($"the play script '{path}' does not exist");
-            _script = new PlayScriptPlayer(World, PlayScript.Parse(File.ReadAllText(path)), targets ?? new NoTargets(), screenshot);
+            _script = new PlayScriptPlayer(World, PlayScript.Parse(File.ReadAllText(path)), new UiScriptTargets(World), screenshot);
         }
     }
 
@@ -117,16 +117,4 @@ public sealed class GameSession : IDisposable
 
     private static PlayerSnapshot? PlayerOf(World world) =>
         world.FindObjectOfType<IPlayerReport>() is { } p ? new PlayerSnapshot(p.ReportedPosition, p.ReportedIsDead, p.ReportedIsFinish) : null;
-
-    /// <summary>Targets for a run without an interface to click (every name misses and is reported).</summary>
-    private sealed class NoTargets : IScriptTargets
-    {
-        public bool TryFindButton(string name, out System.Numerics.Vector2 screenPoint)
-        {
-            screenPoint = default;
-            return false;
-        }
-
-        public System.Numerics.Vector2 LookSurfacePoint => new(960, 540);
-    }
 }

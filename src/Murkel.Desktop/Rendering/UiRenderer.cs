@@ -1,43 +1,181 @@
 using System.Numerics;
 using Murkel.Engine;
-using Murkel.Engine.Hosting;
+using Murkel.Engine.UI;
+using Raylib_cs;
+using EngineColor = Murkel.Engine.Color;
 
 namespace Murkel.Desktop.Rendering;
 
-/// <summary>Draws the world's interface over the picture and finds buttons for play scripts.</summary>
+/// <summary>
+/// Draws the world's interface over the picture from the engine's draw list: pictures (plain, nine-sliced
+/// and filled), texts, and on every button that has a key the key's name as a small hint.
+/// </summary>
 public sealed class UiRenderer : IDisposable
 {
+    private const int RadialSegments = 64;
+
     private readonly GpuResources _gpu;
-    private World? _world;
+    private readonly FontSet _fonts;
+    private readonly TextLayout _layout = new();
+    private readonly Dictionary<Graphic, Button?> _buttons = new(ReferenceEqualityComparer.Instance);
+    private int _height;
 
     public UiRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        ScriptTargets = new Targets(this);
+        _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
     }
-
-    public IScriptTargets ScriptTargets { get; }
-
-    public void Attach(World world) => _world = world;
 
     public void Draw(World world)
     {
-        _ = _gpu;
-        _ = world;
-    }
-
-    public void Dispose()
-    {
-    }
-
-    private sealed class Targets(UiRenderer owner) : IScriptTargets
-    {
-        public bool TryFindButton(string name, out Vector2 screenPoint)
+        _height = Raylib.GetScreenHeight();
+        if (_buttons.Count > 4096) _buttons.Clear();
+        foreach (ref readonly var item in world.Ui.DrawItems)
         {
-            screenPoint = default;
-            return owner._world is not null && false;
+            if (item.Color.A <= 0.003f) continue;
+            if (item.Kind == UiDrawKind.Text) DrawText(item);
+            else DrawImage(item);
+            DrawKeyHint(item);
+        }
+    }
+
+    private void DrawImage(in UiDrawItem item)
+    {
+        var texture = _gpu.TextureOf(item.Texture ?? item.Sprite?.Texture);
+        var tint = ToRaylib(item.Color);
+        var r = item.Rect;
+        if (item.Radial)
+        {
+            DrawRadial(item, texture, tint);
+            return;
         }
 
-        public Vector2 LookSurfacePoint => owner._world is { } w ? new Vector2(w.Screen.Width * 0.75f, w.Screen.Height * 0.5f) : new Vector2(960, 360);
+        var source = item.Texture is null && item.Sprite is null
+            ? new Rectangle(0, 0, 1, 1)
+            : new Rectangle(item.SourceRect.X, item.SourceRect.Y, item.SourceRect.Width, item.SourceRect.Height);
+        var pivot = new Vector2(item.Pivot.X, _height - item.Pivot.Y);
+        var dest = new Rectangle(pivot.X, pivot.Y, r.Width, r.Height);
+        var origin = new Vector2(item.Pivot.X - r.X, r.YMax - item.Pivot.Y);
+
+        if (item.ImageType == ImageType.Sliced && item.Border != Vector4.Zero && item.Rotation == 0f)
+        {
+            var patch = new NPatchInfo
+            {
+                Source = source,
+                Left = (int)item.Border.X,
+                Bottom = (int)item.Border.Y,
+                Right = (int)item.Border.Z,
+                Top = (int)item.Border.W,
+                Layout = NPatchLayout.NinePatch,
+            };
+            Raylib.DrawTextureNPatch(texture, patch, dest, origin, 0f, tint);
+            return;
+        }
+
+        Raylib.DrawTexturePro(texture, source, dest, origin, -item.Rotation, tint);
     }
+
+    /// <summary>A picture revealed like a clock hand sweeping from its origin side.</summary>
+    private void DrawRadial(in UiDrawItem item, Raylib_cs.Texture2D texture, Raylib_cs.Color tint)
+    {
+        float amount = Math.Clamp(item.FillAmount, 0f, 1f);
+        if (amount <= 0f) return;
+        var r = item.Rect;
+        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
+        // Origins: bottom, right, top, left; angles counter-clockwise from +x with y up.
+        float start = item.FillOrigin switch { 1 => 0f, 2 => MathF.PI * 0.5f, 3 => MathF.PI, _ => -MathF.PI * 0.5f };
+        float sweep = amount * MathF.Tau * (item.FillClockwise ? -1f : 1f);
+        int segments = Math.Max(2, (int)(RadialSegments * amount));
+        var src = item.Texture is null && item.Sprite is null ? new Murkel.Engine.ScreenRect(0, 0, 1, 1) : item.SourceRect;
+
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
+        var previous = EdgePoint(r, centre, start);
+        for (int i = 1; i <= segments; i++)
+        {
+            var next = EdgePoint(r, centre, start + sweep * i / segments);
+            // Keep raylib's counter-clockwise order on a y-down screen.
+            if (item.FillClockwise) Triangle(r, src, texture, centre, next, previous);
+            else Triangle(r, src, texture, centre, previous, next);
+            previous = next;
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void Triangle(Murkel.Engine.ScreenRect r, Murkel.Engine.ScreenRect src, Raylib_cs.Texture2D t, Vector2 a, Vector2 b, Vector2 c)
+    {
+        Vertex(r, src, t, a);
+        Vertex(r, src, t, c);
+        Vertex(r, src, t, b);
+    }
+
+    private void Vertex(Murkel.Engine.ScreenRect r, Murkel.Engine.ScreenRect src, Raylib_cs.Texture2D t, Vector2 p)
+    {
+        float fx = (p.X - r.X) / r.Width, fy = (r.YMax - p.Y) / r.Height;
+        Rlgl.TexCoord2f((src.X + fx * src.Width) / t.Width, (src.Y + fy * src.Height) / t.Height);
+        Rlgl.Vertex2f(p.X, _height - p.Y);
+    }
+
+    private static Vector2 EdgePoint(Murkel.Engine.ScreenRect r, Vector2 centre, float angle)
+    {
+        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
+        float tx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : hw / MathF.Abs(d.X);
+        float ty = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : hh / MathF.Abs(d.Y);
+        return centre + d * MathF.Min(tx, ty);
+    }
+
+    private void DrawText(in UiDrawItem item)
+    {
+        if (string.IsNullOrEmpty(item.Text)) return;
+        var r = item.Rect;
+        float size = item.FontSize;
+        var font = _fonts.Pick(size, item.Bold);
+        if (item.BestFit) size = _layout.BestFit(font, item.Text, item.MinFontSize, item.MaxFontSize, new Vector2(r.Width, r.Height), item.Wrap, item.Bold);
+        font = _fonts.Pick(size, item.Bold);
+
+        var lines = _layout.Lines(font, item.Text, size, r.Width, item.Wrap, item.Bold);
+        float lineHeight = size * TextLayout.LineHeight;
+        float top = TextLayout.AlignY(item.Alignment, _height - r.YMax, r.Height, lines.Length * lineHeight);
+        var colour = ToRaylib(item.Color);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            float width = TextLayout.Measure(font, lines[i], size);
+            float x = TextLayout.AlignX(item.Alignment, r.X, r.Width, width);
+            TextLayout.Draw(font, lines[i], new Vector2(MathF.Round(x), MathF.Round(top + i * lineHeight)), size, colour);
+        }
+    }
+
+    private void DrawKeyHint(in UiDrawItem item)
+    {
+        if (item.Kind != UiDrawKind.Image || item.Source is null) return;
+        if (!_buttons.TryGetValue(item.Source, out var button))
+        {
+            button = item.Source.GetComponent<Button>();
+            _buttons[item.Source] = button;
+        }
+
+        if (button is null || button.Hotkey == Key.None || !button.IsInteractable()) return;
+        string label = KeyHints.Label(button.Hotkey);
+        float size = Math.Clamp(item.Rect.Height * 0.28f, 13f, 24f);
+        var font = _fonts.Pick(size, true);
+        float w = TextLayout.Measure(font, label, size) + size * 0.6f;
+        float h = size * 1.25f;
+        float x = item.Rect.XMax - w * 0.85f;
+        float y = _height - item.Rect.YMax - h * 0.15f;
+        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.35f, 6, new Raylib_cs.Color(12, 12, 14, 210));
+        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, w, h), 0.35f, 6, 1.5f, new Raylib_cs.Color(200, 200, 190, 200));
+        TextLayout.Draw(font, label, new Vector2(x + size * 0.3f, y + (h - size) * 0.5f), size, new Raylib_cs.Color(235, 230, 215, 255));
+    }
+
+    private static Raylib_cs.Color ToRaylib(EngineColor c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new Raylib_cs.Color(r, g, b, a);
+    }
+
+    public void Dispose() => _fonts.Dispose();
 }

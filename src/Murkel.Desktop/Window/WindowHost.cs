@@ -45,8 +45,7 @@ public sealed class WindowHost
         GameSession? session = null;
         try
         {
-            session = new GameSession(_options, ui.ScriptTargets, _pendingShots.Add);
-            ui.Attach(session.World);
+            session = new GameSession(_options, _pendingShots.Add);
             HostLog.EchoToConsole(session.World.Log);
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
             session.Start();

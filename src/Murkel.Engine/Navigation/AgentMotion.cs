@@ -47,7 +47,10 @@ internal static class AgentMotion
             velocity = step / dt;
         }
 
-        Vector3 next = Constrain(grid, pos, pos + step + push);
+        Vector3 wanted = pos + step + push;
+        Vector3 next = Constrain(grid, pos, wanted);
+        // Walking into the edge of the grid: keep only the part of the velocity that slides along it.
+        if (next != wanted) velocity = new Vector3(next.X - pos.X - push.X, 0f, next.Z - pos.Z - push.Z) / dt;
         next.Y = grid.GroundHeight(next.X, next.Z);
         agent.NextPosition = next;
         agent.Velocity = velocity;

@@ -13,6 +13,7 @@ internal sealed class AgentSeparation
     private Vector3[] _position = new Vector3[16];
     private float[] _radius = new float[16];
     private bool[] _fixed = new bool[16];
+    private float[] _height = new float[16];
     private float _bucketSize = 1f;
 
     public void Build(NavAgent[] agents, int count)
@@ -24,6 +25,7 @@ internal sealed class AgentSeparation
             _position = new Vector3[size];
             _radius = new float[size];
             _fixed = new bool[size];
+            _height = new float[size];
         }
 
         if (_head.Length < count * 2) _head = new int[(int)BitOperations.RoundUpToPowerOf2((uint)(count * 2))];
@@ -36,6 +38,7 @@ internal sealed class AgentSeparation
             var a = agents[i];
             _position[i] = a.NextPosition;
             _radius[i] = a.Radius;
+            _height[i] = a.Height;
             // A stopped agent (or one off the grid) stands its ground; the others step round it.
             _fixed[i] = a.IsStopped || !a.IsOnNavMesh;
             int bucket = Bucket(Cell(a.NextPosition.X), Cell(a.NextPosition.Z));
@@ -57,7 +60,8 @@ internal sealed class AgentSeparation
             {
                 for (int j = _head[Bucket(cx + dx, cz + dz)]; j >= 0; j = _next[j])
                 {
-                    if (j == i || MathF.Abs(_position[j].Y - p.Y) > 2f) continue;
+                    // Agents on different floors (one under a walkway, one on it) do not meet.
+                    if (j == i || MathF.Abs(_position[j].Y - p.Y) >= MathF.Max(_height[i], _height[j])) continue;
                     float reach = _radius[i] + _radius[j];
                     float ox = p.X - _position[j].X, oz = p.Z - _position[j].Z;
                     float d2 = ox * ox + oz * oz;

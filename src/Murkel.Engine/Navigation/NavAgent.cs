@@ -10,18 +10,22 @@ namespace Murkel.Engine.Navigation;
 /// </summary>
 public sealed class NavAgent : Component
 {
+    // Walking state belongs to this agent alone: a copy of a walking monster starts afresh where it is put.
     private Vector3[] _corners = new Vector3[8];
-    private int _cornerCount;
-    private int _cornerIndex;
-    private Vector3 _plannedDestination;
-    private bool _hasDestination;
-    private bool _arrived;
-    private bool _budgetCut;
-    private int _seenTransformVersion = -1;
-    private int _seenGridVersion = -1;
+    [NotCopied] private int _cornerCount;
+    [NotCopied] private int _cornerIndex;
+    [NotCopied] private Vector3 _plannedDestination;
+    [NotCopied] private bool _hasDestination;
+    [NotCopied] private bool _arrived;
+    [NotCopied] private bool _budgetCut;
+    [NotCopied] private PathStatus _pathStatus;
+    [NotCopied] private bool _synced;
+    [NotCopied] private int _seenTransformVersion;
+    [NotCopied] private int _seenGridVersion;
 
     public float Speed { get; set; } = 3.5f;
 
+    /// <summary>Metres per second per second, for speeding up, turning and braking; 0 changes velocity at once.</summary>
     public float Acceleration { get; set; } = 8f;
 
     /// <summary>Degrees per second the object turns toward where it walks.</summary>
@@ -45,10 +49,13 @@ public sealed class NavAgent : Component
     /// <summary>A stopped agent brakes and stands, keeping its path for when it is released.</summary>
     public bool IsStopped { get; set; }
 
+    [field: NotCopied]
     public Vector3 Destination { get; private set; }
 
+    [field: NotCopied]
     public Vector3 Velocity { get; internal set; }
 
+    [field: NotCopied]
     public bool IsOnNavMesh { get; internal set; }
 
     public bool HasPath => _cornerCount > 0;
@@ -56,9 +63,10 @@ public sealed class NavAgent : Component
     /// <summary>True only while a new path waits for its turn behind the frame's search budget.</summary>
     public bool PathPending => Queued;
 
-    public PathStatus PathStatus { get; private set; } = PathStatus.Invalid;
+    public PathStatus PathStatus => _cornerCount > 0 ? _pathStatus : PathStatus.Invalid;
 
     /// <summary>Where the agent stands on the grid (its object's position without the base offset).</summary>
+    [field: NotCopied]
     public Vector3 NextPosition { get; internal set; }
 
     /// <summary>The point the agent walks to now.</summary>
@@ -84,13 +92,15 @@ public sealed class NavAgent : Component
         }
     }
 
-    internal int SystemIndex { get; set; } = -1;
+    /// <summary>Place in the navigation system's list of agents, plus one (0 while not in it).</summary>
+    [field: NotCopied]
+    internal int SystemSlot { get; set; }
 
+    [field: NotCopied]
     internal bool Queued { get; set; }
 
+    [field: NotCopied]
     internal int QueueTicket { get; set; }
-
-    internal bool Arrived => _arrived;
 
     internal bool HasDestination => _hasDestination;
 
@@ -103,13 +113,18 @@ public sealed class NavAgent : Component
     /// </summary>
     public bool SetDestination(Vector3 target)
     {
+        if (!IsActiveAndEnabled || !float.IsFinite(target.X) || !float.IsFinite(target.Y) || !float.IsFinite(target.Z)) return false;
         var nav = World.Navigation;
         nav.Sync(this);
-        if (!IsOnNavMesh || !IsActiveAndEnabled) return false;
+        if (!IsOnNavMesh) return false;
         Destination = target;
-        if (_hasDestination && DistanceXz(target, _plannedDestination) <= nav.ReplanDistance && (HasPath || Queued)) return true;
+        bool planned = _hasDestination && (HasPath || Queued);
+        float moved = DistanceXz(target, _plannedDestination);
+        if (planned && moved <= nav.ReplanDistance) return true;
         _hasDestination = true;
         if (HasPath && !Queued && TryMoveEnd(nav, target)) return true;
+        // A far-off target needs no fresh search for every small step it takes.
+        if (planned && HasPath && moved <= nav.ReplanDistanceRatio * DistanceXz(NextPosition, target)) return true;
         nav.RequestPath(this);
         return true;
     }
@@ -121,17 +136,14 @@ public sealed class NavAgent : Component
         _cornerIndex = 0;
         _hasDestination = false;
         _arrived = false;
-        PathStatus = PathStatus.Invalid;
         World.Navigation.CancelRequest(this);
     }
 
-    /// <summary>Puts the agent on the grid point nearest to <paramref name="position"/> at once, at rest.</summary>
+    /// <summary>Puts the agent on the grid point nearest to <paramref name="position"/> at once, at rest; false when no grid point is near or the agent is switched off.</summary>
     public bool Warp(Vector3 position)
     {
-        var nav = World.Navigation;
-        if (!nav.Place(this, position)) return false;
+        if (!IsActiveAndEnabled || !World.Navigation.Place(this, position)) return false;
         Velocity = Vector3.Zero;
-        if (_hasDestination) nav.RequestPath(this);
         return true;
     }
 
@@ -144,17 +156,18 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>Whether the object was moved from outside or the grid was baked again since the agent last moved.</summary>
-    internal bool NeedsResync(int gridVersion) => PlacementVersion() != _seenTransformVersion || gridVersion != _seenGridVersion;
+    internal bool NeedsResync(int gridVersion) => !_synced || PlacementVersion() != _seenTransformVersion || gridVersion != _seenGridVersion;
+
+    internal bool SeenGrid(int gridVersion) => _synced && _seenGridVersion == gridVersion;
 
     internal void MarkSynced(int gridVersion)
     {
         _seenTransformVersion = PlacementVersion();
         _seenGridVersion = gridVersion;
+        _synced = true;
     }
 
     internal bool WantsReplan => _hasDestination && (_cornerCount == 0 || (_budgetCut && _arrived));
-
-    internal Vector3 PlannedDestination => _plannedDestination;
 
     /// <summary>Takes a freshly searched path.</summary>
     internal void SetPath(int count, PathStatus status, bool budgetCut)
@@ -164,7 +177,7 @@ public sealed class NavAgent : Component
         _plannedDestination = Destination;
         _arrived = false;
         _budgetCut = budgetCut;
-        PathStatus = status;
+        _pathStatus = status;
     }
 
     internal ref Vector3[] CornerBuffer => ref _corners;
@@ -173,7 +186,7 @@ public sealed class NavAgent : Component
     {
         _cornerCount = 0;
         _cornerIndex = 0;
-        PathStatus = status;
+        _pathStatus = status;
     }
 
     /// <summary>The corner to walk to this frame, passing corners already reached; false once the path is done.</summary>
@@ -187,14 +200,30 @@ public sealed class NavAgent : Component
 
     internal void MarkArrived() => _arrived = true;
 
-    /// <summary>A chased target that is still in straight sight of the path's last bend only moves the end corner.</summary>
+    /// <summary>A chased target still in straight sight of the agent, or of the path's last bend, only moves the end corner.</summary>
     private bool TryMoveEnd(NavigationSystem nav, Vector3 target)
     {
         var grid = nav.Grid;
-        if (grid is null || PathStatus != PathStatus.Complete || !grid.IsWalkable(target)) return false;
-        Vector3 from = _cornerIndex < _cornerCount - 1 ? _corners[_cornerCount - 2] : NextPosition;
-        if (!grid.IsLineWalkable(from, target)) return false;
+        if (grid is null || PathStatus != PathStatus.Complete) return false;
+        // A player brushing along a wall stands where a monster's centre may not: aim just off the wall.
+        if (!grid.IsWalkable(target))
+        {
+            var onGround = new Vector3(target.X, grid.GroundHeight(target.X, target.Z), target.Z);
+            if (!grid.SamplePosition(onGround, 2f * grid.CellSize, out target)) return false;
+        }
+
         target.Y = grid.GroundHeight(target.X, target.Z);
+        if (grid.IsLineWalkable(NextPosition, target))
+        {
+            // In plain sight: straight there, whatever bends the old path had.
+            _cornerCount = 1;
+            _cornerIndex = 0;
+        }
+        else if (_cornerIndex >= _cornerCount - 1 || !grid.IsLineWalkable(_corners[_cornerCount - 2], target))
+        {
+            return false;
+        }
+
         _corners[_cornerCount - 1] = target;
         _plannedDestination = Destination;
         _arrived = false;

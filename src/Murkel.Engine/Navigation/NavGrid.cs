@@ -16,6 +16,9 @@ public sealed class NavGrid
     internal readonly bool[] Walkable;
     internal readonly byte[] Links;
 
+    /// <summary>Which walkable island each cell belongs to (cells that reach each other share a number); 0 for closed cells.</summary>
+    internal readonly int[] Regions;
+
     internal NavGrid(NavBakeSettings settings, int width, int depth)
     {
         Settings = settings;
@@ -27,6 +30,7 @@ public sealed class NavGrid
         Heights = new float[width * depth];
         Walkable = new bool[width * depth];
         Links = new byte[width * depth];
+        Regions = new int[width * depth];
     }
 
     public NavBakeSettings Settings { get; }
@@ -45,6 +49,12 @@ public sealed class NavGrid
     public Vector2 Origin { get; }
 
     public int WalkableCount { get; internal set; }
+
+    /// <summary>Walkable islands: an agent never walks from one to another.</summary>
+    public int RegionCount { get; internal set; }
+
+    /// <summary>The walkable island under a point (0 when the point's cell is closed or off the grid).</summary>
+    public int RegionOf(Vector3 point) => CellOf(point.X, point.Z, out int cell) ? Regions[cell] : 0;
 
     /// <summary>The largest height change between neighbouring cells an agent walks over.</summary>
     internal float Climb { get; }
@@ -108,11 +118,14 @@ public sealed class NavGrid
     /// itself (put on the ground) when its cell is walkable, otherwise the closest point of the nearest
     /// walkable cell.
     /// </summary>
-    public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 onGrid)
+    public bool SamplePosition(Vector3 point, float maxDistance, out Vector3 onGrid) => SamplePosition(point, maxDistance, 0, out onGrid);
+
+    /// <summary>As <see cref="SamplePosition(Vector3, float, out Vector3)"/>, keeping to one walkable island unless <paramref name="region"/> is 0.</summary>
+    public bool SamplePosition(Vector3 point, float maxDistance, int region, out Vector3 onGrid)
     {
         onGrid = point;
         if (float.IsNaN(point.X) || float.IsNaN(point.Z) || maxDistance < 0f) return false;
-        if (CellOf(point.X, point.Z, out int own) && Walkable[own])
+        if (CellOf(point.X, point.Z, out int own) && Walkable[own] && (region == 0 || Regions[own] == region))
         {
             var p = new Vector3(point.X, GroundHeight(point.X, point.Z), point.Z);
             if (MathF.Abs(p.Y - point.Y) > maxDistance) return false;
@@ -137,6 +150,7 @@ public sealed class NavGrid
                 for (int cx = sx - r; cx <= sx + r; cx += Math.Max(1, stepX))
                 {
                     if (!InBounds(cx, cz) || !Walkable[cz * Width + cx]) continue;
+                    if (region != 0 && Regions[cz * Width + cx] != region) continue;
                     float px = Math.Clamp(point.X, Origin.X + cx * CellSize, Origin.X + (cx + 1) * CellSize);
                     float pz = Math.Clamp(point.Z, Origin.Y + cz * CellSize, Origin.Y + (cz + 1) * CellSize);
                     // Stay a hair inside the cell so the answer's own cell is the walkable one.

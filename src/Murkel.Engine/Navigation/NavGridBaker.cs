@@ -22,6 +22,7 @@ public static class NavGridBaker
         SampleCells(grid, probe, sampled);
         Erode(grid, sampled);
         Link(grid);
+        LabelRegions(grid);
         return grid;
     }
 
@@ -162,6 +163,39 @@ public static class NavGridBaker
         }
 
         grid.WalkableCount = walkable;
+    }
+
+    /// <summary>
+    /// Numbers the walkable islands, so a search for a goal on another island (a closed room, a roof) can
+    /// aim at the nearest reachable point at once instead of combing the whole island first.
+    /// </summary>
+    private static void LabelRegions(NavGrid grid)
+    {
+        var queue = new int[grid.CellCount];
+        int region = 0;
+        for (int seed = 0; seed < grid.CellCount; seed++)
+        {
+            if (!grid.Walkable[seed] || grid.Regions[seed] != 0) continue;
+            region++;
+            int head = 0, tail = 0;
+            queue[tail++] = seed;
+            grid.Regions[seed] = region;
+            while (head < tail)
+            {
+                int cell = queue[head++];
+                byte links = grid.Links[cell];
+                for (int dir = 0; dir < 4; dir++)
+                {
+                    if ((links & (1 << dir)) == 0) continue;
+                    int n = cell + NavGrid.StepX[dir] + NavGrid.StepZ[dir] * grid.Width;
+                    if (grid.Regions[n] != 0) continue;
+                    grid.Regions[n] = region;
+                    queue[tail++] = n;
+                }
+            }
+        }
+
+        grid.RegionCount = region;
     }
 
     private static bool CanStep(NavGrid grid, int from, int nx, int nz)

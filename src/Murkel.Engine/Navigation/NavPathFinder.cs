@@ -23,6 +23,14 @@ public sealed class NavPathFinder
     private int[] _cells = Array.Empty<int>();
     private int _heapCount;
     private int _stamp;
+    private float _weight;
+
+    /// <summary>
+    /// How much more the distance still to go counts than the distance walked. Above 1 the search heads
+    /// for the goal more greedily and expands far fewer cells round long walls, for paths a little longer
+    /// than the shortest; the corner smoothing takes out most of the difference.
+    /// </summary>
+    public float HeuristicWeight { get; set; } = 1.5f;
 
     /// <summary>Cells of the last path, start first.</summary>
     public ReadOnlySpan<int> Cells => _cells.AsSpan(0, CellCount);
@@ -59,8 +67,9 @@ public sealed class NavPathFinder
         int best = start;
         float bestH = float.MaxValue;
         _heapCount = 0;
-        Open(start, -1, 0f, Heuristic(grid, start, gx, gz));
+        _weight = MathF.Max(1f, HeuristicWeight) * 1.001f;
         int w = grid.Width;
+        Open(start, -1, 0f, Heuristic(start % w, start / w, gx, gz));
         while (_heapCount > 0)
         {
             int cell = Pop();
@@ -81,6 +90,7 @@ public sealed class NavPathFinder
 
             byte links = grid.Links[cell];
             float hereY = grid.Heights[cell];
+            int cx = cell % w, cz = cell / w;
             for (int dir = 0; dir < 8; dir++)
             {
                 if ((links & (1 << dir)) == 0) continue;
@@ -89,7 +99,7 @@ public sealed class NavPathFinder
                 float step = (dir < 4 ? 1f : Diagonal) + MathF.Abs(grid.Heights[n] - hereY) / grid.CellSize;
                 float g = _g[cell] + step;
                 if (_seen[n] == _stamp && g >= _g[n]) continue;
-                Open(n, cell, g, g + Heuristic(grid, n, gx, gz));
+                Open(n, cell, g, g + Heuristic(cx + NavGrid.StepX[dir], cz + NavGrid.StepZ[dir], gx, gz));
             }
         }
 
@@ -125,13 +135,13 @@ public sealed class NavPathFinder
         _stamp++;
     }
 
-    /// <summary>Octile distance in cells, nudged up a little so ties break toward the goal.</summary>
-    private static float Heuristic(NavGrid grid, int cell, float gx, float gz)
+    /// <summary>Octile distance in cells, weighted (and nudged up a little so ties break toward the goal).</summary>
+    private float Heuristic(float cx, float cz, float gx, float gz)
     {
-        float dx = MathF.Abs(cell % grid.Width - gx);
-        float dz = MathF.Abs(cell / grid.Width - gz);
+        float dx = MathF.Abs(cx - gx);
+        float dz = MathF.Abs(cz - gz);
         float octile = MathF.Max(dx, dz) + (Diagonal - 1f) * MathF.Min(dx, dz);
-        return octile * 1.001f;
+        return octile * _weight;
     }
 
     private void Trace(int end)

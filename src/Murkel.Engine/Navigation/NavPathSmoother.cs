@@ -47,7 +47,37 @@ public static class NavPathSmoother
         }
 
         Add(ref corners, ref count, end, grid);
-        return count;
+        return Shortcut(grid, start, corners, count);
+    }
+
+    /// <summary>
+    /// A second look over the corners: from each kept corner, jump to the farthest of the next few that is
+    /// in straight sight. It straightens the zigzags a greedy search leaves on open ground.
+    /// </summary>
+    private static int Shortcut(NavGrid grid, Vector3 start, Vector3[] corners, int count)
+    {
+        const int LookAhead = 4;
+        Vector3 anchor = start;
+        int kept = 0;
+        int j = 0;
+        while (j < count)
+        {
+            int far = j;
+            for (int k = Math.Min(count - 1, j + LookAhead); k > j; k--)
+            {
+                if (grid.IsLineWalkable(anchor, corners[k]))
+                {
+                    far = k;
+                    break;
+                }
+            }
+
+            anchor = corners[far];
+            corners[kept++] = anchor;
+            j = far + 1;
+        }
+
+        return kept;
     }
 
     private static int NextTurn(ReadOnlySpan<int> cells, int i)

@@ -30,8 +30,22 @@ public sealed class NavigationSystem : IWorldSystem
     /// <summary>Cells one search may expand before it settles for a partial path.</summary>
     public int MaxSearchNodes { get; set; } = 20000;
 
+    /// <summary>See <see cref="NavPathFinder.HeuristicWeight"/>: 1 for shortest paths, more for cheaper searches.</summary>
+    public float HeuristicWeight
+    {
+        get => _finder.HeuristicWeight;
+        set => _finder.HeuristicWeight = value;
+    }
+
     /// <summary>How far (as a share of a cell) a destination moves before the path is searched again.</summary>
     public float ReplanFraction { get; set; } = 0.5f;
+
+    /// <summary>
+    /// When the target is out of straight sight, how far it moves (as a share of its distance from the
+    /// agent) before the path is searched again: a monster 30 m off searches again when the player has
+    /// moved 3 m, one at 3 m away for every 0.3 m.
+    /// </summary>
+    public float ReplanDistanceRatio { get; set; } = 0.1f;
 
     /// <summary>How far from a destination the search looks for the walkable point nearest to it.</summary>
     public float DestinationSnapDistance { get; set; } = 10f;
@@ -39,7 +53,13 @@ public sealed class NavigationSystem : IWorldSystem
     /// <summary>How far from the grid an agent may be placed (or moved from outside) and still join it.</summary>
     public float AgentSnapDistance { get; set; } = 3f;
 
+    /// <summary>How far from an unreachable destination the search looks for the nearest point the agent can reach.</summary>
+    public float UnreachableSnapDistance { get; set; } = 40f;
+
     public int AgentCount => _agentCount;
+
+    /// <summary>Cells the last path search expanded (for tuning the budgets).</summary>
+    public int LastSearchExpanded { get; private set; }
 
     public int SearchesThisFrame { get; private set; }
 
@@ -103,23 +123,23 @@ public sealed class NavigationSystem : IWorldSystem
 
     internal void Add(NavAgent agent)
     {
-        if (agent.SystemIndex >= 0) return;
+        if (agent.SystemSlot > 0) return;
         if (_agentCount == _agents.Length) Array.Resize(ref _agents, _agents.Length * 2);
-        agent.SystemIndex = _agentCount;
         _agents[_agentCount++] = agent;
+        agent.SystemSlot = _agentCount;
         Sync(agent);
     }
 
     internal void Remove(NavAgent agent)
     {
-        int i = agent.SystemIndex;
+        int i = agent.SystemSlot - 1;
         if (i < 0) return;
         CancelRequest(agent);
         _agentCount--;
         _agents[i] = _agents[_agentCount];
-        _agents[i].SystemIndex = i;
+        _agents[i].SystemSlot = i + 1;
         _agents[_agentCount] = null!;
-        agent.SystemIndex = -1;
+        agent.SystemSlot = 0;
     }
 
     /// <summary>Settles an agent onto the grid after its object was moved from outside or the grid changed.</summary>
@@ -127,11 +147,17 @@ public sealed class NavigationSystem : IWorldSystem
     {
         if (!agent.NeedsResync(GridVersion)) return;
         var from = agent.Transform.Position - new Vector3(0f, agent.BaseOffset, 0f);
-        if (Place(agent, from) && agent.HasDestination) RequestPath(agent);
+        Place(agent, from, replan: !agent.SeenGrid(GridVersion));
     }
 
-    internal bool Place(NavAgent agent, Vector3 position)
+    /// <summary>
+    /// Puts an agent on the grid point nearest to <paramref name="position"/>. A path is searched again
+    /// when the agent has really moved: a monster held at its spawn point is put there every frame.
+    /// </summary>
+    internal bool Place(NavAgent agent, Vector3 position, bool replan = false)
     {
+        bool wasOn = agent.IsOnNavMesh;
+        var was = agent.NextPosition;
         if (Grid is null || !Grid.SamplePosition(position, AgentSnapDistance, out var onGrid))
         {
             agent.IsOnNavMesh = false;
@@ -144,6 +170,8 @@ public sealed class NavigationSystem : IWorldSystem
         agent.NextPosition = onGrid;
         agent.Transform.Position = onGrid + new Vector3(0f, agent.BaseOffset, 0f);
         agent.MarkSynced(GridVersion);
+        replan |= !wasOn || !agent.HasPath || NavAgent.DistanceXz(was, onGrid) > ReplanDistance;
+        if (agent.HasDestination && replan) RequestPath(agent);
         return true;
     }
 
@@ -185,18 +213,36 @@ public sealed class NavigationSystem : IWorldSystem
         budgetCut = false;
         if (!grid.CellOf(from.X, from.Z, out int start) || !grid.Walkable[start]) return PathStatus.Invalid;
 
-        // The destination may lie inside a wall or a defended object: aim for the walkable point nearest to it.
+        // The destination may lie inside a wall or a defended object: aim for the walkable point nearest to
+        // it. When that point is on another island, aim for the nearest point of the agent's own island.
+        int region = grid.Regions[start];
         int goal = -1;
         Vector3 end = to;
-        if (grid.CellOf(to.X, to.Z, out int cell) && grid.Walkable[cell]) goal = cell;
-        else if (grid.SamplePosition(to, DestinationSnapDistance, out end)) grid.CellOf(end.X, end.Z, out goal);
+        bool reachable = false;
+        if (grid.SamplePosition(to, DestinationSnapDistance, out var nearest))
+        {
+            grid.CellOf(nearest.X, nearest.Z, out int cell);
+            reachable = grid.Regions[cell] == region;
+            if (reachable)
+            {
+                goal = cell;
+                end = nearest;
+            }
+        }
+
+        if (!reachable && grid.SamplePosition(to, UnreachableSnapDistance, region, out var closest))
+        {
+            grid.CellOf(closest.X, closest.Z, out goal);
+            end = closest;
+        }
 
         bool reached = _finder.FindPath(grid, start, goal, end, MaxSearchNodes);
+        LastSearchExpanded = _finder.Expanded;
         budgetCut = _finder.BudgetExceeded;
         var cells = _finder.Cells;
         if (cells.Length == 0) return PathStatus.Invalid;
         if (!reached) end = grid.CellCenter(cells[^1]);
         count = NavPathSmoother.Smooth(grid, cells, from, end, ref corners);
-        return reached ? PathStatus.Complete : PathStatus.Partial;
+        return reached && reachable ? PathStatus.Complete : PathStatus.Partial;
     }
 }

@@ -83,12 +83,13 @@ public sealed class CapsuleMover : Collider
     public CollisionFlags Move(Vector3 delta)
     {
         if (!Registered || !float.IsFinite(delta.X + delta.Y + delta.Z)) return CollisionFlags.None;
+        // Doors and lifts moved earlier this frame, and the player placed by a teleport, count for this move.
         World.Physics.SyncTransforms();
         Vector3 start = Transform.Position;
         Vector3 pos = start + _center;
         for (int i = 0; i < 2; i++)
         {
-            Vector3 push = World.Physics.Queries.CapsulePushOut(Radius, HalfLength, pos, CollisionMask, this);
+            Vector3 push = World.Physics.Queries.CapsulePushOut(Radius, HalfLength, pos, SkinWidth * 0.5f, CollisionMask, this);
             if (push == Vector3.Zero) break;
             pos += push;
         }
@@ -147,7 +148,7 @@ public sealed class CapsuleMover : Collider
         if (Sweep(raised, -Vector3.UnitY, up + skin, out d, out Vector3 n, out Vector3 point))
         {
             float footY = pos.Y - HalfLength - Radius;
-            if (n.Y < MinGroundNormalY || point.Y - footY > StepOffset + 1e-3f) return false;
+            if (point.Y - footY > StepOffset + 1e-3f || !IsGround(n, point, raised)) return false;
             raised.Y -= MathF.Max(0f, d - skin);
             flags |= CollisionFlags.Below;
         }
@@ -160,11 +161,26 @@ public sealed class CapsuleMover : Collider
         return true;
     }
 
+    /// <summary>
+    /// Whether a landing contact is ground to stand on. Over a ledge's corner the contact normal leans
+    /// whatever the ledge's top is like, so then the surface just beyond the corner decides.
+    /// </summary>
+    private bool IsGround(Vector3 normal, Vector3 point, Vector3 capsuleCenter)
+    {
+        float minGround = MinGroundNormalY;
+        if (normal.Y >= minGround) return true;
+        Vector3 outward = Flat(point - capsuleCenter);
+        if (outward.LengthSquared() < 1e-10f) return false;
+        Vector3 probe = point + Vector3.Normalize(outward) * 0.01f + Vector3.UnitY * 0.05f;
+        return World.Physics.Queries.Raycast(probe, -Vector3.UnitY, out var hit, 0.1f, CollisionMask, QueryTriggers.Ignore, this) &&
+            hit.Normal.Y >= minGround;
+    }
+
     /// <summary>Keeps the mover on the ground going down stairs and slopes it was already standing on.</summary>
     private bool SnapDown(ref Vector3 pos)
     {
-        if (StepOffset <= 0f || !Sweep(pos, -Vector3.UnitY, StepOffset + SkinWidth, out float d, out Vector3 n, out _)) return false;
-        if (n.Y < MinGroundNormalY) return false;
+        if (StepOffset <= 0f || !Sweep(pos, -Vector3.UnitY, StepOffset + SkinWidth, out float d, out Vector3 n, out Vector3 point)) return false;
+        if (!IsGround(n, point, pos)) return false;
         pos.Y -= MathF.Max(0f, d - SkinWidth);
         return true;
     }
@@ -179,7 +195,7 @@ public sealed class CapsuleMover : Collider
             float length = delta.Length();
             if (length < 1e-6f) break;
             Vector3 dir = delta / length;
-            if (!Sweep(pos, dir, length + skin, out float d, out Vector3 n, out _))
+            if (!Sweep(pos, dir, length + skin, out float d, out Vector3 n, out Vector3 point))
             {
                 pos += delta;
                 break;
@@ -188,8 +204,13 @@ public sealed class CapsuleMover : Collider
             float travel = MathF.Max(0f, d - skin);
             pos += dir * travel;
             bool walkable = n.Y >= minGround;
+            if (kind == SlideKind.Vertical && dir.Y < 0f && (walkable || (n.Y > 0f && IsGround(n, point, pos))))
+            {
+                flags |= CollisionFlags.Below;
+                break;
+            }
+
             flags |= walkable ? CollisionFlags.Below : n.Y < -0.1f ? CollisionFlags.Above : CollisionFlags.Sides;
-            if (kind == SlideKind.Vertical && walkable && dir.Y < 0f) break;
 
             // Steep faces and ledge corners block sideways moves instead of lifting the mover up them.
             Vector3 plane = n;

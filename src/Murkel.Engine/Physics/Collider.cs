@@ -28,7 +28,13 @@ public abstract class Collider : Component
     public bool IsTrigger
     {
         get => _isTrigger;
-        set => _isTrigger = value;
+        set
+        {
+            if (_isTrigger == value) return;
+            _isTrigger = value;
+            // Jitter decides per pair whether shapes may touch when the pair first meets; re-adding the shapes makes it ask again.
+            ShapeChanged();
+        }
     }
 
     /// <summary>The body this collider moves with: one on its object or a parent; null for static scenery.</summary>

@@ -27,6 +27,3 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
 
     public override int GetHashCode() => HashCode.Combine(A.Id, B.Id);
 }
-
-/// <summary>Where two solid colliders touch; the normal points from <see cref="ColliderPair.A"/> to <see cref="ColliderPair.B"/>.</summary>
-internal readonly record struct ContactPoint(System.Numerics.Vector3 Point, System.Numerics.Vector3 Normal, System.Numerics.Vector3 RelativeVelocity);

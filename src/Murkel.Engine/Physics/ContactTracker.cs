@@ -78,15 +78,6 @@ internal sealed class ContactTracker
         _events.Clear();
     }
 
-    /// <summary>Forgets everything without sending calls (the scene is going away).</summary>
-    public void Clear()
-    {
-        _touching.Clear();
-        _touched.Clear();
-        _overlapping.Clear();
-        _overlapped.Clear();
-    }
-
     // The stored normal points from A to B: the receiver A sees it reversed (-1), B as stored (+1).
     private void Send(Collider receiver, Collider other, ContactPoint contact, float sign, Kind kind)
     {

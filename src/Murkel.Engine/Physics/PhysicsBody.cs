@@ -21,6 +21,7 @@ public sealed class PhysicsBody : Component
     private bool _freezeRotation;
     private Vector3 _velocity;
     private Vector3 _angularVelocity;
+    [NotCopied] private Vector3 _force;
     [NotCopied] private bool _hasTargetPosition;
     [NotCopied] private Vector3 _targetPosition;
     [NotCopied] private bool _hasTargetRotation;
@@ -106,12 +107,12 @@ public sealed class PhysicsBody : Component
         JVector f = force;
         switch (mode)
         {
+            // Forces build up until the next physics step, which turns them into velocity for that step.
             case ForceMode.Force:
-                body.AddForce(f, true);
+                _force += force;
                 break;
             case ForceMode.Acceleration:
-                f *= _mass;
-                body.AddForce(f, true);
+                _force += force * _mass;
                 break;
             case ForceMode.Impulse:
                 body.ApplyImpulse(f, true);
@@ -124,6 +125,7 @@ public sealed class PhysicsBody : Component
 
     public void AddImpulse(Vector3 impulse) => AddForce(impulse, ForceMode.Impulse);
 
+    /// <summary>A turning force in world axes; Jitter folds it into the spin over the following step.</summary>
     public void AddTorque(Vector3 torque)
     {
         if (Jitter is null || _isKinematic) return;
@@ -199,6 +201,12 @@ public sealed class PhysicsBody : Component
             if (_hasTargetRotation) body.Orientation = _targetRotation;
             body.AngularVelocity = JVector.Zero;
             return;
+        }
+
+        if (_force != Vector3.Zero)
+        {
+            body.Velocity += (JVector)(_force * (dt / _mass));
+            _force = Vector3.Zero;
         }
 
         if (Drag > 0f) body.Velocity *= 1f / (1f + Drag * dt);

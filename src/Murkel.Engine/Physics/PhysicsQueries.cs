@@ -1,7 +1,6 @@
 using System.Numerics;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 using Jitter2.LinearMath;
 
 namespace Murkel.Engine.Physics;
@@ -20,7 +19,8 @@ internal sealed class PhysicsQueries
     private readonly DynamicTree.SweepCastFilterPre _sweepPre;
     private readonly DynamicTree.SweepCastFilterPost _sweepPost;
     private readonly List<IDynamicTreeProxy> _candidates = new();
-    private readonly HitComparer _byDistance = new();
+    // A cached Comparison: sorting through an IComparer makes a fresh delegate on every call.
+    private static readonly Comparison<RaycastHit> ByDistance = static (x, y) => x.Distance.CompareTo(y.Distance);
     private int _mask;
     private QueryTriggers _triggers;
     private Collider? _ignore;
@@ -38,11 +38,12 @@ internal sealed class PhysicsQueries
         _sweepPost = result => result.Lambda > 0f || JVector.Dot(result.Normal, _sweepDirection) > 1e-4f;
     }
 
-    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers triggers)
+    public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance, int layerMask, QueryTriggers triggers,
+        Collider? ignore = null)
     {
         hit = default;
         if (!Normalize(ref direction) || !(maxDistance > 0f)) return false;
-        Begin(layerMask, triggers, null);
+        Begin(layerMask, triggers, ignore);
         float limit = float.IsFinite(maxDistance) ? maxDistance : float.MaxValue;
         if (!_tree.RayCast(origin, direction, limit, _rayPre, _rayPost, out var proxy, out var normal, out float lambda)) return false;
         hit = new RaycastHit(origin + direction * lambda, Vector3.Normalize(normal), lambda, ((IColliderShape)proxy!).Owner);
@@ -67,7 +68,7 @@ internal sealed class PhysicsQueries
         }
 
         _candidates.Clear();
-        results.Sort(_byDistance);
+        results.Sort(ByDistance);
         return results.Count;
     }
 
@@ -114,8 +115,8 @@ internal sealed class PhysicsQueries
         return hit;
     }
 
-    /// <summary>The push that moves the mover's capsule out of everything solid it sinks into (zero when clear).</summary>
-    public Vector3 CapsulePushOut(float radius, float halfLength, Vector3 position, int layerMask, Collider ignore)
+    /// <summary>The push that moves the mover's capsule out of everything solid it sinks into, to <paramref name="clearance"/> beyond (zero when clear).</summary>
+    public Vector3 CapsulePushOut(float radius, float halfLength, Vector3 position, float clearance, int layerMask, Collider ignore)
     {
         Begin(layerMask, QueryTriggers.Ignore, ignore);
         var capsule = new CapsuleSupport(radius, halfLength);
@@ -133,7 +134,7 @@ internal sealed class PhysicsQueries
             if (!Accepts(proxy, out _) || proxy is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
             if (!NarrowPhase.MprEpa(capsule, shape, upright, body.Orientation, p, body.Position, out _, out _, out var n, out float depth)) continue;
             if (depth <= 0f) continue;
-            Vector3 out1 = -(Vector3)n * depth;
+            Vector3 out1 = -(Vector3)n * (depth + clearance);
             // Keep the largest push along each axis so two walls meeting at a corner do not add up twice.
             push.X = MathF.Abs(out1.X) > MathF.Abs(push.X) ? out1.X : push.X;
             push.Y = MathF.Abs(out1.Y) > MathF.Abs(push.Y) ? out1.Y : push.Y;
@@ -181,19 +182,5 @@ internal sealed class PhysicsQueries
         if (!(length > 1e-12f) || !float.IsFinite(length)) return false;
         direction /= length;
         return true;
-    }
-
-    private struct ProxySink : ISink<IDynamicTreeProxy>
-    {
-        private readonly List<IDynamicTreeProxy> _list;
-
-        public ProxySink(List<IDynamicTreeProxy> list) => _list = list;
-
-        public void Add(in IDynamicTreeProxy item) => _list.Add(item);
-    }
-
-    private sealed class HitComparer : IComparer<RaycastHit>
-    {
-        public int Compare(RaycastHit x, RaycastHit y) => x.Distance.CompareTo(y.Distance);
     }
 }

@@ -93,24 +93,25 @@ public sealed class PhysicsWorld : IWorldSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.OwnBody is not { } body) continue;
-            var t = c.Transform;
-            Vector3 position = t.Position;
-            if (t.Version == c.SyncedVersion) continue;
-            c.SyncedVersion = t.Version;
-            if (c.UsesScale && t.LossyScale != c.SyncedScale)
-            {
-                _rehome.Add(c);
-                continue;
-            }
-
-            body.Position = position;
-            body.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
+            if (c.OwnBody is not null && !Follow(c)) _rehome.Add(c);
         }
 
         if (_rehome.Count == 0) return;
         for (int i = 0; i < _rehome.Count; i++) Rebuild(_rehome[i]);
         _rehome.Clear();
+    }
+
+    /// <summary>Puts a static collider's body where its transform is now; false when its scale changed and it needs new shapes.</summary>
+    internal static bool Follow(Collider c)
+    {
+        var t = c.Transform;
+        Vector3 position = t.Position;
+        if (t.Version == c.SyncedVersion || c.OwnBody is not { } body) return true;
+        c.SyncedVersion = t.Version;
+        if (c.UsesScale && t.LossyScale != c.SyncedScale) return false;
+        body.Position = position;
+        body.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
+        return true;
     }
 
     void IWorldSystem.FixedStep(float deltaTime)
@@ -126,8 +127,6 @@ public sealed class PhysicsWorld : IWorldSystem
     void IWorldSystem.BeforeUpdate() => SyncTransforms();
 
     void IWorldSystem.AfterUpdate() => SyncTransforms();
-
-    void IWorldSystem.SceneUnloading() => _contacts.Clear();
 
     internal void Register(Collider c)
     {
@@ -224,6 +223,8 @@ public sealed class PhysicsWorld : IWorldSystem
             own.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
             c.BuildShapes(c.Shapes, scale, Vector3.Zero, Quaternion.Identity);
             foreach (var shape in c.Shapes) own.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+            // Asleep, scenery costs the broad phase nothing until something moves it.
+            own.SetActivationState(false);
         }
 
         _ = t.Position;

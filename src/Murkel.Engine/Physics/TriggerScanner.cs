@@ -1,6 +1,5 @@
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
-using Jitter2.DataStructures;
 
 namespace Murkel.Engine.Physics;
 
@@ -35,7 +34,7 @@ internal sealed class TriggerScanner
     {
         if (shape.RigidBody is not { } body) return;
         _candidates.Clear();
-        var sink = new Sink(_candidates);
+        var sink = new ProxySink(_candidates);
         var box = shape.WorldBoundingBox;
         _tree.Query(ref sink, box);
         for (int i = 0; i < _candidates.Count; i++)
@@ -50,14 +49,5 @@ internal sealed class TriggerScanner
         }
 
         _candidates.Clear();
-    }
-
-    private struct Sink : ISink<IDynamicTreeProxy>
-    {
-        private readonly List<IDynamicTreeProxy> _list;
-
-        public Sink(List<IDynamicTreeProxy> list) => _list = list;
-
-        public void Add(in IDynamicTreeProxy item) => _list.Add(item);
     }
 }

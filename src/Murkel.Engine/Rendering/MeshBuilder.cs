@@ -116,7 +116,7 @@ public sealed partial class MeshBuilder
     /// <summary>The meshes made from everything added: one, or several when the vertices do not fit in one.</summary>
     public Mesh[] Build(string name = "mesh")
     {
-        if (_vertices.Count <= Mesh.MaxVertices) return new[] { MakeMesh(name, 0, _vertices.Count, _indices, 0) };
+        if (_vertices.Count <= Mesh.MaxVertices) return new[] { MakeMesh(name) };
         return BuildSplit(name);
     }
 
@@ -188,20 +188,14 @@ public sealed partial class MeshBuilder
         return new Mesh(name) { Vertices = vertices, Normals = normals, UVs = uvs, Colors = colors, Indices = indices.ToArray() };
     }
 
-    private Mesh MakeMesh(string name, int firstVertex, int vertexCount, List<int> indices, int indexOffset)
+    private Mesh MakeMesh(string name) => new(name)
     {
-        var mesh = new Mesh(name)
-        {
-            Vertices = _vertices.GetRange(firstVertex, vertexCount).ToArray(),
-            Normals = _normals.GetRange(firstVertex, vertexCount).ToArray(),
-            UVs = _uvs.GetRange(firstVertex, vertexCount).ToArray(),
-            Colors = _hasColors ? _colors.GetRange(firstVertex, vertexCount).ToArray() : null,
-        };
-        var triangles = new int[indices.Count];
-        for (int i = 0; i < triangles.Length; i++) triangles[i] = indices[i] - indexOffset;
-        mesh.Indices = triangles;
-        return mesh;
-    }
+        Vertices = _vertices.ToArray(),
+        Normals = _normals.ToArray(),
+        UVs = _uvs.ToArray(),
+        Colors = _hasColors ? _colors.ToArray() : null,
+        Indices = _indices.ToArray(),
+    };
 
     private void BackfillColors()
     {

@@ -4,7 +4,7 @@ using Murkel.Engine.Physics;
 namespace Murkel.Engine.Rendering;
 
 /// <summary>Draws one mesh with one material at its object's placement.</summary>
-public class MeshRenderer : Renderer
+public sealed class MeshRenderer : Renderer
 {
     public Mesh? Mesh { get; set; }
 

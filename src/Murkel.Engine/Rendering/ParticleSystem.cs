@@ -57,7 +57,7 @@ public sealed class ParticleSystem : Component
     /// <summary>Plays whenever the system's object becomes active.</summary>
     public bool PlayOnAwake { get; set; } = true;
 
-    /// <summary>Most particles alive at once; set before the system first wakes. Further births are skipped.</summary>
+    /// <summary>Most particles alive at once; further births are skipped. Best set before the system wakes, as a change remakes its array.</summary>
     public int MaxParticles { get; set; } = 1000;
 
     /// <summary>True while the system emits: from <see cref="Play"/> until <see cref="Stop"/> or the end of a non-looping cycle.</summary>
@@ -130,6 +130,7 @@ public sealed class ParticleSystem : Component
 
     internal void Simulate(float deltaTime)
     {
+        EnsureBuffer();
         float dt = deltaTime * SimulationSpeed;
         if (dt <= 0f) return;
         Age(dt);
@@ -208,8 +209,12 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>Makes the particle array, or remakes it when the limit has changed since (keeping what fits).</summary>
     private void EnsureBuffer()
     {
-        if (_particles is null) _particles = new Particle[Math.Max(1, MaxParticles)];
+        int size = Math.Max(1, MaxParticles);
+        if (_particles is not null && _particles.Length == size) return;
+        Array.Resize(ref _particles, size);
+        _count = Math.Min(_count, size);
     }
 }

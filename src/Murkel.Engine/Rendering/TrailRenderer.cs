@@ -34,7 +34,7 @@ public sealed class TrailRenderer : Renderer
     /// <summary>How far the object moves before a new point is added.</summary>
     public float MinVertexDistance { get; set; } = 0.1f;
 
-    /// <summary>Most points kept; set before the trail first wakes. When full, the oldest point gives way.</summary>
+    /// <summary>Most points kept; when full, the oldest point gives way. Changing it remakes the trail empty.</summary>
     public int MaxPoints { get; set; } = 128;
 
     public int PointCount => _count;
@@ -98,11 +98,13 @@ public sealed class TrailRenderer : Renderer
         _count++;
     }
 
+    /// <summary>Makes the ring, or remakes it empty when the limit has changed since.</summary>
     private void EnsureBuffer()
     {
-        if (_points is not null) return;
         int size = Math.Max(2, MaxPoints);
+        if (_points is not null && _points.Length == size) return;
         _points = new Vector3[size];
         _born = new double[size];
+        Clear();
     }
 }

@@ -1,7 +1,7 @@
 namespace Murkel.Engine.UI;
 
 /// <summary>Something an interface element draws (a picture or a text), and the shape pointers hit.</summary>
-public abstract class Graphic : Component
+public abstract class Graphic : Component, Murkel.Engine.Tweening.IAlphaTarget
 {
     private Color _color = Color.White;
 

@@ -73,6 +73,8 @@ internal sealed class PointerRouter
     private void Press(PointerTrack track, Pointer p, UiFrameBuilder frame)
     {
         var data = track.Data;
+        // A press the host never released (it lost the finger between frames) is let go first.
+        if (track.Pressed) Release(track, data.Position, Vector2.Zero, null, cancelled: true);
         var hit = frame.HitTest(p.Position)?.GameObject;
         data.Position = p.Position;
         data.PressPosition = p.Position;

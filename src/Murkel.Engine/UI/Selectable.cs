@@ -30,8 +30,6 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     public virtual void OnPointerUp(PointerEventData eventData) => IsPressed = false;
 
-    protected internal override void Awake() => TargetGraphic ??= GetComponent<Graphic>();
-
     protected internal override void OnDisable()
     {
         IsPressed = false;
@@ -42,7 +40,9 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
 
     private void RefreshTint()
     {
-        if (TargetGraphic is null) return;
-        TargetGraphic.Tint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
+        // Looked up each time, so the graphic may be added after the control.
+        var target = TargetGraphic ?? GetComponent<Graphic>();
+        if (target is null) return;
+        target.Tint = !IsInteractable() ? DisabledColor : IsPressed ? PressedColor : NormalColor;
     }
 }

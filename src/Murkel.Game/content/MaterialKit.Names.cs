@@ -55,7 +55,7 @@ public sealed partial class MaterialKit
         Add(CarPaint, Color.FromBytes(70, 86, 110), TextureKind.Metal);
         Add(RustyCarPaint, Color.FromBytes(120, 90, 80), TextureKind.RustyMetal);
         Add(Glass, new Color(0.08f, 0.1f, 0.12f, 0.7f)).Transparent = true;
-        Add(Tyre, new Color(0.08f, 0.08f, 0.08f));
+        Add(Tyre, Color.White);
         Add(Chrome, new Color(0.8f, 0.82f, 0.85f), TextureKind.Metal);
         Add(Headlight, new Color(1f, 0.97f, 0.85f)).EmissionColor = new Color(1f, 0.92f, 0.7f);
         Add(DeadHeadlight, new Color(0.25f, 0.25f, 0.22f));
@@ -65,7 +65,7 @@ public sealed partial class MaterialKit
     {
         Add(Crate, new Color(0.7f, 0.58f, 0.42f), TextureKind.WoodPlanks);
         Add(Barrel, new Color(0.35f, 0.42f, 0.34f), TextureKind.RustyMetal);
-        Add(ExplosiveBarrel, new Color(0.75f, 0.12f, 0.08f), TextureKind.Metal);
+        Add(ExplosiveBarrel, Color.White, TextureKind.Metal);
         Add(Plastic, Color.White);
         Add(Pumpkin, new Color(0.9f, 0.45f, 0.1f), TextureKind.Noise);
         var glow = Add(PumpkinGlow, new Color(1f, 0.6f, 0.15f));

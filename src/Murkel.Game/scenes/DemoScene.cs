@@ -1,6 +1,10 @@
 using System.Numerics;
 using Murkel.Engine;
+using Murkel.Engine.Audio;
 using Murkel.Engine.Rendering;
+using Murkel.Game.Content;
+using Murkel.Game.Content.Audio;
+using Murkel.Engine.UI;
 
 namespace Murkel.Game.Scenes;
 
@@ -65,6 +69,53 @@ public static class DemoScene
         spot.Intensity = 2.5f;
         spot.Range = 25f;
         spot.SpotAngle = 50f;
+
+        Ambience(world, SoundKeys.Wind, 0.6f);
+        Ambience(world, SoundKeys.Drone, 0.35f);
+        Title(world);
+    }
+
+    private static void Ambience(World world, string key, float volume)
+    {
+        var obj = world.CreateObject(key);
+        var source = obj.AddComponent<AudioSource>();
+        source.Clip = GameSounds.Shared.Clip(key);
+        source.Loop = true;
+        source.Volume = volume;
+        source.Play();
+    }
+
+    private static void Title(World world)
+    {
+        var canvasObject = world.CreateObject("Canvas");
+        var canvas = canvasObject.AddComponent<Canvas>();
+        canvas.ReferenceResolution = new Vector2(1920f, 1080f);
+
+        var title = Label(world, canvasObject, "Title", "MURKEL", 150f, new Color(0.78f, 0.76f, 0.7f, 0.9f));
+        var rect = title.GetComponent<RectTransform>()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
+        rect.AnchoredPosition = new Vector2(0f, -190f);
+        rect.SizeDelta = new Vector2(1400f, 200f);
+        title.Bold = true;
+
+        var line = Label(world, canvasObject, "Subtitle", "Something tall walks between the trees.", 40f, new Color(0.6f, 0.6f, 0.58f, 0.8f));
+        var lineRect = line.GetComponent<RectTransform>()!;
+        lineRect.AnchorMin = lineRect.AnchorMax = new Vector2(0.5f, 1f);
+        lineRect.AnchoredPosition = new Vector2(0f, -320f);
+        lineRect.SizeDelta = new Vector2(1400f, 60f);
+    }
+
+    private static Text Label(World world, SceneObject parent, string name, string value, float size, Color color)
+    {
+        var obj = world.CreateObject(name, parent.Transform);
+        obj.AddComponent<RectTransform>();
+        var text = obj.AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = size;
+        text.Color = color;
+        text.Alignment = TextAnchor.MiddleCenter;
+        text.RaycastTarget = false;
+        return text;
     }
 
     private static void Place(World world, string name, Mesh mesh, Material material, Vector3 position)

@@ -75,6 +75,24 @@ public sealed class RectTransformTests
         AssertNear(new Vector2(450, 300), joystick.AnchoredPosition);
     }
 
+    [Theory]
+    [InlineData(2436, 1125, 132, 63, 2172, 1062)]
+    [InlineData(1920, 1080, 0, 0, 1920, 1080)]
+    [InlineData(1125, 2436, 0, 102, 1125, 2232)]
+    public void A_panel_anchored_to_the_safe_area_fractions_covers_exactly_the_safe_area(int width, int height, float x, float y, float w, float h)
+    {
+        var ui = new UiFixture(width, height);
+        ui.World.Screen.SafeArea = new ScreenRect(x, y, w, h);
+        var panel = ui.Image("safe panel", Vector2.Zero, Vector2.Zero).RectTransform!;
+        var safe = ui.World.Screen.SafeArea;
+        var canvasPixels = ui.Canvas.PixelRect;
+        panel.AnchorMin = new Vector2(safe.X / canvasPixels.Width, safe.Y / canvasPixels.Height);
+        panel.AnchorMax = new Vector2(safe.XMax / canvasPixels.Width, safe.YMax / canvasPixels.Height);
+        panel.SizeDelta = Vector2.Zero;
+
+        AssertRect([x, y, w, h], panel.ScreenRect);
+    }
+
     private static void AssertRect(float[] expected, ScreenRect actual)
     {
         Assert.Equal(expected[0], actual.X, 0.01f);

@@ -38,6 +38,8 @@ public sealed class AnimatorTests
         Assert.Equal("Run", animator.CurrentStateName);
         runner.Step(10);
         Assert.Equal("Run", animator.CurrentStateName);
+        // Holding the value keeps the clip running instead of restarting it every frame.
+        Assert.True(animator.NormalizedTime > 0.3f);
         Assert.Equal(2, animator.GetInteger("State"));
 
         animator.SetInteger("State", 3);

@@ -106,6 +106,7 @@ public sealed class NavAgentTests
 
         Assert.True(agent.SetDestination(goal));
         Assert.Equal(PathStatus.Partial, agent.PathStatus);
+        Assert.True(scene.Nav.LastSearchExpanded < 100, $"{scene.Nav.LastSearchExpanded} cells combed for a goal known to be out of reach");
         scene.Runner.RunSeconds(6f);
 
         var p = agent.Transform.Position;
@@ -245,5 +246,65 @@ public sealed class NavAgentTests
 
         Assert.True(agent.Transform.Position.Z > 3.9f, "the agent should not jump back to where it was");
         Assert.True(scene.Runner.RunUntil(() => NavTestScene.DistanceXz(agent.Transform.Position, goal) < 0.05f, 3f));
+    }
+
+    [Fact]
+    public void A_chased_target_that_steps_into_sight_is_run_at_directly_without_a_new_search()
+    {
+        var scene = WallScene();
+        var agent = scene.AddAgent(new Vector3(0f, 0f, -5f));
+        agent.SetDestination(new Vector3(0f, 0f, 5f));
+        scene.Runner.Step();
+        Assert.True(agent.CornerCount >= 2);
+
+        // The target comes round the wall to the agent's side.
+        scene.Runner.Step();
+        agent.SetDestination(new Vector3(3f, 0f, -3f));
+        Assert.Equal(0, scene.Nav.SearchesThisFrame);
+        Assert.Equal(1, agent.CornerCount);
+        Assert.Equal(new Vector3(3f, 0f, -3f), agent.SteeringTarget);
+    }
+
+    [Fact]
+    public void Copies_of_a_walking_monster_and_of_a_dormant_template_walk_on_their_own()
+    {
+        var scene = WallScene();
+        var walker = scene.AddAgent(new Vector3(-5f, 0f, -5f));
+        walker.Speed = 2.5f;
+        walker.SetDestination(new Vector3(5f, 0f, -5f));
+        scene.Runner.RunSeconds(0.5f);
+        var template = scene.World.CreateTemplate("monster template");
+        template.AddComponent<NavAgent>().Speed = 5f;
+
+        float walkerX = walker.Transform.Position.X;
+        var copy = scene.World.Instantiate(walker.GameObject, new Vector3(-5f, 0f, 5f), Quaternion.Identity).GetComponent<NavAgent>()!;
+        var spawned = scene.World.Instantiate(template, new Vector3(5f, 0f, 5f), Quaternion.Identity).GetComponent<NavAgent>()!;
+        scene.Runner.Step();
+
+        Assert.Equal(3, scene.Nav.AgentCount);
+        Assert.Equal(2.5f, copy.Speed);
+        Assert.False(copy.HasPath, "the copy does not inherit the original's path");
+        Assert.True(spawned.IsOnNavMesh);
+        Assert.True(copy.SetDestination(new Vector3(-5f, 0f, 8f)));
+        Assert.True(spawned.SetDestination(new Vector3(8f, 0f, 8f)));
+        Assert.True(scene.Runner.RunUntil(() => copy.Transform.Position.Z > 7.95f && spawned.Transform.Position.X > 7.95f, 5f));
+        Assert.True(walker.Transform.Position.X > walkerX + 1f, "the original walked on meanwhile");
+    }
+
+    [Fact]
+    public void A_far_target_off_the_walkable_ground_is_searched_for_again_only_once_it_has_moved_a_share_of_the_distance()
+    {
+        // The target is beyond the edge of the map (z = 10), where no walkable point lies near it.
+        var scene = WallScene();
+        var agent = scene.AddAgent(new Vector3(0f, 0f, -8f));
+        agent.SetDestination(new Vector3(0f, 0f, 15f));
+        Assert.Equal(PathStatus.Complete, agent.PathStatus);
+        scene.Runner.Step();
+
+        agent.SetDestination(new Vector3(0.6f, 0f, 15f)); // 0.6 m of a 23 m chase
+        Assert.Equal(0, scene.Nav.SearchesThisFrame);
+        Assert.Equal(new Vector3(0.6f, 0f, 15f), agent.Destination);
+        agent.SetDestination(new Vector3(6f, 0f, 15f));
+        Assert.Equal(1, scene.Nav.SearchesThisFrame);
     }
 }

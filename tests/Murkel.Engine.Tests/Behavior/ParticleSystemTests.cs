@@ -145,7 +145,7 @@ public sealed class ParticleSystemTests
     }
 
     [Fact]
-    public void Births_beyond_the_particle_limit_are_skipped()
+    public void Births_beyond_the_particle_limit_are_skipped_even_after_the_limit_changes()
     {
         var runner = new HeadlessRunner();
         var system = MakeSystem(runner, s =>
@@ -155,6 +155,13 @@ public sealed class ParticleSystemTests
         });
         system.Emit(25);
         Assert.Equal(10, system.ParticleCount);
+
+        // A lower limit set later keeps the first particles and still caps the births.
+        system.MaxParticles = 4;
+        system.Emit(3);
+        Assert.Equal(4, system.ParticleCount);
+        runner.Step();
+        Assert.Equal(4, system.ParticleCount);
     }
 
     [Theory]

@@ -6,7 +6,8 @@ namespace Murkel.Game.Content.Meshes;
 
 /// <summary>
 /// The village house (the one defended at night) and the forest cabin, as parts: walls, frames, roof, floor and
-/// a door that swings. Origin at the middle of the floor; the front, with the door, faces -Z.
+/// a door that swings. Origin at the middle of the floor; the front, with the door, faces +Z (the building's forward).
+/// The parts are laid out facing -Z and turned half round, which keeps the wall lists readable.
 /// </summary>
 public static class BuildingMeshes
 {
@@ -17,9 +18,14 @@ public static class BuildingMeshes
     public const float DoorHeight = 2.1f;
     private const float Wall = 0.2f;
 
+    private static Matrix4x4 HalfTurn => Matrix4x4.CreateRotationY(MathF.PI);
+
+    /// <summary>The door's resting turn: half round, so its outer face with the braces looks out of the front.</summary>
+    public static Quaternion DoorTurn => Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+
     /// <summary>
     /// The house: a door in the middle of the front, two windows front and back, one each side, a gable roof
-    /// with a chimney. The "Door" part's object turns about Y at the hinge to open it (negative yaw swings it in).
+    /// with a chimney. The "Door" part rests turned half round at its hinge; turning its object further about Y swings it.
     /// </summary>
     public static ModelPart[] House()
     {
@@ -27,16 +33,16 @@ public static class BuildingMeshes
         var front = new[] { WallOpening.Door(w), WallOpening.Window(1.8f), WallOpening.Window(HouseWidth - 1.8f) };
         var back = new[] { WallOpening.Window(2f), WallOpening.Window(HouseWidth - 2f) };
         var side = new[] { WallOpening.Window(HouseDepth * 0.5f) };
-        var walls = new MeshBuilder();
-        var frames = new MeshBuilder();
+        var walls = new MeshBuilder { Transform = HalfTurn };
+        var frames = new MeshBuilder { Transform = HalfTurn };
         AddWall(walls, frames, new Vector3(-w, 0, -d), new Vector3(w, 0, -d), front);
         AddWall(walls, frames, new Vector3(w, 0, d), new Vector3(-w, 0, d), back);
         AddWall(walls, frames, new Vector3(-w, 0, d), new Vector3(-w, 0, -d), side);
         AddWall(walls, frames, new Vector3(w, 0, -d), new Vector3(w, 0, d), side);
-        var roof = new MeshBuilder();
+        var roof = new MeshBuilder { Transform = HalfTurn };
         AddGableRoof(roof, walls, w, d, HouseWallHeight, 1.8f);
         ShapeKit.Box(roof, new Vector3(w * 0.5f, HouseWallHeight + 1.6f, d * 0.4f), new Vector3(0.6f, 1.8f, 0.6f), Color.FromBytes(90, 60, 50));
-        var floor = new MeshBuilder();
+        var floor = new MeshBuilder { Transform = HalfTurn };
         ShapeKit.Box(floor, new Vector3(0, -0.1f, 0), new Vector3(HouseWidth, 0.2f, HouseDepth));
         // The front step, so the door sits above the ground's bumps.
         ShapeKit.Box(floor, new Vector3(0, -0.1f, -d - 0.5f), new Vector3(2f, 0.2f, 1f));
@@ -46,7 +52,7 @@ public static class BuildingMeshes
             new ModelPart("Frames", frames.BuildSingle("house frames"), MaterialKit.DarkWood),
             new ModelPart("Roof", roof.BuildSingle("house roof"), MaterialKit.Roof),
             new ModelPart("Floor", floor.BuildSingle("house floor"), MaterialKit.DarkWood),
-            new ModelPart("Door", Door(), MaterialKit.Door, new Vector3(-DoorWidth * 0.5f, 0, -d)),
+            new ModelPart("Door", Door(), MaterialKit.Door, new Vector3(DoorWidth * 0.5f, 0, d), DoorTurn),
         };
     }
 
@@ -55,13 +61,13 @@ public static class BuildingMeshes
     {
         const float width = 5f, depth = 4f, height = 2.4f;
         float w = width * 0.5f, d = depth * 0.5f;
-        var walls = new MeshBuilder();
-        var frames = new MeshBuilder();
+        var walls = new MeshBuilder { Transform = HalfTurn };
+        var frames = new MeshBuilder { Transform = HalfTurn };
         AddWall(walls, frames, new Vector3(-w, 0, -d), new Vector3(w, 0, -d), new[] { WallOpening.Door(1.2f), WallOpening.Window(3.6f, 0.8f) }, height);
         AddWall(walls, frames, new Vector3(w, 0, d), new Vector3(-w, 0, d), Array.Empty<WallOpening>(), height);
         AddWall(walls, frames, new Vector3(-w, 0, d), new Vector3(-w, 0, -d), new[] { WallOpening.Window(2f, 0.6f) }, height);
         AddWall(walls, frames, new Vector3(w, 0, -d), new Vector3(w, 0, d), Array.Empty<WallOpening>(), height);
-        var roof = new MeshBuilder();
+        var roof = new MeshBuilder { Transform = HalfTurn };
         // A single slope, high over the porch at the front; the side walls are filled up to it.
         float frontTop = height + 0.9f, backTop = height + 0.2f;
         ShapeKit.Block(roof, new Vector3[]
@@ -81,7 +87,7 @@ public static class BuildingMeshes
 
         ShapeKit.Box(walls, new Vector3(0, (height + frontTop) * 0.5f, -d), new Vector3(width, frontTop - height, Wall));
         ShapeKit.Box(walls, new Vector3(0, (height + backTop) * 0.5f, d), new Vector3(width, backTop - height, Wall));
-        var floor = new MeshBuilder();
+        var floor = new MeshBuilder { Transform = HalfTurn };
         ShapeKit.Box(floor, new Vector3(0, -0.1f, -0.75f), new Vector3(width, 0.2f, depth + 1.5f));
         return new[]
         {
@@ -89,7 +95,7 @@ public static class BuildingMeshes
             new ModelPart("Frames", frames.BuildSingle("cabin frames"), MaterialKit.DarkWood),
             new ModelPart("Roof", roof.BuildSingle("cabin roof"), MaterialKit.Roof),
             new ModelPart("Floor", floor.BuildSingle("cabin floor"), MaterialKit.DarkWood),
-            new ModelPart("Door", Door(), MaterialKit.Door, new Vector3(-w + 1.2f - DoorWidth * 0.5f, 0, -d)),
+            new ModelPart("Door", Door(), MaterialKit.Door, new Vector3(w - 1.2f + DoorWidth * 0.5f, 0, d), DoorTurn),
         };
     }
 

@@ -41,6 +41,9 @@ public sealed class SoundKit
         return buffer;
     }
 
+    /// <summary>True once <paramref name="key"/> has been synthesised and is kept.</summary>
+    public bool IsGenerated(string key) => _made.ContainsKey(key);
+
     /// <summary>Makes every sound that is not music, so nothing is synthesised mid-game.</summary>
     public void GenerateEffects()
     {

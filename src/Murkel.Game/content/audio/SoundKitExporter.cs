@@ -4,10 +4,13 @@ namespace Murkel.Game.Content.Audio;
 public static class SoundKitExporter
 {
     /// <summary>Generates every sound with the default seed and writes it into <paramref name="folder"/>; returns the paths written.</summary>
-    public static IReadOnlyList<string> WriteWav(string folder, int seed = SoundKit.DefaultSeed)
+    public static IReadOnlyList<string> WriteWav(string folder, int seed = SoundKit.DefaultSeed) =>
+        WriteWav(folder, new SoundKit(seed));
+
+    /// <summary>Writes every sound of <paramref name="kit"/>, generating whatever it has not made yet.</summary>
+    public static IReadOnlyList<string> WriteWav(string folder, SoundKit kit)
     {
         Directory.CreateDirectory(folder);
-        var kit = new SoundKit(seed);
         var written = new List<string>();
         foreach (string key in SoundKit.Keys)
         {

@@ -25,8 +25,9 @@ public sealed class FeedbackDelay
         int pos = 0;
         for (int n = 0; n < buffer.Length; n++)
         {
-            float echo = _line[pos];
-            _line[pos] = buffer[n] + _tone.LowPass(echo) * feedback;
+            // Trees swallow the highs: every echo, the first included, comes back darker.
+            float echo = _tone.LowPass(_line[pos]);
+            _line[pos] = buffer[n] + echo * feedback;
             pos = pos + 1 >= length ? 0 : pos + 1;
             buffer[n] += echo * wet;
         }

@@ -42,15 +42,15 @@ public struct Noise
         _b0 = 0.99765f * _b0 + w * 0.0990460f;
         _b1 = 0.96300f * _b1 + w * 0.2965164f;
         _b2 = 0.57000f * _b2 + w * 1.0526913f;
-        return (_b0 + _b1 + _b2 + w * 0.1848f) * 0.25f;
+        return (_b0 + _b1 + _b2 + w * 0.1848f) * 0.15f;
     }
 
-    /// <summary>Noise falling 6 dB per octave: the deep rumble under explosions and engines.</summary>
+    /// <summary>Noise falling 6 dB per octave, roughly within -1..1: the deep rumble under explosions and engines.</summary>
     public float Brown()
     {
         // A leaky integrator stays bounded where a pure random walk would drift away.
         _brown = _brown * 0.996f + White() * 0.06f;
-        return _brown * 1.6f;
+        return _brown * 0.7f;
     }
 
     /// <summary>A stable seed from a sound's key and the kit's seed (string hashes change between runs).</summary>

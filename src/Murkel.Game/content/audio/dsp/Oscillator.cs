@@ -28,6 +28,7 @@ public struct Oscillator
         return v;
     }
 
+    /// <summary>A pulse wave; <paramref name="width"/> is the fraction of the cycle spent high. Always zero-mean.</summary>
     public float Square(float hz, float width = 0.5f)
     {
         float dt = hz / SoundBuffer.DefaultSampleRate;
@@ -38,7 +39,8 @@ public struct Oscillator
         if (t2 < 0f) t2 += 1f;
         v -= PolyBlep(t2, dt);
         Advance(hz);
-        return v;
+        // A narrow pulse sits off centre; taking out its mean keeps filters from passing a DC offset.
+        return v - (2f * width - 1f);
     }
 
     /// <summary>Naive triangle: its harmonics fall off fast enough that aliasing stays inaudible.</summary>

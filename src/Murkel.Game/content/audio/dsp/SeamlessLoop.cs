@@ -26,6 +26,21 @@ public static class SeamlessLoop
         return loop;
     }
 
+    /// <summary>
+    /// The same crossfade without a copy: <paramref name="loop"/> holds the first part of the rendering and
+    /// <paramref name="overrun"/> what the generator produced after it; the overrun fades into the start.
+    /// </summary>
+    public static void CrossfadeInPlace(Span<float> loop, ReadOnlySpan<float> overrun)
+    {
+        if (overrun.Length > loop.Length) throw new ArgumentException("The overrun must not be longer than the loop.", nameof(overrun));
+        int fade = overrun.Length;
+        for (int i = 0; i < fade; i++)
+        {
+            float x = (i + 0.5f) / fade;
+            loop[i] = loop[i] * MathF.Sin(x * MathF.PI * 0.5f) + overrun[i] * MathF.Cos(x * MathF.PI * 0.5f);
+        }
+    }
+
     /// <summary>The biggest jump between neighbouring samples, counting the wrap from last to first.</summary>
     public static float WrapStep(ReadOnlySpan<float> loop) => MathF.Abs(loop[0] - loop[^1]);
 }

@@ -19,11 +19,12 @@ public static class AmbienceSynth
         var noise = ctx.NoiseFor(SoundKeys.Wind);
         int length = Mix.Samples(WindSeconds);
         int fade = Mix.Samples(1.5f);
-        var work = ctx.Scratch.Take(0, length + fade);
+        var loop = new float[length];
+        var overrun = ctx.Scratch.Take(0, fade);
         var body = Biquad.BandPass(400f, 0.7f);
         var whistle = Biquad.BandPass(900f, 7f);
         float p1 = noise.Range(0f, MathF.Tau), p2 = noise.Range(0f, MathF.Tau), p3 = noise.Range(0f, MathF.Tau);
-        for (int n = 0; n < work.Length; n++)
+        for (int n = 0; n < length + fade; n++)
         {
             float cycle = MathF.Tau * n / length;
             float gust = 0.5f + 0.25f * MathF.Sin(cycle * 3f + p1) + 0.15f * MathF.Sin(cycle * 5f + p2) + 0.1f * MathF.Sin(cycle * 11f + p3);
@@ -33,9 +34,11 @@ public static class AmbienceSynth
                 whistle.SetBandPass(700f + 900f * gust * gust, 7f);
             }
             float w = noise.Pink();
-            work[n] = (body.Process(w) * 2f + whistle.Process(noise.White()) * 0.5f * gust) * (0.25f + gust);
+            float v = (body.Process(w) * 3.3f + whistle.Process(noise.White()) * 0.5f * gust) * (0.25f + gust);
+            if (n < length) loop[n] = v;
+            else overrun[n - length] = v;
         }
-        var loop = SeamlessLoop.Crossfade(work, length, fade);
+        SeamlessLoop.CrossfadeInPlace(loop, overrun);
         Mix.NormalizeToPeak(loop, -4f);
         return new SoundBuffer(SoundKeys.Wind, loop, loops: true);
     }
@@ -50,23 +53,27 @@ public static class AmbienceSynth
         var noise = ctx.NoiseFor(SoundKeys.Drone);
         int length = Mix.Samples(DroneSeconds);
         int fade = Mix.Samples(1f);
-        var work = ctx.Scratch.Take(0, length + fade);
+        var loop = new float[length];
+        var overrun = ctx.Scratch.Take(0, fade);
         var a = new Oscillator(0);
         var b = new Oscillator(0.33);
         var fifth = new Oscillator(0.66);
         var sub = new Oscillator(0);
         var tone = Biquad.LowPass(300f, 1.4f);
         var rumble = Biquad.LowPass(90f, 0.7f);
-        for (int n = 0; n < work.Length; n++)
+        var dc = new OnePole(15f);
+        for (int n = 0; n < length + fade; n++)
         {
             float cycle = MathF.Tau * n / length;
             if ((n & 63) == 0) tone.SetLowPass(rootHz * (3f + 3f * (0.5f + 0.5f * MathF.Sin(cycle * 2f))), 1.4f);
             float saws = a.Saw(rootHz) + b.Saw(rootHz * 1.006f) + fifth.Saw(rootHz * 1.4983f) * 0.35f;
             float swell = 0.8f + 0.2f * MathF.Sin(cycle * 3f + 1f);
-            work[n] = (tone.Process(saws) * 0.6f + sub.Sine(rootHz * 0.5f) * 0.5f) * swell + rumble.Process(noise.Brown()) * 1.2f;
+            float v = (tone.Process(saws) * 0.6f + sub.Sine(rootHz * 0.5f) * 0.5f) * swell + rumble.Process(noise.Brown()) * 2.7f;
+            v = dc.HighPass(Shaper.Tanh(v, 1.6f));
+            if (n < length) loop[n] = v;
+            else overrun[n - length] = v;
         }
-        Shaper.Saturate(work, 1.6f);
-        var loop = SeamlessLoop.Crossfade(work, length, fade);
+        SeamlessLoop.CrossfadeInPlace(loop, overrun);
         Mix.NormalizeToPeak(loop, -3f);
         return new SoundBuffer(key, loop, loops: true);
     }

@@ -41,7 +41,7 @@ public static class BodySynth
         for (int i = 0; i < length; i++)
         {
             float t = i / (float)SoundBuffer.DefaultSampleRate;
-            target[start + i] += low.Process(noise.Brown()) * Envelope.AttackDecay(t, 0.01f, tau) * gain * 3f;
+            target[start + i] += low.Process(noise.Brown()) * Envelope.AttackDecay(t, 0.01f, tau) * gain * 6.9f;
         }
     }
 }

@@ -29,7 +29,7 @@ public static class ExplosionSynth
             float body = blast.Process(w) * Envelope.AttackDecay(t, 0.004f, 0.35f * size) * 1.6f;
             float drop = sub.Sine(Sweep.Exp(t, 75f, 22f, 0.7f)) * Envelope.AttackDecay(t, 0.006f, 0.45f * size) * 1.4f;
             float sway = 0.55f + MathF.Min(0.45f, MathF.Abs(shake.LowPass(noise.White())) * 30f);
-            float tail = rumble.Process(noise.Brown()) * 4f * sway
+            float tail = rumble.Process(noise.Brown()) * 9.1f * sway
                 * Envelope.SmoothStep(t, 0f, 0.15f) * MathF.Exp(-MathF.Max(0f, t - 0.15f) / (1.1f * size));
             s[n] = Shaper.Tanh(crack * 0.5f + body + drop + tail, 2.4f);
         }

@@ -19,7 +19,7 @@ public static class FootstepSynth
         Swish(s, 0.002f, 0.08f, noise.Range(1600f, 2600f), 1f, ref noise);
         Swish(s, toe, 0.12f, noise.Range(2200f, 3400f), 0.6f, ref noise);
         Foley.Crunch(s, 0.01f, 0.2f, 120f, 4200f, 0.15f, ref noise);
-        return Finish(ctx, key, s, noise.Range(-6f, -4.5f));
+        return Finish(ctx, key, s, noise.Range(-6f, -4.5f), 8000f);
     }
 
     /// <summary>Gravel: a firmer heel and a dense crunch of stones that settles through the toe.</summary>
@@ -32,7 +32,7 @@ public static class FootstepSynth
         Foley.Thud(s, 0f, noise.Range(100f, 130f), 60f, 0.02f, 0.5f, ref noise);
         Foley.Crunch(s, 0.003f, 0.16f, noise.Range(1400f, 2000f), noise.Range(2200f, 3200f), 0.9f, ref noise);
         Foley.Crunch(s, toe, 0.2f, noise.Range(900f, 1400f), noise.Range(2800f, 4200f), 0.6f, ref noise);
-        return Finish(ctx, key, s, noise.Range(-5f, -3.5f));
+        return Finish(ctx, key, s, noise.Range(-5f, -3.5f), 12000f);
     }
 
     /// <summary>Push-off: a scuff of the feet and the rustle of clothes.</summary>
@@ -43,7 +43,7 @@ public static class FootstepSynth
         Foley.Thud(s, 0f, 90f, 60f, 0.02f, 0.35f, ref noise);
         Swish(s, 0f, 0.07f, 2000f, 0.7f, ref noise);
         Swish(s, 0.05f, 0.25f, 900f, 0.5f, ref noise);
-        return Finish(ctx, SoundKeys.Jump, s, -6f);
+        return Finish(ctx, SoundKeys.Jump, s, -6f, 7000f);
     }
 
     /// <summary>Landing: both feet at once, a heavy thud, a crunch and the clothes settling.</summary>
@@ -55,7 +55,7 @@ public static class FootstepSynth
         Foley.Crunch(s, 0.002f, 0.22f, 1600f, 2800f, 0.7f, ref noise);
         Swish(s, 0.02f, 0.15f, 1800f, 0.5f, ref noise);
         Swish(s, 0.12f, 0.2f, 800f, 0.3f, ref noise);
-        return Finish(ctx, SoundKeys.Land, s, -3f);
+        return Finish(ctx, SoundKeys.Land, s, -3f, 9000f);
     }
 
     /// <summary>Leaves and cloth brushing past: band-passed noise with a soft rise and fall, roughened.</summary>
@@ -74,8 +74,11 @@ public static class FootstepSynth
         }
     }
 
-    private static SoundBuffer Finish(SynthContext ctx, string key, float[] s, float peakDb)
+    /// <summary>Heard from the player's own ears, steps lose their very top; <paramref name="topHz"/> sets how much.</summary>
+    private static SoundBuffer Finish(SynthContext ctx, string key, float[] s, float peakDb, float topHz)
     {
+        var top = Biquad.LowPass(topHz, 0.7f);
+        for (int i = 0; i < s.Length; i++) s[i] = top.Process(s[i]);
         ctx.AddReverb(s, 0.06f, 0.7f, 0.5f, 0.7f);
         Mix.FinishOneShot(s, peakDb, 0.04f);
         return new SoundBuffer(key, s, loops: false);

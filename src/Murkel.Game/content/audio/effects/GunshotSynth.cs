@@ -67,7 +67,7 @@ public static class GunshotSynth
             float ignition = pop.Sine(Sweep.Exp(t, 160f, 50f, 0.1f)) * Envelope.AttackDecay(t, 0.002f, 0.06f)
                 + w * Envelope.ExpDecay(t, 0.006f) * 0.5f;
             float burn = Envelope.SmoothStep(t, 0.02f, 0.25f) * MathF.Exp(-MathF.Max(0f, t - 0.25f) / 0.7f);
-            float roar = band.Process(w) * 2.2f + rumble.Process(noise.Brown()) * 1.4f;
+            float roar = band.Process(w) * 2.2f + rumble.Process(noise.Brown()) * 3.1f;
             // A crackle riding on the roar: the motor's uneven burn.
             float crackle = noise.Value() < 0.004f ? noise.White() * 0.6f : 0f;
             samples[n] = Shaper.Tanh(ignition + (roar + crackle) * burn, 2.2f);

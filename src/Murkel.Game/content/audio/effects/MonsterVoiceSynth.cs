@@ -12,25 +12,25 @@ public static class MonsterVoiceSynth
     private readonly record struct Voice(
         float Seconds, float PitchStart, float PitchPeak, float PitchEnd, float PeakTime,
         Vowel From, Vowel To, float ThroatScale, float Rasp, float FlutterHz, float FlutterDepth,
-        float Breath, float Drive, float RingHz);
+        float Breath, float Drive, float RingHz, float Brightness);
 
     public static SoundBuffer Scream1(SynthContext ctx) => Render(ctx, SoundKeys.MonsterScream1,
-        new Voice(1.9f, 300f, 880f, 240f, 0.35f, Vowel.Ah, Vowel.Ee, 1.1f, 0.3f, 38f, 0.35f, 0.25f, 5f, 95f));
+        new Voice(1.9f, 300f, 880f, 240f, 0.35f, Vowel.Ah, Vowel.Ee, 1.1f, 0.3f, 38f, 0.35f, 0.25f, 5f, 95f, 9000f));
 
     public static SoundBuffer Scream2(SynthContext ctx) => Render(ctx, SoundKeys.MonsterScream2,
-        new Voice(2.4f, 170f, 610f, 130f, 0.55f, Vowel.Oo, Vowel.Ah, 0.95f, 0.5f, 44f, 0.45f, 0.3f, 6f, 70f));
+        new Voice(2.4f, 170f, 610f, 130f, 0.55f, Vowel.Oo, Vowel.Ah, 0.95f, 0.5f, 44f, 0.45f, 0.3f, 6f, 70f, 8000f));
 
     public static SoundBuffer Scream3(SynthContext ctx) => Render(ctx, SoundKeys.MonsterScream3,
-        new Voice(1.5f, 420f, 1150f, 520f, 0.2f, Vowel.Eh, Vowel.Ee, 1.2f, 0.2f, 52f, 0.3f, 0.35f, 4.5f, 130f));
+        new Voice(1.5f, 420f, 1150f, 520f, 0.2f, Vowel.Eh, Vowel.Ee, 1.2f, 0.2f, 52f, 0.3f, 0.35f, 4.5f, 130f, 10000f));
 
     public static SoundBuffer Roar1(SynthContext ctx) => Render(ctx, SoundKeys.MonsterRoar1,
-        new Voice(2.7f, 85f, 165f, 58f, 0.6f, Vowel.Ah, Vowel.Oo, 0.7f, 0.9f, 27f, 0.55f, 0.35f, 8f, 0f));
+        new Voice(2.7f, 85f, 165f, 58f, 0.6f, Vowel.Ah, Vowel.Oo, 0.7f, 0.9f, 27f, 0.55f, 0.2f, 8f, 0f, 5000f));
 
     public static SoundBuffer Roar2(SynthContext ctx) => Render(ctx, SoundKeys.MonsterRoar2,
-        new Voice(2.1f, 70f, 125f, 45f, 0.4f, Vowel.Oh, Vowel.Ah, 0.65f, 1f, 22f, 0.6f, 0.4f, 9f, 0f));
+        new Voice(2.1f, 70f, 125f, 45f, 0.4f, Vowel.Oh, Vowel.Ah, 0.65f, 1f, 22f, 0.6f, 0.25f, 9f, 0f, 4500f));
 
     public static SoundBuffer Growl(SynthContext ctx) => Render(ctx, SoundKeys.MonsterGrowl,
-        new Voice(1.7f, 58f, 76f, 52f, 0.7f, Vowel.Oo, Vowel.Oh, 0.6f, 1f, 17f, 0.75f, 0.45f, 7f, 0f));
+        new Voice(1.7f, 58f, 76f, 52f, 0.7f, Vowel.Oo, Vowel.Oh, 0.6f, 1f, 17f, 0.75f, 0.3f, 7f, 0f, 3500f));
 
     private static SoundBuffer Render(SynthContext ctx, string key, Voice v)
     {
@@ -44,6 +44,7 @@ public static class MonsterVoiceSynth
         var f1 = new Biquad();
         var f2 = new Biquad();
         var f3 = new Biquad();
+        var air = Biquad.LowPass(v.Brightness, 0.7f);
         float vibratoHz = noise.Range(5f, 7f);
         for (int n = 0; n < s.Length; n++)
         {
@@ -69,7 +70,7 @@ public static class MonsterVoiceSynth
             float sung = f1.Process(source) + f2.Process(source) * 0.8f + f3.Process(source) * 0.5f + source * 0.08f;
             if (v.RingHz > 0f) sung *= 0.7f + 0.3f * ring.Sine(v.RingHz);
             float env = Envelope.SmoothStep(x, 0f, 0.04f) * (1f - Envelope.SmoothStep(x, 0.55f, 1f));
-            s[n] = Shaper.Asymmetric(sung * 2.5f * env, v.Drive) * 0.6f;
+            s[n] = air.Process(Shaper.Asymmetric(sung * 2.5f * env, v.Drive)) * 0.6f;
         }
         ctx.AddReverb(s, 0.35f, 0.86f, 0.35f, 1.6f);
         Mix.FinishOneShot(s, -1f, 0.2f);

@@ -1,0 +1,124 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Physics;
+using Murkel.Engine.Rendering;
+using Murkel.Game.Content.Meshes;
+
+namespace Murkel.Game.Content.Rigs;
+
+/// <summary>
+/// A monster's body as a tree of scene objects under one root: hips, torso, head, two-piece arms and legs (and
+/// wings), each with its own renderer and its joint at its object's origin, so a pose is only local rotations.
+/// The root stands on the ground at the monster's feet and faces +Z; move and turn the root to move the monster.
+/// </summary>
+public sealed class MonsterRig
+{
+    private readonly Transform[] _limbs = new Transform[MonsterPose.LimbCount];
+    private readonly Vector3[] _restPositions = new Vector3[MonsterPose.LimbCount];
+    private readonly List<MeshRenderer> _renderers = new();
+
+    private MonsterRig(SceneObject root, MonsterRigSettings settings, Material skin)
+    {
+        Root = root;
+        Settings = settings;
+        Skin = skin;
+    }
+
+    public SceneObject Root { get; }
+
+    public MonsterRigSettings Settings { get; }
+
+    /// <summary>This monster's own copy of the skin material: tint it (wounds, the glow of a hit) without touching its kin.</summary>
+    public Material Skin { get; }
+
+    public IReadOnlyList<MeshRenderer> Renderers => _renderers;
+
+    /// <summary>The limb's object; null for wings on a rig without them.</summary>
+    public Transform? Limb(MonsterLimb limb) => _limbs[(int)limb];
+
+    /// <summary>Builds the body, adds a <see cref="MonsterRigAnimator"/> to the root, and returns the rig.</summary>
+    public static MonsterRig Build(World world, MonsterRigSettings settings, MaterialKit materials, Transform? parent = null)
+    {
+        var skin = materials.Get(MaterialKit.MonsterSkin).Clone($"{settings.Name} skin");
+        skin.Color = settings.SkinColor;
+        var rig = new MonsterRig(world.CreateObject(settings.Name, parent), settings, skin);
+        rig.Assemble(world, materials);
+        rig.Root.AddComponent<MonsterRigAnimator>().Bind(rig);
+        return rig;
+    }
+
+    /// <summary>Puts the body into <paramref name="pose"/>: limb rotations as given, hips moved by the pose's offset.</summary>
+    public void ApplyPose(MonsterPose pose)
+    {
+        for (int i = 0; i < _limbs.Length; i++)
+        {
+            var limb = _limbs[i];
+            if (limb is null) continue;
+            limb.LocalRotation = pose.Rotations[i];
+        }
+
+        _limbs[(int)MonsterLimb.Hips]!.LocalPosition = _restPositions[(int)MonsterLimb.Hips] + pose.HipsOffset * Settings.Height;
+    }
+
+    /// <summary>The world box round every part of the body as it stands now.</summary>
+    public Bounds ComputeBounds()
+    {
+        var bounds = _renderers[0].Bounds;
+        for (int i = 1; i < _renderers.Count; i++) bounds = bounds.Encapsulate(_renderers[i].Bounds);
+        return bounds;
+    }
+
+    private void Assemble(World world, MaterialKit materials)
+    {
+        var s = Settings;
+        float r = s.LimbRadius;
+        float torsoRadius = r * 2.2f;
+        var hips = AddLimb(world, MonsterLimb.Hips, Root.Transform, new Vector3(0, s.HipHeight, 0), null);
+        var torso = AddLimb(world, MonsterLimb.Torso, hips, Vector3.Zero, MonsterBodyMeshes.Torso(s.TorsoLength, torsoRadius));
+        var head = AddLimb(world, MonsterLimb.Head, torso, new Vector3(0, s.TorsoLength, 0), null);
+        foreach (var part in MonsterBodyMeshes.Head(s, MaterialKit.MonsterSkin, MaterialKit.MonsterHollow, MaterialKit.MonsterEyes))
+        {
+            var child = world.CreateObject(part.Name, head);
+            AddRenderer(child, part.Mesh, part.MaterialName == MaterialKit.MonsterSkin ? Skin : materials.Get(part.MaterialName));
+        }
+
+        float shoulderX = torsoRadius + r * 0.6f, shoulderY = s.TorsoLength * 0.93f;
+        float hipX = r * 1.4f;
+        var upperArm = MonsterBodyMeshes.Limb(s.UpperArm, r, "upper arm");
+        var lowerArm = MonsterBodyMeshes.LowerArm(s.LowerArm, r);
+        var upperLeg = MonsterBodyMeshes.Limb(s.UpperLeg, r * 1.15f, "upper leg");
+        var lowerLeg = MonsterBodyMeshes.LowerLeg(s.LowerLeg, r);
+        for (int side = -1; side <= 1; side += 2)
+        {
+            bool left = side < 0;
+            var arm = AddLimb(world, left ? MonsterLimb.UpperArmLeft : MonsterLimb.UpperArmRight, torso, new Vector3(side * shoulderX, shoulderY, 0), upperArm);
+            AddLimb(world, left ? MonsterLimb.LowerArmLeft : MonsterLimb.LowerArmRight, arm, new Vector3(0, -s.UpperArm, 0), lowerArm);
+            var leg = AddLimb(world, left ? MonsterLimb.UpperLegLeft : MonsterLimb.UpperLegRight, hips, new Vector3(side * hipX, 0, 0), upperLeg);
+            AddLimb(world, left ? MonsterLimb.LowerLegLeft : MonsterLimb.LowerLegRight, leg, new Vector3(0, -s.UpperLeg, 0), lowerLeg);
+            if (s.Wings)
+            {
+                var wing = MonsterBodyMeshes.Wing(s.WingSpan * 0.5f, r * 0.8f, left);
+                var obj = AddLimb(world, left ? MonsterLimb.WingLeft : MonsterLimb.WingRight, torso, new Vector3(side * torsoRadius * 0.5f, shoulderY, -torsoRadius * 0.5f), null);
+                AddRenderer(obj.GameObject, wing, materials.Get(MaterialKit.MonsterWing));
+            }
+        }
+    }
+
+    private Transform AddLimb(World world, MonsterLimb limb, Transform parent, Vector3 joint, Mesh? mesh)
+    {
+        var obj = world.CreateObject(limb.ToString(), parent);
+        obj.Transform.LocalPosition = joint;
+        if (mesh is not null) AddRenderer(obj, mesh, Skin);
+        _limbs[(int)limb] = obj.Transform;
+        _restPositions[(int)limb] = joint;
+        return obj.Transform;
+    }
+
+    private void AddRenderer(SceneObject obj, Mesh mesh, Material material)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Material = material;
+        _renderers.Add(renderer);
+    }
+}

@@ -1,0 +1,57 @@
+using Murkel.Engine;
+
+namespace Murkel.Game.Content.Rigs;
+
+/// <summary>
+/// The build of one monster: from a 2 metre stalker to the 25 metre head that looks over the trees. Proportions
+/// are long and narrow: legs half the height, arms that hang past the knees.
+/// </summary>
+public sealed record MonsterRigSettings
+{
+    /// <summary>Standing height in metres, feet to crown.</summary>
+    public float Height { get; init; } = 2.4f;
+
+    /// <summary>0 gives a gaunt but solid body; 1 limbs like poles.</summary>
+    public float Thinness { get; init; } = 0.6f;
+
+    /// <summary>Arm length against the usual long arm (1); above 1 the hands reach the ground.</summary>
+    public float ArmLength { get; init; } = 1f;
+
+    /// <summary>The pale skin's colour; the eyes and mouth stay dark.</summary>
+    public Color SkinColor { get; init; } = Color.FromBytes(200, 196, 186);
+
+    /// <summary>A flying kin: wings on the back, and state 2 is flight instead of a run.</summary>
+    public bool Wings { get; init; }
+
+    public string Name { get; init; } = "monster";
+
+    /// <summary>The giant: taller than the forest, thin as a mast.</summary>
+    public static MonsterRigSettings Giant { get; } = new() { Height = 25f, Thinness = 0.85f, ArmLength = 1.15f, Name = "MurkelHead" };
+
+    public static MonsterRigSettings Small { get; } = new() { Height = 2f, Thinness = 0.5f, Name = "stalker" };
+
+    public static MonsterRigSettings Flyer { get; } = new() { Height = 2.2f, Thinness = 0.7f, ArmLength = 0.8f, Wings = true, SkinColor = Color.FromBytes(150, 140, 135), Name = "flyer" };
+
+    /// <summary>Radius of the arms and legs.</summary>
+    public float LimbRadius => Height * (0.04f + (0.012f - 0.04f) * Math.Clamp(Thinness, 0f, 1f));
+
+    public float HipHeight => Height * 0.5f;
+
+    public float UpperLeg => Height * 0.26f;
+
+    public float LowerLeg => Height * 0.24f - LimbRadius;
+
+    public float TorsoLength => Height * 0.3f;
+
+    public float NeckLength => Height * 0.045f;
+
+    public float HeadLength => Height * 0.155f;
+
+    public float HeadRadius => Height * 0.038f;
+
+    public float UpperArm => Height * 0.25f * ArmLength;
+
+    public float LowerArm => Height * 0.27f * ArmLength;
+
+    public float WingSpan => Height * 0.9f;
+}
