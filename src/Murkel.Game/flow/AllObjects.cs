@@ -220,9 +220,9 @@ public sealed partial class AllObjects : Component
     /// <summary>Live monsters in the order they were made; empty when the scene loads.</summary>
     public List<MurkelHead> EnemiesAtScene { get; } = new();
 
-    protected internal override void Awake() => Singleton = this;
+    protected override void Awake() => Singleton = this;
 
-    protected internal override void Start()
+    protected override void Start()
     {
         CurrentFindTextObject = CurrentFindText?.GameObject;
         FailImageObject = FailImage?.GameObject;
@@ -231,7 +231,7 @@ public sealed partial class AllObjects : Component
         SetUpPart(Store.GetInt(PartKeys.Part));
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         // A registry of an unloaded scene must not be reached through the singleton.
         if (Singleton == this) Singleton = null;

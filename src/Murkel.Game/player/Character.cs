@@ -23,5 +23,5 @@ public sealed class Character : Component
     {
     }
 
-    protected internal override void Awake() => Singleton = this;
+    protected override void Awake() => Singleton = this;
 }

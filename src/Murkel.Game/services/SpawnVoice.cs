@@ -15,5 +15,5 @@ public sealed class SpawnVoice : Component
     {
     }
 
-    protected internal override void Awake() => Instance = this;
+    protected override void Awake() => Instance = this;
 }
