@@ -11,5 +11,6 @@ public static class GameScenes
     public static void Register(SceneRegistry scenes)
     {
         scenes.Register(SceneNames.Demo, DemoScene.Build);
+        scenes.Register(SceneNames.Play, PlayScene.Build);
     }
 }
