@@ -11,7 +11,9 @@ namespace Murkel.Engine.Navigation;
 public sealed class NavAgent : Component
 {
     // Walking state belongs to this agent alone: a copy of a walking monster starts afresh where it is put.
-    private Vector3[] _corners = new Vector3[8];
+    // Room for a path that winds between a few dozen trunks from the start, so a hunt through the forest
+    // does not grow the buffer (and feed the collector) the first time a monster's path gets long.
+    private Vector3[] _corners = new Vector3[32];
     [NotCopied] private int _cornerCount;
     [NotCopied] private int _cornerIndex;
     [NotCopied] private Vector3 _plannedDestination;
