@@ -102,10 +102,12 @@ public sealed class InputState
 
     internal void BeginFrame()
     {
+        // Copied key by key: UnionWith takes the other set as a plain sequence and boxes its enumerator,
+        // which would be garbage every frame a key is held.
         _heldLastFrame.Clear();
-        _heldLastFrame.UnionWith(_held);
+        foreach (var key in _held) _heldLastFrame.Add(key);
         _held.Clear();
-        _held.UnionWith(_rawHeld);
+        foreach (var key in _rawHeld) _held.Add(key);
 
         _axes.Clear();
         foreach (var (name, value) in _rawAxes) _axes[name] = value;
