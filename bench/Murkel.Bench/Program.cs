@@ -32,6 +32,10 @@ public static class Program
         setup.Stop();
 
         var world = forest.World;
+        // The player runs forward the whole night: held keys and axes go through the input every frame.
+        world.Input.SetKey(Key.W, true);
+        world.Input.SetKey(Key.LeftShift, true);
+        world.Input.SetAxis("Vertical", 1f);
         for (int i = 0; i < warmup; i++) world.Step(FrameTime);
 
         var ticks = new long[frames];

@@ -102,6 +102,39 @@ public sealed class NavLoadTests
     }
 
     [Fact]
+    public void A_monsters_first_long_winding_path_fits_its_buffer_without_new_garbage()
+    {
+        // A switchback corridor: the path turns at every bend, well over a handful of corners.
+        var scene = NavTestScene.FromMaze(new[]
+        {
+            "###########",
+            "#S........#",
+            "#########.#",
+            "#.........#",
+            "#.#########",
+            "#.........#",
+            "#########.#",
+            "#.........#",
+            "#.#########",
+            "#........G#",
+            "###########",
+        }, out var start, out var goal);
+        var scout = scene.AddAgent(start, "scout");
+        var monster = scene.AddAgent(start, "monster");
+        scene.Runner.Step();
+        Assert.True(scout.SetDestination(goal)); // the first search grows the shared search buffers
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool planned = monster.SetDestination(goal);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(planned);
+        Assert.Equal(PathStatus.Complete, monster.PathStatus);
+        Assert.InRange(monster.CornerCount, 9, 32);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
     public void Requests_over_the_frame_budget_wait_in_line_and_all_get_their_path_within_a_few_frames()
     {
         var scene = new NavTestScene(new[] { BoxObstacle.Wall(-6f, 0f, 6f, 0f) });
