@@ -35,7 +35,7 @@ public sealed class GameSession : IDisposable
         World.Services.Language = options.Language is { } code ? new FakeSystemLanguage(code) : new EnvironmentSystemLanguage();
         World.Services.Ads = new LocalAdService();
 
-        GameScenes.Register(World.Scenes);
+        GameBoot.Prepare(World);
         FirstScene = ChooseFirstScene();
 
         if (options.ScriptPath is { } path)
@@ -73,6 +73,7 @@ public sealed class GameSession : IDisposable
     {
         get
         {
+            if (World.App.QuitRequested) return true;
             bool limit = _options.Frames is not null || _options.Seconds is not null;
             if (_options.Frames is int frames && World.Time.FrameCount >= frames) return true;
             if (_options.Seconds is float seconds && World.Time.Time >= seconds - 1e-6) return true;

@@ -46,6 +46,7 @@ public sealed class World
         SequenceRunner = new SequenceRunner(this);
         _copier = new TemplateCopier(this);
         Services = new ServiceSet();
+        App = new AppState();
     }
 
     public FrameClock Time { get; }
@@ -61,6 +62,9 @@ public sealed class World
     public ScreenInfo Screen { get; }
 
     public SceneRegistry Scenes { get; }
+
+    /// <summary>The application around the game: quit, screen sleep, vertical sync, background and return.</summary>
+    public AppState App { get; }
 
     /// <summary>The outside services (ads, analytics, attribution, review, links, system language).</summary>
     public ServiceSet Services { get; set; }

@@ -18,7 +18,11 @@ public static class PartKeys
     public const int TowerDefencePart = 7;
 
     /// <summary>Presence means the part has been paid for with diamonds, e.g. "Is2Open".</summary>
-    public static string IsOpen(int part) => string.Create(CultureInfo.InvariantCulture, $"Is{part}Open");
+    public static string IsOpen(int part) =>
+        part is >= 0 and < 8 ? OpenKeys[part] : string.Create(CultureInfo.InvariantCulture, $"Is{part}Open");
+
+    // Made once: the menu tests these keys every frame.
+    private static readonly string[] OpenKeys = Enumerable.Range(0, 8).Select(p => string.Create(CultureInfo.InvariantCulture, $"Is{p}Open")).ToArray();
 
     /// <summary>The part that follows in the order of play (1, 2, 5, 4, 6, 3); the last story part and the hub stay.</summary>
     public static int NextInPlayOrder(int part) => part switch

@@ -1,8 +1,191 @@
+using System.Collections;
 using Murkel.Engine;
+using Murkel.Engine.Services;
+using Murkel.Engine.UI;
+using Murkel.Game.Core;
+using Murkel.Game.Defence;
+using Murkel.Game.Flow;
+using Murkel.Game.Player;
+using Murkel.Game.Scenes;
+using Murkel.Game.Services;
 
 namespace Murkel.Game.Rewards;
 
-/// <summary>Rewarded ads and the flow buttons that act at once.</summary>
-public sealed class Ads : Component
+/// <summary>
+/// The rewarded-ad controller of the menu and the play scene: asks for an ad by the reward's name, grants
+/// the reward once the ad has been watched to the end, shows the no-ad notice and locks the reward buttons
+/// when none can be shown, and carries the flow buttons that act at once.
+/// </summary>
+public sealed partial class Ads : Component
 {
+    public const float NoAdLockSeconds = 5f;
+
+    internal AllObjects? _allObjects;
+    internal Character? _character;
+    internal SceneChange? _sceneChange;
+    internal Button[] _rewardButtons = [];
+    internal Text[] _rewardErrorTexts = [];
+    internal Donation? _donation;
+    private float _adButtonTimer;
+
+    // The reward asked for last; it outlives scene loads so a late completion grants what was asked.
+    private static string? _whatButton;
+
+    private SceneObject? _whatInterPanelForClose;
+    internal SceneObject? _noInternetImage;
+    private bool _isScenePlay;
+    private ShopItem? _itemForRewardShoping;
+    private string _methodNameForRewardShoping = "";
+    private IAdService? _subscribed;
+    private bool _started;
+
+    /// <summary>The reward asked for last, or null before the first request of the run.</summary>
+    public static string? WhatButton => _whatButton;
+
+    /// <summary>Seconds left of the reward buttons' lock after a no-ad notice.</summary>
+    public float AdButtonTimer => _adButtonTimer;
+
+    /// <summary>Forgets the last requested reward, as a new run of the game starts without one.</summary>
+    public static void ResetRun() => _whatButton = null;
+
+    protected override void Start()
+    {
+        World.App.ScreenNeverSleeps = true;
+        _started = true;
+        Subscribe();
+        _isScenePlay = World.Scenes.ActiveSceneName == SceneNames.Play;
+    }
+
+    protected override void OnEnable()
+    {
+        // A controller switched off and on again listens again; the first frame subscribes the first time.
+        if (_started) Subscribe();
+    }
+
+    protected override void OnDisable() => Unsubscribe();
+
+    protected override void Update()
+    {
+        if (!_isScenePlay) return;
+        if (_adButtonTimer > 0f)
+        {
+            _adButtonTimer -= Time.DeltaTime;
+            string seconds = NumberText.Of(Math.Max(0, (int)_adButtonTimer));
+            for (int i = 0; i < _rewardButtons.Length; i++)
+            {
+                if (_rewardButtons[i] is { } button) button.Interactable = false;
+                if (i < _rewardErrorTexts.Length && _rewardErrorTexts[i] is { } text) text.Value = seconds;
+            }
+        }
+        else
+        {
+            for (int i = 0; i < _rewardButtons.Length; i++)
+            {
+                if (_rewardButtons[i] is { } button) button.Interactable = true;
+                if (i < _rewardErrorTexts.Length && _rewardErrorTexts[i] is { } text) text.Value = "";
+            }
+        }
+    }
+
+    private void Subscribe()
+    {
+        var manager = AdInit.Singleton?.manager;
+        if (manager is null || ReferenceEquals(manager, _subscribed)) return;
+        manager.RewardedCompleted += OnCompleted;
+        manager.RewardedFailedToShow += OnFailedToShow;
+        manager.RewardedClosed += OnClosed;
+        _subscribed = manager;
+    }
+
+    private void Unsubscribe()
+    {
+        if (_subscribed is null) return;
+        _subscribed.RewardedCompleted -= OnCompleted;
+        _subscribed.RewardedFailedToShow -= OnFailedToShow;
+        _subscribed.RewardedClosed -= OnClosed;
+        _subscribed = null;
+    }
+
+    private void OnCompleted(string placement) => RewardedVideoAdRewardedEvent();
+
+    private void OnFailedToShow(string placement, string error) => OnRewardedAdFailedToShow(error);
+
+    private void OnClosed(string placement) => OnRewardedAdClosed();
+
+    /// <summary>Whether the ad SDK has a rewarded ad ready now.</summary>
+    public bool IsRewardAvialiabe() => AdInit.Singleton?.manager?.IsRewardedReady() ?? false;
+
+    private void Reward(string whatButton)
+    {
+        _whatButton = whatButton;
+        AdInit.Singleton?.manager?.ShowRewarded();
+        if (AdInit.Singleton is { } service) service.RewardWas = false;
+    }
+
+    private void Request(string whatButton)
+    {
+        if (IsRewardAvialiabe()) Reward(whatButton);
+        else NoInternet();
+    }
+
+    private void RewardedVideoAdRewardedEvent()
+    {
+        var service = AdInit.Singleton;
+        if (service is null || service.RewardWas) return;
+        string name = _whatButton ?? "";
+        Grant(name);
+        AnalyticsEventManager.OnEvent("Reward", "WhatReward", name);
+        RewardedEvent();
+        service.RewardWas = true;
+    }
+
+    private void OnRewardedAdFailedToShow(string error)
+    {
+        var service = AdInit.Singleton;
+        if (service is null || service.RewardWas) return;
+        NoInternet();
+        ReleaseMonsters();
+        service.RewardWas = true;
+    }
+
+    private void OnRewardedAdClosed()
+    {
+        var service = AdInit.Singleton;
+        if (service is null || service.RewardWas) return;
+        ReleaseMonsters();
+        service.RewardWas = true;
+    }
+
+    private void ReleaseMonsters()
+    {
+        if (_isScenePlay && AllObjects.Singleton is { } registry) registry.MurkelIsStop = false;
+    }
+
+    private void RewardedEvent()
+    {
+        CountUp("Rewarded");
+        InterstitialAndRewardedEvent();
+    }
+
+    private void InterstitialAndRewardedEvent() => CountUp("InterstitialAndRewarded");
+
+    private void CountUp(string key)
+    {
+        Store.SetInt(key, Store.HasKey(key) ? Store.GetInt(key) + 1 : 1);
+        AnalyticsEventManager.OnEvent(key, "whatCount", NumberText.Of(Store.GetInt(key)));
+    }
+
+    private void NoInternet()
+    {
+        _adButtonTimer = NoAdLockSeconds;
+        SpawnVoice.Instance?.NoInternetVoices();
+        StartSequence(NoInternetNotice());
+    }
+
+    private IEnumerator NoInternetNotice()
+    {
+        _noInternetImage?.SetActive(true);
+        yield return Wait.Seconds(NoAdLockSeconds);
+        _noInternetImage?.SetActive(false);
+    }
 }

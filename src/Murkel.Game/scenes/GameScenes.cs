@@ -10,6 +10,9 @@ public static class GameScenes
 
     public static void Register(SceneRegistry scenes)
     {
+        scenes.Register(SceneNames.Start, StartScene.Build);
+        scenes.Register(SceneNames.Menu, Menu.MenuScene.Build);
+        scenes.Register(SceneNames.CastScene, RelayScene.Build);
         scenes.Register(SceneNames.Demo, DemoScene.Build);
         scenes.Register(SceneNames.Play, PlayScene.Build);
     }

@@ -18,5 +18,6 @@ public static class PlayScene
         ForestMap.Build(world, registry);
         PlayerRig.Build(world, registry);
         PlayScreen.Build(world, registry, canvas);
+        PlayFlow.Build(world, registry, canvas);
     }
 }

@@ -1,5 +1,4 @@
 using Murkel.Engine;
-using Murkel.Game.Core;
 
 namespace Murkel.Game.Services;
 
@@ -9,12 +8,11 @@ namespace Murkel.Game.Services;
 /// </summary>
 public static class MetricaInit
 {
-    public static void Activate(World world, GameSettings settings)
+    public static void Activate(World world)
     {
         ArgumentNullException.ThrowIfNull(world);
-        ArgumentNullException.ThrowIfNull(settings);
         if (!AnalyticsEventManager.IsAttachedTo(world)) AnalyticsEventManager.Attach(world);
         var analytics = world.Services.Analytics;
-        if (!analytics.IsActive) analytics.Activate(settings.AnalyticsApiKey);
+        if (!analytics.IsActive) analytics.Activate(world.Services.Keys.AnalyticsApiKey);
     }
 }

@@ -1,0 +1,100 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Audio;
+using Murkel.Engine.Rendering;
+using Murkel.Game.Content;
+using Murkel.Game.Content.Audio;
+using Murkel.Game.Content.Meshes;
+using Murkel.Game.Content.Rigs;
+
+namespace Murkel.Game.Scenes.Menu;
+
+/// <summary>
+/// Behind the menu: a foggy wood at night with the tall one standing between the trees, seen by a camera
+/// that drifts slowly, and the drone of the woods.
+/// </summary>
+public static class MenuBackdrop
+{
+    public static void Build(World world)
+    {
+        var settings = world.Rendering.Settings;
+        settings.FogEnabled = true;
+        settings.FogColor = new Color(0.12f, 0.14f, 0.18f);
+        settings.FogDensity = 0.022f;
+        settings.AmbientColor = new Color(0.2f, 0.22f, 0.28f);
+
+        var moon = world.CreateObject("Moonlight");
+        moon.Transform.EulerAngles = new Vector3(35f, -40f, 0f);
+        var light = moon.AddComponent<Light>();
+        light.Type = LightType.Directional;
+        light.Color = new Color(0.5f, 0.6f, 0.8f);
+        light.Intensity = 1.1f;
+
+        var eyes = world.CreateObject("Main Camera");
+        eyes.Tag = Camera.MainCameraTag;
+        eyes.Transform.Position = new Vector3(0f, 2f, -6f);
+        var camera = eyes.AddComponent<Camera>();
+        camera.FieldOfView = 55f;
+        camera.FarClipPlane = 220f;
+        eyes.AddComponent<MenuCameraDrift>();
+
+        var materials = new MaterialKit();
+        Ground(world, materials);
+        Trees(world, materials);
+
+        var rig = MonsterRig.Build(world, MonsterRigSettings.Giant, materials);
+        rig.Root.Transform.Position = MonsterSpot;
+        rig.Root.Transform.EulerAngles = new Vector3(0f, 160f, 0f);
+
+        Loop(world, SoundKeys.Wind, 0.5f);
+        Loop(world, SoundKeys.Drone, 0.35f);
+    }
+
+    private static void Ground(World world, MaterialKit materials)
+    {
+        var plane = new MeshBuilder();
+        plane.AddPlane(new Vector2(240f, 240f), 24, 24, (x, z) => 0.3f * MathF.Sin(x * 0.13f) * MathF.Cos(z * 0.09f), 24f);
+        var ground = world.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, 0f, 80f);
+        var renderer = ground.AddComponent<MeshRenderer>();
+        renderer.Mesh = plane.BuildSingle("menu ground");
+        renderer.Material = materials.Get(MaterialKit.Ground);
+    }
+
+    private static void Trees(World world, MaterialKit materials)
+    {
+        var kinds = new[] { TreeMeshes.Pine(1, 18f), TreeMeshes.Fir(2, 13f), TreeMeshes.Dead(3, 11f), TreeMeshes.Pine(4, 22f) };
+        var scenery = new MergedScenery("menu trees", 40f);
+        var random = new Random(17);
+        for (int i = 0; i < 700; i++)
+        {
+            var p = new Vector3(random.NextSingle() * 200f - 100f, 0f, random.NextSingle() * 170f + 4f);
+            // Keep a gap open between the camera and the tall one so it can be seen.
+            if (InSightLine(p)) continue;
+            scenery.Add(kinds[i % kinds.Length], new Placement(p, random.NextSingle() * 360f, 0.8f + random.NextSingle() * 0.5f));
+        }
+
+        scenery.Spawn(world, materials.Get(MaterialKit.Tree));
+    }
+
+    private static readonly Vector3 MonsterSpot = new(-14f, 0f, 40f);
+
+    private static bool InSightLine(Vector3 p)
+    {
+        var eye = new Vector2(0f, -6f);
+        var toMonster = Vector2.Normalize(new Vector2(MonsterSpot.X, MonsterSpot.Z) - eye);
+        var toTree = new Vector2(p.X, p.Z) - eye;
+        float along = Vector2.Dot(toTree, toMonster);
+        float aside = MathF.Abs(toTree.X * toMonster.Y - toTree.Y * toMonster.X);
+        return along > 0f && along < 52f && aside < 4f + along * 0.06f;
+    }
+
+    private static void Loop(World world, string key, float volume)
+    {
+        var source = world.CreateObject(key).AddComponent<AudioSource>();
+        source.Clip = GameSounds.Shared.Clip(key);
+        source.Loop = true;
+        source.Volume = volume;
+        source.Play();
+    }
+}

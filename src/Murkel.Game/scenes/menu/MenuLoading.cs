@@ -1,0 +1,37 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.UI;
+using Murkel.Game.Flow;
+
+namespace Murkel.Game.Scenes.Menu;
+
+/// <summary>The loading panel over the menu: a bar that fills faster and faster, then leaves.</summary>
+public static class MenuLoading
+{
+    public static LoadingPanelMenu Build(World world, SceneObject canvas)
+    {
+        var panel = UiKit.Cover(world, canvas, "LoadingPanel", new Color(0.01f, 0.01f, 0.015f, 1f)).GameObject;
+        var title = UiKit.Label(world, panel, "LoadingTitle", "MURKEL", 150f, UiKit.Centre, new Vector2(0f, 120f), new Vector2(1400f, 200f),
+            color: new Color(0.6f, 0.08f, 0.06f, 1f));
+        title.Bold = true;
+
+        var track = UiKit.Panel(world, panel, "LoadingSlider", UiKit.Centre, new Vector2(0f, -80f), new Vector2(900f, 26f), new Color(0.12f, 0.12f, 0.13f, 1f));
+        var fill = UiKit.Panel(world, track.GameObject, "Fill", new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(0f, 26f), new Color(0.55f, 0.07f, 0.05f, 1f));
+        var fillRect = fill.RectTransform!;
+        fillRect.AnchorMin = Vector2.Zero;
+        fillRect.AnchorMax = new Vector2(0f, 1f);
+        fillRect.SizeDelta = Vector2.Zero;
+        var slider = track.GameObject.AddComponent<Slider>();
+        slider.Min = 0f;
+        slider.Max = 100f;
+        slider.FillRect = fillRect;
+        slider.Interactable = false;
+
+        var loading = panel.AddComponent<LoadingPanelMenu>();
+        loading._loadingSlider = slider;
+        loading._loadingPercentText = UiKit.Label(world, panel, "LoadingPercentText", "0%", 36f, UiKit.Centre, new Vector2(0f, -130f), new Vector2(300f, 50f));
+        loading._loadingSliderSpeed = 25f;
+        loading._loadingSliderSpeedIncreaser = 30f;
+        return loading;
+    }
+}

@@ -1,0 +1,41 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.UI;
+using Murkel.Game.Content.Audio;
+using Murkel.Game.Flow;
+using Murkel.Game.Rewards;
+using Murkel.Game.Services;
+
+namespace Murkel.Game.Scenes.Play;
+
+/// <summary>
+/// The play scene's flow: the ad controller with its reward buttons, the wallet, the restart and link
+/// buttons, the part page of tower defence and the way back to the hub.
+/// </summary>
+public static class PlayFlow
+{
+    public static void Build(World world, AllObjects registry, SceneObject canvas)
+    {
+        var flow = world.CreateObject("PlayFlow");
+        var ads = flow.AddComponent<Ads>();
+        var sceneChange = flow.AddComponent<SceneChange>();
+        registry.Restart = flow.AddComponent<Restart>();
+        flow.AddComponent<SpawnVoice>();
+        registry.Ads = ads;
+        ads._allObjects = registry;
+        ads._character = registry.CharacterScript;
+        ads._sceneChange = sceneChange;
+
+        registry.MainSound ??= WalletPanel.Sound(world, flow, "MainSound", SoundKeys.UiClick);
+        registry.Donation = WalletPanel.Build(world, canvas, ads, registry);
+        sceneChange._donation = registry.Donation;
+
+        var free = registry.Donation._freeDiamondsButton!;
+        var lockText = UiKit.Label(world, free.GameObject, "FreeDiamondsLockText", "", 40f, UiKit.Centre, Vector2.Zero, new Vector2(160f, 70f),
+            color: new Color(1f, 0.4f, 0.3f, 1f));
+        ads._rewardButtons = [free];
+        ads._rewardErrorTexts = [lockText];
+
+        UiKit.Button(world, canvas, "GoToMenuButton", "Menu", UiKit.TopLeft, new Vector2(110f, -60f), new Vector2(180f, 80f), ads.GoToMenu, Key.M);
+    }
+}
