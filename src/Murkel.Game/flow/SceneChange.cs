@@ -95,7 +95,7 @@ public sealed class SceneChange : Component
         if (Store.HasKey(PartKeys.IsOpen(item.WhatPart)))
         {
             // The menu has no play registry; there the part starts straight away.
-            if (AllObjects.Singleton?.Ads is { } ads) ads.StartPart(item.WhatPart);
+            if (AllObjects.Singleton is { } registry && registry.World == World && registry.Ads is { } ads) ads.StartPart(item.WhatPart);
             else SceneLoad(item.WhatPart);
             _startPartSource?.PlayOneShot(_startPartSource.Clip);
             return;

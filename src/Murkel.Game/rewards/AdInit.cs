@@ -36,7 +36,7 @@ public sealed class AdInit : Component
 
     protected override void Awake()
     {
-        if (Singleton is not null && !Singleton.IsDestroyed)
+        if (Singleton is { } other && !other.IsDestroyed && other.World == World)
         {
             Destroy(GameObject);
             return;

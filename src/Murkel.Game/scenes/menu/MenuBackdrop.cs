@@ -77,7 +77,7 @@ public static class MenuBackdrop
         scenery.Spawn(world, materials.Get(MaterialKit.Tree));
     }
 
-    private static readonly Vector3 MonsterSpot = new(-14f, 0f, 40f);
+    private static readonly Vector3 MonsterSpot = new(-9f, 0f, 30f);
 
     private static bool InSightLine(Vector3 p)
     {
