@@ -73,7 +73,8 @@ public sealed class AdInit : Component
         manager = World.Services.Ads;
         manager.Initialised += OnSdkInitialised;
         World.App.PauseChanged += OnApplicationPause;
-        manager.Initialise(new AdSettings(World.Services.Keys.AdAppKey, MediationExtras: MediationExtras));
+        // The SDK keeps the player's consent answers; starting it must not forget them.
+        manager.Initialise(new AdSettings(World.Services.Keys.AdAppKey, manager.UserConsent, manager.SaleConsent, MediationExtras));
 
         // The menu comes up at once; the SDK finishes starting while it is already shown.
         World.Scenes.Load(SceneNames.Menu);

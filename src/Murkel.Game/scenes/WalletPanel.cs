@@ -31,7 +31,7 @@ public static class WalletPanel
         var donation = block.AddComponent<Donation>();
         donation._allObjects = registry;
         donation._diamondsText = UiKit.Label(world, block, "DiamondsText", "0", 46f, new Vector2(0f, 1f), new Vector2(175f, -40f),
-            new Vector2(220f, 60f), TextAnchor.MiddleLeft, DiamondBlue);
+            new Vector2(220f, 60f), TextAnchor.MiddleLeft, new Color(1f, 1f, 1f, 1f));
         UiKit.Label(world, block, "DiamondsIcon", "♦", 46f, new Vector2(0f, 1f), new Vector2(30f, -40f), new Vector2(50f, 60f), color: DiamondBlue);
         donation._moneyText = UiKit.Label(world, block, "MoneyText", "0", 34f, new Vector2(0f, 1f), new Vector2(175f, -100f),
             new Vector2(220f, 50f), TextAnchor.MiddleLeft, MoneyGold);
