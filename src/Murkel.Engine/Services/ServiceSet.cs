@@ -13,6 +13,7 @@ public sealed class ServiceSet
     private IStoreReview _review = new FakeStoreReview();
     private IUrlOpener _urls = new FakeUrlOpener();
     private ISystemLanguage _language = new FakeSystemLanguage();
+    private ServiceKeys _keys = ServiceKeys.Empty;
 
     public IAdService Ads
     {
@@ -48,6 +49,13 @@ public sealed class ServiceSet
     {
         get => _language;
         set => _language = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The services' keys from the host's settings, for the game to hand to Initialise, Activate and Connect.</summary>
+    public ServiceKeys Keys
+    {
+        get => _keys;
+        set => _keys = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>
