@@ -41,6 +41,19 @@ public sealed class JsonlAnalyticsServiceTests
     }
 
     [Fact]
+    public void Broken_text_from_a_cut_string_is_written_as_a_replacement_mark_not_thrown()
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(JsonlAnalyticsService.FileName);
+        using (var analytics = new JsonlAnalyticsService(path))
+            analytics.ReportEvent("Cut\uD83D", new Dictionary<string, object> { ["WhatLink\uDC00"] = "AnotherGameInWall, \uD83D" });
+
+        using var json = JsonDocument.Parse(Assert.Single(ReadLines(path)));
+        Assert.Equal("Cut\uFFFD", json.RootElement.GetProperty("name").GetString());
+        Assert.Equal("AnotherGameInWall, \uFFFD", json.RootElement.GetProperty("parameters").GetProperty("WhatLink\uFFFD").GetString());
+    }
+
+    [Fact]
     public void Every_event_is_its_own_line_appended_to_what_earlier_runs_wrote()
     {
         using var folder = new TempFolder();
