@@ -6,14 +6,29 @@ namespace Murkel.Desktop.Services;
 
 /// <summary>
 /// Keeps the player's hands off the game while an ad is on screen: the game sees every key and button
-/// released and the pointer hovering. After the ad the gate stays shut until the click or key that closed
-/// it is let go, so closing an ad never also presses what lay under the close button.
+/// released and no finger on its screen. After the ad the gate stays shut until every key and button held
+/// is let go, so the click or Esc that closed the ad never also presses what lay under it, and a key held
+/// through the ad does not arrive as a fresh press.
 /// </summary>
 public sealed class AdInputGate
 {
+    private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
+
     private bool _holding;
 
     public bool IsHolding => _holding;
+
+    /// <summary>
+    /// One frame of the devices into the game's input, through the gate. While held back the mouse's finger
+    /// is taken away altogether: the game treats a vanished pointer as a cancelled touch, so a press that
+    /// was under way clicks nothing and a drag in progress stops where it was.
+    /// </summary>
+    public void Apply(InputMapper mapper, IRawDevice device, InputState input, float deltaTime, bool adShowing)
+    {
+        var filtered = Filter(device, adShowing);
+        mapper.Apply(filtered, input, deltaTime);
+        if (!ReferenceEquals(filtered, device)) input.RemovePointer(InputMapper.MousePointerId);
+    }
 
     public IRawDevice Filter(IRawDevice device, bool adShowing)
     {
@@ -23,8 +38,7 @@ public sealed class AdInputGate
             return new Silent(device);
         }
 
-        if (_holding && (AnyButtonDown(device) || device.IsKeyDown(Key.Escape) || device.IsKeyDown(Key.Enter) || device.IsKeyDown(Key.Space)))
-            return new Silent(device);
+        if (_holding && (AnyButtonDown(device) || AnyKeyDown(device))) return new Silent(device);
         _holding = false;
         return device;
     }
@@ -32,7 +46,17 @@ public sealed class AdInputGate
     private static bool AnyButtonDown(IRawDevice d) =>
         d.IsMouseDown(MouseButton.Left) || d.IsMouseDown(MouseButton.Right) || d.IsMouseDown(MouseButton.Middle);
 
-    /// <summary>The device with nothing pressed; only where the mouse is and the window's height come through.</summary>
+    private static bool AnyKeyDown(IRawDevice d)
+    {
+        foreach (var key in AllKeys)
+        {
+            if (d.IsKeyDown(key)) return true;
+        }
+
+        return false;
+    }
+
+    /// <summary>The device with nothing pressed and the mouse standing still.</summary>
     private sealed class Silent(IRawDevice real) : IRawDevice
     {
         public bool IsKeyDown(Key key) => false;
