@@ -14,6 +14,7 @@ public sealed class AdInputGate
 {
     private static readonly Key[] AllKeys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
+    private readonly Silent _silent = new();
     private bool _holding;
 
     public bool IsHolding => _holding;
@@ -35,10 +36,10 @@ public sealed class AdInputGate
         if (adShowing)
         {
             _holding = true;
-            return new Silent(device);
+            return _silent.Over(device);
         }
 
-        if (_holding && (AnyButtonDown(device) || AnyKeyDown(device))) return new Silent(device);
+        if (_holding && (AnyButtonDown(device) || AnyKeyDown(device))) return _silent.Over(device);
         _holding = false;
         return device;
     }
@@ -57,11 +58,19 @@ public sealed class AdInputGate
     }
 
     /// <summary>The device with nothing pressed and the mouse standing still.</summary>
-    private sealed class Silent(IRawDevice real) : IRawDevice
+    private sealed class Silent : IRawDevice
     {
+        private IRawDevice? _real;
+
+        public Silent Over(IRawDevice real)
+        {
+            _real = real;
+            return this;
+        }
+
         public bool IsKeyDown(Key key) => false;
 
-        public Vector2 MousePosition => real.MousePosition;
+        public Vector2 MousePosition => _real?.MousePosition ?? Vector2.Zero;
 
         public Vector2 MouseDelta => Vector2.Zero;
 
@@ -73,6 +82,6 @@ public sealed class AdInputGate
 
         public Vector2 RightStick => Vector2.Zero;
 
-        public int WindowHeight => real.WindowHeight;
+        public int WindowHeight => _real?.WindowHeight ?? 0;
     }
 }

@@ -20,6 +20,8 @@ public sealed class AdOverlay
     private static readonly Color Accent = new(236, 178, 60, 255);
 
     private readonly FontSet _fonts;
+    private int _shownSeconds = -1;
+    private string _shownCount = "";
 
     public AdOverlay(FontSet fonts) => _fonts = fonts;
 
@@ -72,7 +74,13 @@ public sealed class AdOverlay
 
         // The countdown, big, under the film.
         int seconds = CountdownSeconds(ads.Remaining);
-        string count = seconds.ToString(CultureInfo.InvariantCulture);
+        if (seconds != _shownSeconds)
+        {
+            _shownSeconds = seconds;
+            _shownCount = seconds.ToString(CultureInfo.InvariantCulture);
+        }
+
+        string count = _shownCount;
         float countSize = Math.Clamp(unit * 0.2f, 64f, 180f);
         var countFont = _fonts.Pick(countSize, true);
         float countWidth = TextLayout.Measure(countFont, count, countSize);
