@@ -73,7 +73,7 @@ public sealed class LocalAdService : QueuedAdService
 
         ShowingPlacement = name;
         ShownSeconds = AdSeconds;
-        Remaining = Mode == LocalAdMode.Closed ? MathF.Min(EarlyCloseSeconds, AdSeconds) : AdSeconds;
+        Remaining = AdSeconds;
         _log($"ad '{name}' shown");
     }
 
@@ -92,7 +92,9 @@ public sealed class LocalAdService : QueuedAdService
         if (IsShowing)
         {
             Remaining -= dt;
-            if (Remaining <= 0f)
+            // A network that closes early shows the ad's full countdown and cuts it off after a second.
+            bool cutOff = Mode == LocalAdMode.Closed && AdSeconds - Remaining >= MathF.Min(EarlyCloseSeconds, AdSeconds) - 1e-5f;
+            if (Remaining <= 0f || cutOff)
             {
                 if (Mode == LocalAdMode.Closed)
                 {

@@ -95,6 +95,19 @@ public sealed class LocalAdServiceTests
     }
 
     [Fact]
+    public void An_ad_closed_early_counts_down_from_its_full_length_until_it_is_cut_off()
+    {
+        var (runner, ads, _) = Started(LocalAdMode.Closed, adSeconds: 5f);
+        runner.Step(16);
+        ads.ShowRewarded("Vote");
+        runner.Step(5);
+        Assert.True(ads.IsShowing);
+        Assert.InRange(ads.Remaining, 4.4f, 4.6f);
+        runner.Step(5);
+        Assert.False(ads.IsShowing);
+    }
+
+    [Fact]
     public void A_second_request_while_an_ad_shows_fails_and_leaves_the_first_running()
     {
         var (runner, ads, outcomes) = Started(LocalAdMode.Ready, adSeconds: 1f);
