@@ -8,7 +8,8 @@ public static class CommandLine
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, script = null, screenshot = null, report = null, lang = null, scene = null;
-        bool headless = false, help = false;
+        bool headless = false, help = false, showAdNow = false;
+        float adSeconds = 5f;
         int? frames = null, seed = null, part = null;
         float? seconds = null;
         var ads = AdAnswer.Ready;
@@ -48,6 +49,12 @@ public static class CommandLine
                 case "--ads":
                     ads = ParseAds(Value(args, ref i));
                     break;
+                case "--ad-seconds":
+                    adSeconds = PositiveFloat(arg, Value(args, ref i));
+                    break;
+                case "--show-ad-now":
+                    showAdNow = true;
+                    break;
                 case "--seed":
                     seed = Int(arg, Value(args, ref i));
                     break;
@@ -74,6 +81,8 @@ public static class CommandLine
             ReportPath = report,
             Language = lang,
             Ads = ads,
+            AdSeconds = adSeconds,
+            ShowAdNow = showAdNow,
             Seed = seed,
             Scene = scene,
             Part = part,

@@ -1,3 +1,4 @@
+using Murkel.Desktop.Services;
 using Murkel.Engine;
 using Murkel.Engine.Hosting;
 using Murkel.Engine.Services;
@@ -16,9 +17,13 @@ public sealed class GameSession : IDisposable
 {
     public const string PartKey = "Part";
 
+    /// <summary>The placement the debug ad of --show-ad-now is asked for under.</summary>
+    public const string DebugAdPlacement = "DebugAd";
+
     private readonly HostOptions _options;
-    private readonly LogAnalyticsService _analyticsFile;
+    private readonly JsonlAnalyticsService _analyticsFile;
     private readonly PlayScriptPlayer? _script;
+    private bool _debugAdPending;
 
     public GameSession(HostOptions options, Action<string>? screenshot = null)
     {
@@ -29,11 +34,20 @@ public sealed class GameSession : IDisposable
         World = new World(Store, options.Seed);
         foreach (var line in storeProblems) World.Log.Warning(line);
 
-        _analyticsFile = LogAnalyticsService.ToFile(Path.Combine(DataFolderPath, "analytics.log"));
+        // The SDK keys come from the data folder's settings file, never from the game's code.
+        Keys = SettingsFile.Load(Path.Combine(DataFolderPath, SettingsFile.FileName), World.Log.Info, World.Log.Warning);
+        World.Services.Keys = Keys;
+
+        _analyticsFile = new JsonlAnalyticsService(Path.Combine(DataFolderPath, JsonlAnalyticsService.FileName), World.Log.Info, World.Log.Warning);
         Analytics = new RecordingAnalytics(_analyticsFile);
         World.Services.Analytics = Analytics;
         World.Services.Language = options.Language is { } code ? new FakeSystemLanguage(code) : new EnvironmentSystemLanguage();
-        World.Services.Ads = new LocalAdService();
+        Ads = new LocalAdService(options.AdSeconds, ModeOf(options.Ads), log: World.Log.Info);
+        World.Services.Ads = Ads;
+        World.Services.Attribution = new AttributionLog(Path.Combine(DataFolderPath, AttributionLog.FileName), World.Log.Warning);
+        World.Services.Urls = new DesktopUrlOpener(options.Headless, World.Log.Info, World.Log.Warning);
+        World.Services.Review = new LocalStoreReview(World.Log.Info);
+        _debugAdPending = options.ShowAdNow;
 
         GameBoot.Prepare(World);
         FirstScene = ChooseFirstScene();
@@ -53,20 +67,38 @@ public sealed class GameSession : IDisposable
 
     public RecordingAnalytics Analytics { get; }
 
+    /// <summary>The simulated ad network the window draws its overlay for.</summary>
+    public LocalAdService Ads { get; }
+
+    public ServiceKeys Keys { get; }
+
     public string FirstScene { get; }
 
     public FrameStats Stats { get; } = new();
 
     public bool ScriptFinished => _script is null || _script.Finished;
 
-    public void Start() => World.Scenes.LoadNow(FirstScene);
+    public void Start()
+    {
+        if (_debugAdPending && !Ads.IsInitialised) Ads.Initialise(new AdSettings(Keys.AdSdkKey));
+        World.Scenes.LoadNow(FirstScene);
+    }
 
     /// <summary>One frame: scripted hands first, then the world.</summary>
     public void Step(float frameTime)
     {
         _script?.BeforeFrame(frameTime);
+        ShowDebugAdWhenReady();
         World.Step(frameTime);
     }
+
+    public static LocalAdMode ModeOf(AdAnswer answer) => answer switch
+    {
+        AdAnswer.None => LocalAdMode.None,
+        AdAnswer.Fail => LocalAdMode.Fail,
+        AdAnswer.Closed => LocalAdMode.Closed,
+        _ => LocalAdMode.Ready,
+    };
 
     /// <summary>Whether the run has done what the command line asked for.</summary>
     public bool IsDone
@@ -100,6 +132,15 @@ public sealed class GameSession : IDisposable
     {
         World.Shutdown();
         _analyticsFile.Dispose();
+    }
+
+    // --show-ad-now asks once, as soon as the network has an ad; "none" never has one, "fail" fails to show it.
+    private void ShowDebugAdWhenReady()
+    {
+        if (!_debugAdPending || !Ads.IsInitialised) return;
+        if (!Ads.IsRewardedReady() && Ads.Mode != LocalAdMode.None) return;
+        _debugAdPending = false;
+        Ads.ShowRewarded(DebugAdPlacement);
     }
 
     private string ChooseFirstScene()

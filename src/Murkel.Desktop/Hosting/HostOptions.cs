@@ -21,6 +21,12 @@ public sealed class HostOptions
 
     public AdAnswer Ads { get; init; } = AdAnswer.Ready;
 
+    /// <summary>Real seconds a simulated rewarded ad runs before it completes.</summary>
+    public float AdSeconds { get; init; } = 5f;
+
+    /// <summary>Debug: show a rewarded ad as soon as one is ready, to see and try the ad screen.</summary>
+    public bool ShowAdNow { get; init; }
+
     public int? Seed { get; init; }
 
     public string? Scene { get; init; }
@@ -41,11 +47,22 @@ public sealed class HostOptions
           --screenshot FILE   save a PNG of the last frame before exiting (windowed runs)
           --report FILE       write a JSON report of the run at exit
           --lang CODE         the system language to simulate (en, ru, tr, fr, es, pt)
-          --ads MODE          how the simulated ad service answers: ready, none, fail, closed
+          --ads MODE          how the simulated ad service answers: ready (an ad is ready
+                              1.5 s after the start and is watched to its end), none (never
+                              ready), fail (ready, but fails to show), closed (shown, then
+                              closed after about 1 s without its reward)
+          --ad-seconds S      how long a simulated rewarded ad runs (default 5)
           --seed N            seed for the game's random numbers
           --scene NAME        start in the named scene instead of the start scene
           --part N            save Part = N and start in the play scene
           --help              show this text
+
+        Debug options:
+          --show-ad-now       start the ad service and show a rewarded ad as soon as one is
+                              ready, whatever the scene (to look at the ad screen)
+
+        The data folder holds the saved keys, settings.json (the SDK keys, empty by default),
+        analytics.jsonl (one JSON line per analytics event) and attribution.log.
         """;
 }
 

@@ -26,6 +26,9 @@ public sealed class UiRenderer : IDisposable
         _fonts = new FontSet(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"));
     }
 
+    /// <summary>The interface's typeface, shared with what the host draws over the game (the ad screen).</summary>
+    public FontSet Fonts => _fonts;
+
     public void Draw(World world)
     {
         _height = Raylib.GetScreenHeight();

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Murkel.Desktop.Hosting;
 using Murkel.Desktop.Rendering;
+using Murkel.Desktop.Services;
 using Raylib_cs;
 
 namespace Murkel.Desktop.Window;
@@ -17,6 +18,7 @@ public sealed class WindowHost
 
     private readonly HostOptions _options;
     private readonly InputMapper _mapper = new();
+    private readonly AdInputGate _adGate = new();
     private readonly List<string> _pendingShots = new();
 
     public WindowHost(HostOptions options) => _options = options;
@@ -68,6 +70,7 @@ public sealed class WindowHost
     private void Loop(GameSession session, RaylibDevice device, GpuResources gpu, SceneRenderer scene, PostProcess post, UiRenderer ui, AudioOutput audio)
     {
         var world = session.World;
+        var adOverlay = new AdOverlay(ui.Fonts);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
         while (!Raylib.WindowShouldClose())
@@ -80,8 +83,11 @@ public sealed class WindowHost
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             if (world.Screen.Width != width || world.Screen.Height != height) world.Screen.SetSize(width, height);
 
-            _mapper.Apply(device, world.Input, realDelta);
-            UpdateCursor();
+            // While an ad is on screen its close button and Esc are the only controls; the game gets nothing.
+            bool adShowing = session.Ads.IsShowing;
+            if (adShowing) adOverlay.HandleInput(session.Ads, width, height);
+            _adGate.Apply(_mapper, device, world.Input, realDelta, adShowing);
+            UpdateCursor(adShowing);
             session.Step(world.Time.FrameCount == 0 ? 1f / 60f : realDelta);
             audio.Sync(world);
             bool done = session.IsDone;
@@ -96,6 +102,7 @@ public sealed class WindowHost
             Raylib.ClearBackground(Color.Black);
             post.Present(world.Rendering.Settings.PostEffectsEnabled, (float)world.Time.RealTime);
             ui.Draw(world);
+            adOverlay.Draw(session.Ads, width, height, world.Time.RealTime);
             TakeScreenshots(done);
             Raylib.EndDrawing();
             gpu.FreeUnused();
@@ -124,11 +131,13 @@ public sealed class WindowHost
         _pendingShots.Clear();
     }
 
-    private void UpdateCursor()
+    private void UpdateCursor(bool adShowing)
     {
+        // The ad's close button needs the cursor even when mouse look had captured it.
+        bool capture = _mapper.MouseLookActive && !adShowing;
         bool hidden = Raylib.IsCursorHidden();
-        if (_mapper.MouseLookActive && !hidden) Raylib.DisableCursor();
-        else if (!_mapper.MouseLookActive && hidden) Raylib.EnableCursor();
+        if (capture && !hidden) Raylib.DisableCursor();
+        else if (!capture && hidden) Raylib.EnableCursor();
     }
 
     private static void WaitForNextFrame(int targetFrameRate, double workSeconds)

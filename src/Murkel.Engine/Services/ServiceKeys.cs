@@ -1,14 +1,16 @@
 namespace Murkel.Engine.Services;
 
 /// <summary>
-/// The build's keys for the outside services, read by the host from its settings file. Empty keys are
-/// allowed: a service started with one simply reaches nothing.
+/// The keys of the outside services as the host read them from its settings. Empty keys reach nothing;
+/// they are secrets of the studio, so code that logs them says only whether each is set.
 /// </summary>
-public sealed record ServiceKeys(string AdAppKey = "", string AnalyticsApiKey = "", string AttributionToken = "")
+public sealed record ServiceKeys(string AnalyticsApiKey = "", string AttributionDevKey = "", string AdSdkKey = "")
 {
-    public static readonly ServiceKeys None = new();
+    public static ServiceKeys Empty { get; } = new();
 
-    /// <summary>For logs: whether each key is set, never the key itself.</summary>
+    /// <summary>For the log: which keys are set, never their values.</summary>
     public override string ToString() =>
-        $"ad key {(AdAppKey.Length > 0 ? "set" : "empty")}, analytics key {(AnalyticsApiKey.Length > 0 ? "set" : "empty")}, attribution key {(AttributionToken.Length > 0 ? "set" : "empty")}";
+        $"analytics key {SetOrNot(AnalyticsApiKey)}, attribution key {SetOrNot(AttributionDevKey)}, ad key {SetOrNot(AdSdkKey)}";
+
+    private static string SetOrNot(string key) => string.IsNullOrEmpty(key) ? "not set" : "set";
 }

@@ -13,7 +13,7 @@ public sealed class ServiceSet
     private IStoreReview _review = new FakeStoreReview();
     private IUrlOpener _urls = new FakeUrlOpener();
     private ISystemLanguage _language = new FakeSystemLanguage();
-    private ServiceKeys _keys = ServiceKeys.None;
+    private ServiceKeys _keys = ServiceKeys.Empty;
 
     public IAdService Ads
     {
@@ -51,7 +51,7 @@ public sealed class ServiceSet
         set => _language = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>The keys the services are started with.</summary>
+    /// <summary>The services' keys from the host's settings, for the game to hand to Initialise, Activate and Connect.</summary>
     public ServiceKeys Keys
     {
         get => _keys;

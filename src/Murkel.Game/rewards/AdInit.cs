@@ -74,7 +74,7 @@ public sealed class AdInit : Component
         manager.Initialised += OnSdkInitialised;
         World.App.PauseChanged += OnApplicationPause;
         // The SDK keeps the player's consent answers; starting it must not forget them.
-        manager.Initialise(new AdSettings(World.Services.Keys.AdAppKey, manager.UserConsent, manager.SaleConsent, MediationExtras));
+        manager.Initialise(new AdSettings(World.Services.Keys.AdSdkKey, manager.UserConsent, manager.SaleConsent, MediationExtras));
 
         // The menu comes up at once; the SDK finishes starting while it is already shown.
         World.Scenes.Load(SceneNames.Menu);
@@ -96,8 +96,8 @@ public sealed class AdInit : Component
         var ads = manager ?? World.Services.Ads;
         _consent = HasConsent(ads.UserConsent, ads.SaleConsent);
         Instance = _consent
-            ? new AttributionConnection(World.Services.Keys.AttributionToken, false, ["imei"], AttributionAppStore)
-            : new AttributionConnection(World.Services.Keys.AttributionToken, true, [], AttributionAppStore);
+            ? new AttributionConnection(World.Services.Keys.AttributionDevKey, false, ["imei"], AttributionAppStore)
+            : new AttributionConnection(World.Services.Keys.AttributionDevKey, true, [], AttributionAppStore);
         World.Services.Attribution.Connect(Instance);
     }
 

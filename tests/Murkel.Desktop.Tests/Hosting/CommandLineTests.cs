@@ -10,6 +10,8 @@ public class CommandLineTests
         var o = CommandLine.Parse([]);
         Assert.False(o.Headless);
         Assert.Equal(AdAnswer.Ready, o.Ads);
+        Assert.Equal(5f, o.AdSeconds);
+        Assert.False(o.ShowAdNow);
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
     }
@@ -20,7 +22,7 @@ public class CommandLineTests
         var o = CommandLine.Parse([
             "--data-dir", "/tmp/d", "--headless", "--frames", "120", "--seconds", "2.5", "--script", "s.txt",
             "--screenshot", "a.png", "--report", "r.json", "--lang", "RU", "--ads", "fail", "--seed", "-3",
-            "--scene", "Demo", "--part", "4",
+            "--scene", "Demo", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now",
         ]);
 
         Assert.Equal("/tmp/d", o.DataDir);
@@ -35,6 +37,8 @@ public class CommandLineTests
         Assert.Equal(-3, o.Seed);
         Assert.Equal("Demo", o.Scene);
         Assert.Equal(4, o.Part);
+        Assert.Equal(1.5f, o.AdSeconds);
+        Assert.True(o.ShowAdNow);
     }
 
     [Theory]
@@ -45,6 +49,9 @@ public class CommandLineTests
     [InlineData("--seconds takes a number of seconds", "--seconds", "NaN")]
     [InlineData("--ads takes ready, none, fail or closed", "--ads", "maybe")]
     [InlineData("--part takes a part number from 1 to 7", "--part", "8")]
+    [InlineData("--ad-seconds takes a number above 0", "--ad-seconds", "0")]
+    [InlineData("--ad-seconds takes a number of seconds", "--ad-seconds", "Infinity")]
+    [InlineData("--ad-seconds needs a value", "--ad-seconds")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
     public void BadArgumentsAreExplained(string message, params string[] args)
     {

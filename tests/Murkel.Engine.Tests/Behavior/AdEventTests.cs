@@ -107,7 +107,7 @@ public sealed class AdEventTests
     public void The_local_ad_completes_after_its_real_seconds_even_while_the_game_is_paused()
     {
         var runner = new HeadlessRunner(frameTime: 0.1f);
-        var ads = new LocalAdService(adSeconds: 2f);
+        var ads = new LocalAdService(adSeconds: 2f, readyDelay: 0f);
         runner.World.Services.Ads = ads;
         var outcomes = new List<string>();
         ads.RewardedCompleted += p => outcomes.Add("completed " + p);
@@ -137,7 +137,7 @@ public sealed class AdEventTests
     public void Skipping_the_local_ad_closes_it_without_completing()
     {
         var runner = new HeadlessRunner();
-        var ads = new LocalAdService(adSeconds: 5f);
+        var ads = new LocalAdService(adSeconds: 5f, readyDelay: 0f);
         runner.World.Services.Ads = ads;
         var outcomes = new List<string>();
         ads.RewardedCompleted += p => outcomes.Add("completed " + p);
