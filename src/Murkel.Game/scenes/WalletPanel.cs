@@ -37,11 +37,9 @@ public static class WalletPanel
             new Vector2(220f, 50f), TextAnchor.MiddleLeft, MoneyGold);
         UiKit.Label(world, block, "MoneyIcon", "$", 36f, new Vector2(0f, 1f), new Vector2(30f, -100f), new Vector2(50f, 50f), color: MoneyGold);
 
-        var free = UiKit.Button(world, block, "FreeDiamondsButton", "+30 ♦", new Vector2(1f, 0.5f), new Vector2(-95f, 20f),
+        var free = UiKit.Button(world, block, "FreeDiamondsButton", "+30 ♦ free", new Vector2(1f, 0.5f), new Vector2(-95f, 20f),
             new Vector2(170f, 80f), ads.FreeDiamonds, Key.F, new Color(0.05f, 0.25f, 0.35f, 0.95f));
         donation._freeDiamondsButton = free;
-        var caption = UiKit.Label(world, free.GameObject, "FreeCaption", "free, for a video", 18f, UiKit.Bottom, new Vector2(0f, -16f), new Vector2(200f, 26f));
-        caption.Color = new Color(0.7f, 0.8f, 0.85f, 0.9f);
 
         var attention = UiKit.Label(world, free.GameObject, "AttentionObject", "!", 40f, UiKit.TopLeft, new Vector2(8f, -4f), new Vector2(44f, 44f),
             color: new Color(1f, 0.25f, 0.2f, 1f));
