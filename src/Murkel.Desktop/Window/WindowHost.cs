@@ -80,6 +80,8 @@ public sealed class WindowHost
             last = frameStart;
 
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            // A minimised window is the desktop's "in the background"; coming back is a return to the game.
+            world.App.NotifyPause(Raylib.IsWindowMinimized());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             if (world.Screen.Width != width || world.Screen.Height != height) world.Screen.SetSize(width, height);
 

@@ -15,6 +15,7 @@ public static class PlayScene
     {
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
         var canvas = UiKit.Canvas(world);
+        MonsterTemplates.Build(world, registry);
         ForestMap.Build(world, registry);
         PlayerRig.Build(world, registry);
         PlayScreen.Build(world, registry, canvas);

@@ -47,6 +47,26 @@ public sealed class MonsterRig
         return rig;
     }
 
+    /// <summary>
+    /// The same body in a copy of its scene objects (a monster made from a template): limbs and renderers
+    /// of the copy, and a skin of its own so tinting one monster leaves its kin alone.
+    /// </summary>
+    public MonsterRig CopyFor(CopyMap map)
+    {
+        var skin = Skin.Clone(Skin.Name);
+        var copy = new MonsterRig(map.Remap(Root), Settings, skin);
+        for (int i = 0; i < _limbs.Length; i++) copy._limbs[i] = _limbs[i] is null ? null! : map.Remap(_limbs[i]);
+        Array.Copy(_restPositions, copy._restPositions, _restPositions.Length);
+        foreach (var renderer in _renderers)
+        {
+            var mine = map.Remap(renderer);
+            if (ReferenceEquals(mine.Material, Skin)) mine.Material = skin;
+            copy._renderers.Add(mine);
+        }
+
+        return copy;
+    }
+
     /// <summary>Puts the body into <paramref name="pose"/>: limb rotations as given, hips moved by the pose's offset.</summary>
     public void ApplyPose(MonsterPose pose)
     {

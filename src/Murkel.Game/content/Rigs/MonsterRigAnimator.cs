@@ -18,8 +18,8 @@ public sealed class MonsterRigAnimator : Component
     /// <summary>Scales the pace of every cycle (a wounded monster limps slower).</summary>
     public float Speed = 1f;
 
-    private readonly MonsterPose _target = new();
-    private readonly MonsterPose _current = new();
+    private MonsterPose _target = new();
+    private MonsterPose _current = new();
     private MonsterRig? _rig;
     private float _time;
     private bool _posed;
@@ -60,4 +60,13 @@ public sealed class MonsterRigAnimator : Component
     }
 
     protected override void Update() => Advance(Time.DeltaTime);
+
+    protected override void OnCopied(CopyMap map)
+    {
+        // A copy walks its own body with its own poses, not the template's.
+        _target = new MonsterPose();
+        _current = new MonsterPose();
+        _posed = false;
+        if (_rig is not null) _rig = _rig.CopyFor(map);
+    }
 }

@@ -1,0 +1,47 @@
+using Murkel.Engine.Hosting;
+using Murkel.Engine.Storage;
+using Murkel.Game.Content.Rigs;
+using Murkel.Game.Flow;
+using Murkel.Game.Monsters;
+using Murkel.Game.Scenes;
+
+namespace Murkel.Game.Tests.Flow;
+
+/// <summary>The real play scene's registry setting up each part's monsters from its templates.</summary>
+public sealed class PartSetupTests
+{
+    [Theory]
+    [InlineData(1, new[] { "MurkelHead", "TrainingMurkel" }, 2)]
+    [InlineData(2, new string[0], 1)]
+    [InlineData(3, new[] { "MurkelHead" }, 1)]
+    [InlineData(5, new[] { "MurkelHead" }, 1)]
+    [InlineData(6, new string[0], 0)]
+    [InlineData(7, new string[0], 0)]
+    [InlineData(0, new string[0], 0)]
+    public void Each_part_gets_its_monsters_in_creation_order(int part, string[] listed, int live)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Part", part);
+        var runner = new HeadlessRunner(store);
+        Murkel.Game.Core.GameBoot.Prepare(runner.World);
+        runner.Load(SceneNames.Play);
+        runner.Step(2);
+
+        var registry = AllObjects.Singleton!;
+        Assert.Equal(listed, registry.EnemiesAtScene.Select(m => m.Name));
+        var monsters = runner.World.FindObjectsOfType<MurkelHead>();
+        Assert.Equal(live, monsters.Count);
+        Assert.All(monsters, m => Assert.Same(registry, m.AllObjects));
+        if (part == 6) Assert.NotNull(registry.FifthEnemyTemplateA);
+        if (part == 3) Assert.NotNull(registry.MiniMurkelTemplate);
+
+        // Every copy moves its own body: the template's limbs stay where they were built.
+        foreach (var monster in monsters)
+        {
+            var animator = monster.GetComponentInChildren<MonsterRigAnimator>()!;
+            Assert.Same(monster.GameObject, animator.Rig!.Root.Transform.Parent!.GameObject);
+        }
+
+        runner.AssertNoErrors();
+    }
+}
