@@ -50,11 +50,11 @@ public static class MenuPartButtons
             buttons[i] = button;
 
             var text = UiKit.Label(world, button.GameObject, "Caption", caption, 40f, UiKit.Centre, new Vector2(0f, 25f), new Vector2(430f, 70f),
-                color: LockedCaption);
+                color: i == 0 ? Color.White : LockedCaption);
             sceneChange._partButtonTexts[i] = text;
             sceneChange._attentionImages[i] = image;
 
-            var mark = UiKit.Label(world, button.GameObject, "AttentionPoint", "!", 56f, UiKit.TopRight, new Vector2(-12f, -12f), new Vector2(60f, 60f),
+            var mark = UiKit.Label(world, button.GameObject, "AttentionPoint", "!", 56f, UiKit.TopLeft, new Vector2(30f, -30f), new Vector2(60f, 60f),
                 color: new Color(1f, 0.25f, 0.2f, 1f));
             mark.Bold = true;
             mark.GameObject.SetActive(false);
