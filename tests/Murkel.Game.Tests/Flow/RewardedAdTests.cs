@@ -60,8 +60,8 @@ public sealed class RewardedAdTests
     public void With_no_ad_ready_the_reward_buttons_lock_for_five_seconds_counting_down()
     {
         var run = new GameRun(adReady: false).ToPlay(7);
-        var button = run.Get<Button>("FreeDiamondsButton");
-        var text = run.Get<Text>("FreeDiamondsLockText");
+        var button = run.Get<Button>("TestRewardButton");
+        var text = run.Get<Text>("TestRewardLockText");
 
         run.Only<Ads>().FreeDiamonds();
         Assert.Empty(run.Ads.ShowRequests);
@@ -78,6 +78,22 @@ public sealed class RewardedAdTests
         Assert.True(button.Interactable);
         Assert.False(run.Find("NoInternetImage").ActiveSelf);
         Assert.False(run.Store.HasKey("Diamonds"));
+    }
+
+    [Fact]
+    public void The_end_of_a_reward_lock_leaves_the_free_diamonds_resting_during_their_cooldown()
+    {
+        var run = new GameRun().ToPlay(7);
+        run.Click("FreeDiamondsButton");
+        run.Ads.Finish();
+        run.Runner.Step();
+
+        run.Ads.RewardedReady = false;
+        run.Only<Ads>().JetpackOn();
+        run.Runner.RunSeconds(6f);
+
+        Assert.True(run.Get<Button>("TestRewardButton").Interactable);
+        Assert.False(run.Get<Button>("FreeDiamondsButton").Interactable);
     }
 
     public static TheoryData<string, string> Requests => new()

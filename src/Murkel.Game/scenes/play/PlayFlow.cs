@@ -30,12 +30,8 @@ public static class PlayFlow
         registry.Donation = WalletPanel.Build(world, canvas, ads, registry);
         sceneChange._donation = registry.Donation;
 
-        var free = registry.Donation._freeDiamondsButton!;
-        var lockText = UiKit.Label(world, free.GameObject, "FreeDiamondsLockText", "", 40f, UiKit.Centre, Vector2.Zero, new Vector2(160f, 70f),
-            color: new Color(1f, 0.4f, 0.3f, 1f));
-        ads._rewardButtons = [free];
-        ads._rewardErrorTexts = [lockText];
-
+        // The free-diamonds button is not among the reward buttons: their lock lets go of every button it
+        // holds, which would open the free diamonds again in the middle of their cooldown.
         UiKit.Button(world, canvas, "GoToMenuButton", "Menu", UiKit.TopLeft, new Vector2(110f, -60f), new Vector2(180f, 80f), ads.GoToMenu, Key.M);
     }
 }
