@@ -42,7 +42,8 @@ public static class MenuBackdrop
         Ground(world, materials);
         Trees(world, materials);
 
-        var rig = MonsterRig.Build(world, MonsterRigSettings.Giant, materials);
+        // A little stouter than in play, so its shape reads through the fog at this distance.
+        var rig = MonsterRig.Build(world, MonsterRigSettings.Giant with { Thinness = 0.55f, Height = 22f }, materials);
         rig.Root.Transform.Position = MonsterSpot;
         rig.Root.Transform.EulerAngles = new Vector3(0f, 160f, 0f);
 
@@ -77,7 +78,7 @@ public static class MenuBackdrop
         scenery.Spawn(world, materials.Get(MaterialKit.Tree));
     }
 
-    private static readonly Vector3 MonsterSpot = new(-9f, 0f, 30f);
+    private static readonly Vector3 MonsterSpot = new(-13f, 0f, 36f);
 
     private static bool InSightLine(Vector3 p)
     {
