@@ -18,7 +18,7 @@ namespace Murkel.Game.Player;
 /// itself inside the map, and owns death with its fail picture and the countdown to the respawn. In part 6
 /// it also runs the defence of the house. Scene references are the public fields without an underscore.
 /// </summary>
-public sealed partial class Character : Component
+public sealed partial class Character : Component, IPlayerReport
 {
     public const float DefaultGravity = -9.81f;
     public const string DeadZoneTag = "DeadZone";
@@ -162,6 +162,12 @@ public sealed partial class Character : Component
         // Until the first-part tutorial is done its monsters wait for it, whatever panel closes.
         if (_partNumber == 1 && !Store.HasKey(Tutorial.DoneKey)) registry.MurkelIsStop = true;
     }
+
+    Vector3 IPlayerReport.ReportedPosition => Transform.Position;
+
+    bool IPlayerReport.ReportedIsDead => IsDead;
+
+    bool IPlayerReport.ReportedIsFinish => IsFinish;
 
     protected override void Awake() => Singleton = this;
 

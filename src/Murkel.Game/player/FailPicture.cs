@@ -36,7 +36,8 @@ public static class FailPicture
 
     private sealed class Painter
     {
-        private static readonly Vector3 LightFromBelow = Vector3.Normalize(new Vector3(0.3f, -1f, 0.6f));
+        // Towards the light: below the face and on the viewer's side.
+        private static readonly Vector3 TowardsLight = Vector3.Normalize(new Vector3(0.25f, -1f, 0.9f));
         private readonly Texture2D _texture;
         private readonly float[] _depth;
         private readonly Matrix4x4 _view;
@@ -78,7 +79,7 @@ public static class FailPicture
                 screen[i] = Project(view[i]);
                 var n = i < normals.Length ? Vector3.Normalize(Vector3.TransformNormal(normals[i], model)) : Vector3.UnitY;
                 // A harsh light from below, a faint fill from the front: the face of a campfire story.
-                shade[i] = 0.12f + 1.1f * MathF.Max(0f, Vector3.Dot(n, -LightFromBelow)) + 0.15f * MathF.Max(0f, n.Z);
+                shade[i] = 0.1f + 1.25f * MathF.Max(0f, Vector3.Dot(n, TowardsLight)) + 0.2f * MathF.Max(0f, n.Z);
             }
 
             var baseColour = material.Color;
@@ -135,9 +136,9 @@ public static class FailPicture
                     float light = w0 * sa + w1 * sb + w2 * sc;
                     float fog = Math.Clamp(1.4f - depth * 0.35f, 0.25f, 1f);
                     _texture[x, y] = new Color(
-                        Math.Clamp(colour.R * light * fog * 1.05f + glow.R * 2.5f, 0f, 1f),
-                        Math.Clamp(colour.G * light * fog * 0.92f + glow.G * 2.2f, 0f, 1f),
-                        Math.Clamp(colour.B * light * fog * 0.85f + glow.B * 1.5f, 0f, 1f),
+                        Math.Clamp(colour.R * light * fog * 0.95f + glow.R * 2.5f, 0f, 1f),
+                        Math.Clamp(colour.G * light * fog * 0.93f + glow.G * 2.2f, 0f, 1f),
+                        Math.Clamp(colour.B * light * fog * 0.9f + glow.B * 1.5f, 0f, 1f),
                         1f);
                 }
             }

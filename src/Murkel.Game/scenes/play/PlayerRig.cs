@@ -64,12 +64,15 @@ public static class PlayerRig
     private static void AddHands(World world, SceneObject eyes, Character character)
     {
         var materials = new MaterialKit();
+        // The hands' resting turn is (0, 100, 0); the model inside is turned back so it points ahead at rest.
         var hands = world.CreateObject("Hands", eyes.Transform);
         hands.Transform.LocalPosition = FirstPersonMeshes.ViewOffset;
-        hands.Transform.LocalEulerAngles = new Vector3(0f, 0f, 0f);
+        hands.Transform.LocalEulerAngles = new Vector3(0f, 100f, 0f);
+        var model = world.CreateObject("HandsModel", hands.Transform);
+        model.Transform.LocalEulerAngles = new Vector3(0f, -100f, 0f);
         foreach (var part in FirstPersonMeshes.HandsAndGun(new GunShape()))
         {
-            var piece = world.CreateObject(part.Name, hands.Transform);
+            var piece = world.CreateObject(part.Name, model.Transform);
             piece.Transform.LocalPosition = part.LocalPosition;
             piece.Transform.LocalRotation = part.LocalRotation;
             var renderer = piece.AddComponent<MeshRenderer>();
