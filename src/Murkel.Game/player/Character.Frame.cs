@@ -59,6 +59,17 @@ public sealed partial class Character
         return flat.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(flat);
     }
 
+    /// <summary>
+    /// The jetpack's gain of vertical speed in one frame. Its strength is tuned as a push of
+    /// sqrt(force x 0.1 x gravity x frame) per frame at 60 frames a second; taken literally at any frame rate
+    /// that push grows with the square root of the frame rate, so a slow machine could not lift off at all.
+    /// The push per second is therefore that of 60 frames a second, shared out by the frame's length.
+    /// </summary>
+    public static float JetpackPush(float force, float gravity, float dt) =>
+        MathF.Sqrt(MathF.Max(0f, force * -0.1f * gravity * JetpackTuningFrame)) * (dt / JetpackTuningFrame);
+
+    private const float JetpackTuningFrame = 1f / 60f;
+
     private void DeathPicture(float dt)
     {
         var registry = AllObjects;
@@ -199,7 +210,7 @@ public sealed partial class Character
     private void Jetpack(float dt)
     {
         bool pushes = _jetpackUp == 1 && Transform.Position.Y < JetpackCeiling;
-        if (pushes) _playerVelocity.Y += MathF.Sqrt(MathF.Max(0f, JetpackForce * -0.1f * GravityValue * dt));
+        if (pushes) _playerVelocity.Y += JetpackPush(JetpackForce, GravityValue, dt);
         if (JetPackSource is { } source && source.Enabled != pushes)
         {
             source.Enabled = pushes;
