@@ -4,6 +4,7 @@ using Murkel.Game.Player;
 
 namespace Murkel.Game.Tests.Player;
 
+[Collection(PlaySceneCollection.Name)]
 public sealed class CharacterDeathTests
 {
     private static PlayFixture InDeadZone(int part)

@@ -3,6 +3,7 @@ using Murkel.Game.Player;
 
 namespace Murkel.Game.Tests.Player;
 
+[Collection(PlaySceneCollection.Name)]
 public sealed class TargetWaypointTests
 {
     private static readonly Vector2 Screen = new(1280f, 720f);
