@@ -13,7 +13,6 @@ public sealed partial class Character
     protected override void Update()
     {
         float dt = Time.DeltaTime;
-        if (Input.GetKeyDown(Key.F9)) Dead(); // TEMPORARY screenshot hook
         DeathPicture(dt);
         FlyMonsterWarning();
         FinishPanelFade(dt);
