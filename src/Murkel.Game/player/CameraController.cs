@@ -140,8 +140,9 @@ public sealed class CameraController : Component, IDragHandler
             if (registry.SettingsMenu is { ActiveSelf: true }) Store.SetFloat(SensKey, _sensitivity);
         }
 
-        // The desktop's mouse look and right stick arrive as screen movement, as a drag would.
-        if (Input.LookDelta != Vector2.Zero) Turn(Input.LookDelta);
+        // The desktop's mouse look and right stick arrive as screen movement, as a drag would; like a
+        // finger, they cannot turn the view through the fail picture or the settings menu.
+        if (Input.LookDelta != Vector2.Zero && !ScreenCovered(registry)) Turn(Input.LookDelta);
         if (_partNumber == 5 && FivePartAnim is { IsPlayingAny: true }) return;
         if (_cameraTransform is null || Character is null) return;
 
@@ -150,6 +151,9 @@ public sealed class CameraController : Component, IDragHandler
         _cameraTransform.EulerAngles = new Vector3(_moveY, _moveX, _cameraTransform.EulerAngles.Z);
         body.EulerAngles = new Vector3(0f, _moveX, 0f);
     }
+
+    private static bool ScreenCovered(AllObjects? registry) =>
+        registry is not null && (registry.FailImageObject is { ActiveSelf: true } || registry.SettingsMenu is { ActiveSelf: true });
 
     private static void ResetArrows(AllObjects registry)
     {

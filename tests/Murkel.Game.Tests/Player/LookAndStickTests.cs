@@ -74,6 +74,20 @@ public sealed class LookAndStickTests
     }
 
     [Fact]
+    public void The_mouse_look_cannot_turn_the_view_through_the_fail_picture()
+    {
+        var play = LevelView();
+        play.Character.Dead();
+        play.Runner.Step();
+
+        play.Runner.Input.AddLookDelta(new Vector2(120f, 60f));
+        play.Runner.Step();
+
+        Assert.Equal(0f, play.Look.MoveX);
+        Assert.Equal(0f, play.Look.MoveY);
+    }
+
+    [Fact]
     public void The_sensitivity_comes_from_the_saved_setting_and_defaults_to_six()
     {
         var saved = new PlayFixture(part: 1);

@@ -28,7 +28,7 @@ public static partial class PlayScreen
         WaypointMarker(world, registry, canvas, character);
         ScreenEffects(world, registry, canvas);
         Joystick(world, registry, canvas);
-        ActionButtons(world, registry, canvas, character, part);
+        ActionButtons(world, registry, canvas, character);
         HouseDefence(world, registry, canvas, part);
         SettingsMenu(world, registry, canvas);
         FinishPanel(world, registry, canvas);
@@ -111,7 +111,7 @@ public static partial class PlayScreen
         registry.JoyController = stick;
     }
 
-    private static void ActionButtons(World world, AllObjects registry, SceneObject canvas, Character? character, int part)
+    private static void ActionButtons(World world, AllObjects registry, SceneObject canvas, Character? character)
     {
         var jump = UiKit.Button(world, canvas, "JumpButton", "Jump", UiKit.BottomRight, new Vector2(-190f, 190f), new Vector2(210f, 210f),
             () => character?.Jump(), Key.Space, RoundButton);
@@ -142,14 +142,9 @@ public static partial class PlayScreen
         var flashButton = flash.GameObject.AddComponent<Button>();
         flashButton.TargetGraphic = flash;
         flashButton.Hotkey = Key.C;
-        // Each flash spends the charge; the player's frame fills it again over ten seconds.
-        flashButton.OnClick += () =>
-        {
-            flash.FillAmount = 0f;
-            flashButton.Interactable = false;
-        };
         UiKit.Label(world, flash.GameObject, "Text", "Flash", 34f, UiKit.Centre, Vector2.Zero, new Vector2(140f, 50f), color: new Color(0.1f, 0.1f, 0.12f));
-        flash.GameObject.SetActive(part == 3);
+        // The part-3 monsters show it when they start; the flash itself spends its charge.
+        flash.GameObject.SetActive(false);
         registry.CameraShootButton = flash;
     }
 
