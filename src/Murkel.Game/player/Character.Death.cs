@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Physics;
+using Murkel.Game.Core;
 using Murkel.Game.Monsters;
 
 namespace Murkel.Game.Player;
@@ -75,7 +76,7 @@ public sealed partial class Character
         if (_outWorldCount > 0f)
         {
             _outWorldCount -= Time.DeltaTime;
-            if (registry?.OutWorldCountText is { } text) text.Value = ((int)_outWorldCount).ToString(CultureInfo.InvariantCulture);
+            if (registry?.OutWorldCountText is { } text) text.Value = NumberText.Of((int)_outWorldCount);
             return;
         }
 

@@ -1,9 +1,9 @@
 using System.Collections;
-using System.Globalization;
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Audio;
 using Murkel.Engine.UI;
+using Murkel.Game.Core;
 
 namespace Murkel.Game.Player;
 
@@ -90,7 +90,7 @@ public sealed partial class Character
         if (_respawnTimer > 0f)
         {
             _respawnTimer -= dt;
-            if (registry.RespawnTimerText is { } text) text.Value = ((int)_respawnTimer).ToString(CultureInfo.InvariantCulture);
+            if (registry.RespawnTimerText is { } text) text.Value = NumberText.Of((int)_respawnTimer);
         }
         else if (!WasRestarted && _partNumber != 7)
         {

@@ -27,6 +27,7 @@ public sealed class TargetWaypoint : Component
     public Vector3 Offset;
 
     private Camera? _camera;
+    private int _shownMetres = int.MinValue;
 
     /// <summary>The marker's attention animation.</summary>
     public AnimationClipPlayer? Anim;
@@ -60,8 +61,11 @@ public sealed class TargetWaypoint : Component
     }
 
     /// <summary>Whole metres with halves to the even neighbour, as the label shows them.</summary>
-    public static string DistanceLabel(float metres) =>
-        string.Format(CultureInfo.InvariantCulture, "{0}m", (int)MathF.Round(metres, MidpointRounding.ToEven));
+    public static string DistanceLabel(float metres) => LabelOf(WholeMetres(metres));
+
+    private static int WholeMetres(float metres) => (int)MathF.Round(metres, MidpointRounding.ToEven);
+
+    private static string LabelOf(int metres) => string.Format(CultureInfo.InvariantCulture, "{0}m", metres);
 
     /// <summary>
     /// The icon's screen point for a projected goal: a goal behind goes to the edge opposite its projection,
@@ -93,7 +97,13 @@ public sealed class TargetWaypoint : Component
         var screen = new Vector2(Screen.Width, Screen.Height);
         icon.ScreenPosition = PlaceOnScreen(new Vector2(projected.X, projected.Y), behind, half, screen);
 
-        if (DistanceText is { } label) label.Value = DistanceLabel(Vector3.Distance(_camera.Transform.Position, _target.Position));
+        // The label changes only when the whole metres do, so walking makes no new text every frame.
+        int metres = WholeMetres(Vector3.Distance(_camera.Transform.Position, _target.Position));
+        if (DistanceText is { } label && (metres != _shownMetres || label.Value.Length == 0))
+        {
+            _shownMetres = metres;
+            label.Value = LabelOf(metres);
+        }
     }
 
     private IEnumerator On()
