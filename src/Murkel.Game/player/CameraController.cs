@@ -146,10 +146,12 @@ public sealed class CameraController : Component, IDragHandler
         if (_partNumber == 5 && FivePartAnim is { IsPlayingAny: true }) return;
         if (_cameraTransform is null || Character is null) return;
 
+        // The body turns first: the eyes ride on it, and their own turn must be the last word.
         var body = Character.Transform;
-        _cameraTransform.Position = body.Position + Vector3.UnitY * EyeHeight;
-        _cameraTransform.EulerAngles = new Vector3(_moveY, _moveX, _cameraTransform.EulerAngles.Z);
+        float roll = _cameraTransform.EulerAngles.Z;
         body.EulerAngles = new Vector3(0f, _moveX, 0f);
+        _cameraTransform.Position = body.Position + Vector3.UnitY * EyeHeight;
+        _cameraTransform.EulerAngles = new Vector3(_moveY, _moveX, roll);
     }
 
     private static bool ScreenCovered(AllObjects? registry) =>

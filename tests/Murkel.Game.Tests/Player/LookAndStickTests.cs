@@ -71,6 +71,8 @@ public sealed class LookAndStickTests
         play.Runner.Step();
 
         Assert.Equal(10f, play.Look.MoveX, 0.01f);
+        // The eyes show the new view in the same frame, neither behind nor ahead of it.
+        Assert.Equal(10f, play.Find("Main Camera").Transform.EulerAngles.Y, 0.01f);
     }
 
     [Fact]
