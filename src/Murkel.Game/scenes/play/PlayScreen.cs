@@ -38,7 +38,7 @@ public static partial class PlayScreen
 
     private static void LookSurface(World world, AllObjects registry, SceneObject canvas, Character? character)
     {
-        var surface = UiKit.Cover(world, canvas, "LookSurface", Color.Clear);
+        var surface = UiKit.Cover(world, canvas, "CameraControllerScript", Color.Clear);
         var look = surface.GameObject.AddComponent<CameraController>();
         look.AllObjects = registry;
         look.Character = character;
@@ -94,7 +94,7 @@ public static partial class PlayScreen
 
     private static void Joystick(World world, AllObjects registry, SceneObject canvas)
     {
-        var area = UiKit.Rect(world, canvas, "JoystickArea", UiKit.BottomLeft, Vector2.Zero, new Vector2(860f, 700f));
+        var area = UiKit.Rect(world, canvas, "JoyController", UiKit.BottomLeft, Vector2.Zero, new Vector2(860f, 700f));
         area.Pivot = Vector2.Zero;
         var catcher = area.GameObject.AddComponent<Image>();
         catcher.Color = Color.Clear;
