@@ -113,12 +113,13 @@ public static partial class PlayScreen
         var eyes = character?.Transform.Find("Main Camera");
         if (eyes is null) return;
         var arrow = world.CreateObject("Arrow", eyes);
-        arrow.Transform.LocalPosition = new Vector3(0f, -0.32f, 1.1f);
+        arrow.Transform.LocalPosition = new Vector3(0f, -0.42f, 1.2f);
+        // Flat, so it still reads as an arrow from just above when it points straight ahead.
         var shape = new MeshBuilder();
-        shape.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, -0.06f);
-        shape.AddCylinder(0.018f, 0.14f, 8);
-        shape.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateTranslation(0f, 0f, 0.07f);
-        shape.AddCone(0.05f, 0.1f, 10);
+        shape.Transform = Matrix4x4.CreateTranslation(0f, 0f, -0.05f);
+        shape.AddBox(new Vector3(0.035f, 0.012f, 0.16f));
+        shape.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2f) * Matrix4x4.CreateScale(1f, 0.2f, 1f) * Matrix4x4.CreateTranslation(0f, 0f, 0.03f);
+        shape.AddCone(0.075f, 0.12f, 4);
         var renderer = arrow.AddComponent<MeshRenderer>();
         renderer.Mesh = shape.BuildSingle("guide arrow");
         renderer.Material = new Material("guide arrow", new Color(1f, 0.75f, 0.2f)) { Unlit = true };
