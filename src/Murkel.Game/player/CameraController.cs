@@ -65,6 +65,13 @@ public sealed class CameraController : Component, IDragHandler
         _moveX = WrapYaw(_moveX + delta.X / _sensitivity);
     }
 
+    /// <summary>
+    /// The sensitivity divides every drag, so a saved value of zero, below zero or not a number (a damaged
+    /// settings file) would throw the view to infinity; such a value falls back to the default.
+    /// </summary>
+    public static float Usable(float sensitivity) =>
+        float.IsFinite(sensitivity) && sensitivity > 0.01f ? sensitivity : DefaultSensitivity;
+
     public static float WrapYaw(float yaw)
     {
         if (yaw < -360f) yaw += 360f;
@@ -125,7 +132,7 @@ public sealed class CameraController : Component, IDragHandler
     {
         _cameraTransform = Camera.MainOf(World)?.Transform;
         _partNumber = Store.GetInt(PartKeys.Part);
-        _sensitivity = Store.HasKey(SensKey) ? Store.GetFloat(SensKey) : DefaultSensitivity;
+        _sensitivity = Usable(Store.HasKey(SensKey) ? Store.GetFloat(SensKey) : DefaultSensitivity);
         if (AllObjects?.SensitivityBar is { } bar) bar.Value = _sensitivity;
         (_moveX, _moveY) = StartingView(_partNumber);
         if (_partNumber == 5) FivePartAnim?.Play();
@@ -136,7 +143,7 @@ public sealed class CameraController : Component, IDragHandler
         var registry = AllObjects;
         if (registry?.SensitivityBar is { } bar)
         {
-            _sensitivity = bar.Value;
+            _sensitivity = Usable(bar.Value);
             if (registry.SettingsMenu is { ActiveSelf: true }) Store.SetFloat(SensKey, _sensitivity);
         }
 

@@ -176,6 +176,8 @@ public sealed partial class Character : Component, IPlayerReport
         CharController = GetComponent<CapsuleMover>();
         TransformTwo = Transform;
         _cameraTransform = Camera.MainOf(World)?.Transform;
+        // The weapon controller may be built after the player; the registry knows it by the first frame.
+        Weapon ??= AllObjects?.Weapon;
 
         _partNumber = Store.GetInt(PartKeys.Part);
         _fivePartEnemyCounterMax = AllObjects?.FivePartEnemyCounter ?? 0;

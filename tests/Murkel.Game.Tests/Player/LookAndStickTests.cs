@@ -102,6 +102,25 @@ public sealed class LookAndStickTests
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(-4f)]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_damaged_saved_sensitivity_falls_back_to_six_and_the_view_stays_sound(float saved)
+    {
+        var play = new PlayFixture(part: 6);
+        play.Store.SetFloat(CameraController.SensKey, saved);
+        play.With((_, registry) => registry.SensitivityBar = null).Load();
+        play.Runner.Step();
+
+        play.Look.Turn(new Vector2(60f, 30f));
+
+        Assert.Equal(6f, play.Look.Sensitivity);
+        Assert.Equal(10f, play.Look.MoveX, 0.001f);
+        Assert.Equal(-5f, play.Look.MoveY, 0.001f);
+    }
+
+    [Theory]
     [InlineData(1, 88.6f, 1f)]
     [InlineData(2, 71.833f, -1.5f)]
     [InlineData(3, 146f, -2.4f)]
