@@ -66,6 +66,40 @@ public sealed class CharacterMovementTests
         Assert.InRange(play.Character.WalkingSpeed, speed - 0.01f, speed + 0.01f);
     }
 
+    [Fact]
+    public void The_jump_key_lifts_the_player_once_from_the_ground_and_not_again_in_the_air()
+    {
+        var play = new PlayFixture(part: 1).Load();
+        play.Runner.Step(10);
+        play.Runner.World.Audio.ClearPlayedLog();
+
+        Press(play, Murkel.Engine.Key.Space);
+        float peak = 0f;
+        for (int i = 0; i < 20; i++)
+        {
+            play.Runner.Step();
+            peak = MathF.Max(peak, play.Character.Transform.Position.Y);
+        }
+
+        Press(play, Murkel.Engine.Key.Space);
+        for (int i = 0; i < 60; i++)
+        {
+            play.Runner.Step();
+            peak = MathF.Max(peak, play.Character.Transform.Position.Y);
+        }
+
+        // sqrt(1 x 3 x 9.81) = 5.42 m/s up gives about 1.5 m.
+        Assert.InRange(peak, 1.3f, 1.6f);
+        Assert.Single(play.Runner.World.Audio.PlayedLog, p => p.SourceName == "JumpSound");
+    }
+
+    private static void Press(PlayFixture play, Murkel.Engine.Key key)
+    {
+        play.Runner.HoldKey(key);
+        play.Runner.Step();
+        play.Runner.ReleaseKey(key);
+    }
+
     [Theory]
     [InlineData(19.9f, true)]
     [InlineData(20f, false)]
