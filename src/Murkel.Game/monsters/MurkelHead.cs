@@ -16,6 +16,16 @@ public sealed class MurkelHead : Component
     /// <summary>The scene registry; set by whoever creates the monster.</summary>
     public AllObjects? AllObjects { get; set; }
 
+    /// <summary>Back to where the monster started; the monster step fills it in.</summary>
+    public void SetPositionToSpawn()
+    {
+    }
+
+    /// <summary>Hit points and behaviour back to the start after the player's respawn; the monster step fills it in.</summary>
+    public void MonsterRespawn()
+    {
+    }
+
     /// <summary>The camera flash of part 3, bound to the flash button; the monster step fills it in.</summary>
     public void CameraShoot()
     {

@@ -8,6 +8,22 @@ namespace Murkel.Game.Story;
 /// </summary>
 public sealed class Detail : Component
 {
+    /// <summary>The finish panel's fade value; the player raises it too while the part is won.</summary>
+    public float AlphaFinish { get; set; }
+
+    /// <summary>The name of the detail picked up last; the detail step fills it in.</summary>
+    public string LastUppedDetail { get; set; } = "";
+
+    /// <summary>Puts the objectives back to the part's start after a respawn; the detail step fills it in.</summary>
+    public void PartRestart()
+    {
+    }
+
+    /// <summary>The end-of-part sequence; the part-finish step fills it in.</summary>
+    public void Finish()
+    {
+    }
+
     /// <summary>Wins the current part; the part-finish step fills it in.</summary>
     public void DoFinish()
     {

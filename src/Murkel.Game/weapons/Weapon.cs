@@ -34,6 +34,17 @@ public sealed class Weapon : Component
     public GunsInParts? AwpRew;
     public GunsInParts? RpdRew;
 
+    /// <summary>Firing and not reloading, so the hands play the gun's firing animation; the weapons step sets it.</summary>
+    public bool IsShootingAndDontReload { get; set; }
+
+    /// <summary>The gun in the hands; the weapons step sets it.</summary>
+    public Gun? CurrentGun { get; set; }
+
+    /// <summary>Opens the gun choice window after a respawn; the weapons step fills it in.</summary>
+    public void OpenWeaponSelectWindow()
+    {
+    }
+
     /// <summary>Makes <paramref name="gun"/> the current gun; the weapons step fills it in.</summary>
     public void SelectWeapon(Gun? gun)
     {

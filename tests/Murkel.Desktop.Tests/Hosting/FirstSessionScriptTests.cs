@@ -28,7 +28,10 @@ public sealed class FirstSessionScriptTests : IDisposable
         Assert.Equal(1, store.GetProperty("PrizeTaken").GetInt32());
 
         var events = root.GetProperty("analytics").EnumerateArray().Select(e => e.GetProperty("event").GetString()).ToList();
-        Assert.Equal(["AdInitSceneLoaded", "Part_Start", "Reward", "Rewarded", "InterstitialAndRewarded"], events);
+        // The way's own events, in order; the play scene adds its spawn reports between them.
+        string[] way = ["AdInitSceneLoaded", "Part_Start", "Reward", "Rewarded", "InterstitialAndRewarded"];
+        Assert.Equal(way, events.Where(way.Contains));
+        Assert.Contains("Part_Spawn", events);
     }
 
     public void Dispose()

@@ -28,9 +28,14 @@ public sealed class PartSetupTests
         runner.Step(2);
 
         var registry = AllObjects.Singleton!;
-        Assert.Equal(listed, registry.EnemiesAtScene.Select(m => m.Name));
         var monsters = runner.World.FindObjectsOfType<MurkelHead>();
-        Assert.Equal(live, monsters.Count);
+        // In part 6 the house's attackers come from the player's spawner from the first frame on.
+        if (part != 6)
+        {
+            Assert.Equal(listed, registry.EnemiesAtScene.Select(m => m.Name));
+            Assert.Equal(live, monsters.Count);
+        }
+
         Assert.All(monsters, m => Assert.Same(registry, m.AllObjects));
         if (part == 6) Assert.NotNull(registry.FifthEnemyTemplateA);
         if (part == 3) Assert.NotNull(registry.MiniMurkelTemplate);
