@@ -19,7 +19,7 @@ public static partial class PlayScreen
     private static void SettingsMenu(World world, AllObjects registry, SceneObject canvas)
     {
         var menu = UiKit.Cover(world, canvas, "SettingsMenu", new Color(0f, 0f, 0f, 0.55f)).GameObject;
-        var open = UiKit.Button(world, canvas, "SettingsOpenButton", "Settings", UiKit.TopRight, new Vector2(-130f, -60f), new Vector2(220f, 80f),
+        var open = UiKit.Button(world, canvas, "SettingsOpenButton", "Settings", UiKit.TopLeft, new Vector2(330f, -60f), new Vector2(220f, 80f),
             hotkey: Key.Escape);
 
         var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 560f), UiKit.PanelColor).GameObject;
