@@ -19,6 +19,7 @@ public static class PlayScene
         ForestMap.Build(world, registry);
         PlayerRig.Build(world, registry);
         PlayScreen.Build(world, registry, canvas);
+        StoryObjectives.Build(world, registry, canvas);
         PlayFlow.Build(world, registry, canvas);
     }
 }
