@@ -157,6 +157,33 @@ public sealed class MenuFlowTests
     }
 
     [Fact]
+    public void Forgetting_the_ad_consent_asks_first_then_quits_with_the_answer_undecided()
+    {
+        var run = new GameRun().ToMenu();
+        run.Ads.UserConsent = Murkel.Engine.Services.ConsentStatus.Denied;
+
+        run.Click("ConsentResetButton");
+        Assert.True(run.Find("ConsentWindow").ActiveSelf);
+        Assert.False(run.World.App.QuitRequested);
+        run.Click("RestartApplicationButton");
+
+        Assert.Equal(Murkel.Engine.Services.ConsentStatus.Undecided, run.Ads.UserConsent);
+        Assert.True(run.World.App.QuitRequested);
+    }
+
+    [Theory]
+    [InlineData("GraphicsLowButton", 0)]
+    [InlineData("GraphicsHighButton", 1)]
+    public void The_graphics_buttons_save_the_choice(string button, int value)
+    {
+        var run = new GameRun().ToMenu();
+
+        run.Click(button);
+
+        Assert.Equal(value, run.Store.GetInt(PartKeys.Graphics));
+    }
+
+    [Fact]
     public void The_loading_bar_fills_and_leaves()
     {
         var run = new GameRun();
