@@ -1,0 +1,43 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Rendering;
+using Murkel.Game.Flow;
+using Murkel.Game.Scenes.Maps;
+
+namespace Murkel.Game.Scenes;
+
+/// <summary>
+/// The forest on its own, seen through a camera at the first part's start; keys 1 to 5 move it to a tower top,
+/// the edge of the world, the car and the cabin.
+/// </summary>
+public static class ForestScene
+{
+    public const string Name = "Forest";
+
+    private const float Eye = 1.7f;
+
+    public static void Build(World world)
+    {
+        var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
+        ForestMap.Build(world, registry);
+
+        var eyes = world.CreateObject("Main Camera");
+        eyes.Tag = Camera.MainCameraTag;
+        var camera = eyes.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 300f;
+        var viewer = eyes.AddComponent<ForestViewer>();
+        var start = ForestMap.FirstPartStart;
+        viewer.Views.Add((start.Position + new Vector3(0f, Eye, 0f), new Vector3(-4f, start.Yaw, 0f)));
+        var top = registry.ThatTowerUp!.Position + new Vector3(0f, Eye, 0f);
+        viewer.Views.Add((top, new Vector3(14f, YawTowards(top, ForestLayout.Centre), 0f)));
+        viewer.Views.Add((new Vector3(6f, Eye, 150f), new Vector3(2f, 270f, 0f)));
+        var car = ForestLayout.CarSpot;
+        viewer.Views.Add((car + new Vector3(-7f, Eye, -6f), new Vector3(6f, YawTowards(car + new Vector3(-7f, 0f, -6f), car), 0f)));
+        var cabin = registry.HouseForMurkel!.Position + new Vector3(0f, Eye, 0f);
+        var back = cabin + Vector3.Normalize(cabin - ForestLayout.Cabin with { Y = cabin.Y }) * 9f;
+        viewer.Views.Add((back, new Vector3(4f, YawTowards(back, ForestLayout.Cabin), 0f)));
+    }
+
+    private static float YawTowards(Vector3 from, Vector3 to) => MathF.Atan2(to.X - from.X, to.Z - from.Z) * 180f / MathF.PI;
+}
