@@ -29,9 +29,9 @@ public static class ForestScene
         var viewer = eyes.AddComponent<ForestViewer>();
         var start = ForestMap.FirstPartStart;
         viewer.Views.Add((start.Position + new Vector3(0f, Eye, 0f), new Vector3(-4f, start.Yaw, 0f)));
-        var top = registry.ThatTowerUp!.Position + new Vector3(0f, Eye, 0f);
-        viewer.Views.Add((top, new Vector3(14f, YawTowards(top, ForestLayout.Centre), 0f)));
-        viewer.Views.Add((new Vector3(6f, Eye, 150f), new Vector3(2f, 270f, 0f)));
+        var platform = ForestLayout.ClimbTower + new Vector3(0f, ForestLayout.TowerPlatformHeight + Eye, 0f);
+        viewer.Views.Add((platform, new Vector3(18f, YawTowards(platform, ForestLayout.Centre), 0f)));
+        viewer.Views.Add((ForestLayout.WestGate + new Vector3(6f, Eye, 3f), new Vector3(0f, 255f, 0f)));
         var car = ForestLayout.CarSpot;
         viewer.Views.Add((car + new Vector3(-7f, Eye, -6f), new Vector3(6f, YawTowards(car + new Vector3(-7f, 0f, -6f), car), 0f)));
         var cabin = registry.HouseForMurkel!.Position + new Vector3(0f, Eye, 0f);

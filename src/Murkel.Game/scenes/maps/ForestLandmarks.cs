@@ -61,6 +61,7 @@ public static class ForestLandmarks
         }
 
         var platform = world.CreateObject("Platform", tower.Transform);
+        platform.Layer = ForestNavigation.OverheadLayer;
         platform.Transform.LocalPosition = new Vector3(0f, h, 0f);
         Box(platform, new Vector3(0f, -0.1f, 0f), new Vector3(PlatformHalf * 2f, 0.2f, PlatformHalf * 2f));
         // Rails a little higher than the drawn ones, so nobody tumbles off the top by walking.

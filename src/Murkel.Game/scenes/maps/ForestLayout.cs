@@ -54,6 +54,9 @@ public static class ForestLayout
 
     public const float CabinYaw = 225f;
 
+    /// <summary>A patch of open ground against the west fence, where the view out of the forest is widest.</summary>
+    public static Vector3 WestGate => new(7f, 0f, 150f);
+
     /// <summary>The five car parts, in the order the story hands them out.</summary>
     public static IReadOnlyList<Vector3> DetailSpots { get; } = new[]
     {
@@ -125,6 +128,8 @@ public static class ForestLayout
             new(Flat(ClimbTower), 10f),
             new(Flat(NorthTower), 10f),
             new(Flat(Cabin), 14f),
+            // Where the old road met the fence; nothing comes through any more.
+            new(Flat(WestGate), 8f),
         };
         foreach (var spot in DetailSpots) list.Add(new Clearing(Flat(spot), 5.5f));
         return list.ToArray();

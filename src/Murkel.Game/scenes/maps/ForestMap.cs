@@ -33,6 +33,10 @@ public static class ForestMap
     public static SceneObject Build(World world, AllObjects registry)
     {
         var kit = new MaterialKit();
+        // The kit's grass is tuned for daylight scenes; under the moon it needs its full colour to read at all.
+        var ground = kit.Get(MaterialKit.Ground).Clone();
+        ground.Color = new Color(0.95f, 1f, 0.9f);
+        kit.Set(ground);
         var root = world.CreateObject("ForestObject");
         var first = world.CreateObject("FirstPartObjects", root.Transform);
         var third = world.CreateObject("ThirdPartObjects", root.Transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Navigation;
+using Murkel.Engine.Physics;
 
 namespace Murkel.Game.Scenes.Maps;
 
@@ -10,6 +11,12 @@ namespace Murkel.Game.Scenes.Maps;
 /// </summary>
 public sealed class ForestNavigation : Component
 {
+    /// <summary>
+    /// The layer of floors high overhead (the lookout platforms): solid for the player, left out of the grid, so
+    /// the ground under a tower stays walkable instead of being read as a floor 31 m up.
+    /// </summary>
+    public const int OverheadLayer = 8;
+
     /// <summary>The grid over the fenced square: metre cells, room for a broad monster between the trunks.</summary>
     public static NavBakeSettings Settings => new()
     {
@@ -25,7 +32,12 @@ public sealed class ForestNavigation : Component
     public static NavGrid Bake(World world)
     {
         world.Physics.SyncTransforms();
-        return world.Navigation.Bake(Settings, new PhysicsWalkableProbe(world.Physics) { CeilingY = 60f, Depth = 70f });
+        return world.Navigation.Bake(Settings, new PhysicsWalkableProbe(world.Physics)
+        {
+            CeilingY = 60f,
+            Depth = 70f,
+            LayerMask = LayerMask.DefaultRaycastLayers & ~(1 << OverheadLayer),
+        });
     }
 
     protected override void Start() => Bake(World);

@@ -164,12 +164,12 @@ public static class ForestScenery
     private static void Undergrowth(World world, MaterialKit kit, Transform root, int seed)
     {
         var random = new Random(seed);
-        var tufts = Variants(4, s => VegetationMeshes.GrassTuft(s, 0.7f, 0.9f, 3));
+        var tufts = Variants(4, s => GrassClump(s));
         var bushes = Variants(3, s => VegetationMeshes.Bush(s, 1.4f));
         var grass = new MergedScenery("grass", ChunkSize);
         var shrubs = new MergedScenery("bushes", ChunkSize);
         float from = -8f, to = ForestLayout.Size + 8f;
-        for (int i = 0; i < 26000; i++)
+        for (int i = 0; i < 40000; i++)
         {
             var p = new Vector2(from + (float)random.NextDouble() * (to - from), from + (float)random.NextDouble() * (to - from));
             if (ForestLayout.DistanceToPath(p) < ForestLayout.PathWidth * 0.5f) continue;
@@ -192,6 +192,36 @@ public static class ForestScenery
         var under = world.CreateObject("Undergrowth", root).Transform;
         foreach (var o in grass.Spawn(world, kit.Get(MaterialKit.GrassTuft), under)) o.GetComponent<MeshRenderer>()!.CastShadows = false;
         shrubs.Spawn(world, kit.Get(MaterialKit.Foliage), under);
+    }
+
+    /// <summary>
+    /// A clump of thin pointed blades fanned out from one root, each a single triangle: reads as grass from any
+    /// side at a few triangles a clump. Normals lean up, so the blades take the moonlight as the ground does.
+    /// </summary>
+    private static Mesh GrassClump(int seed)
+    {
+        var random = new Random(seed * 31 + 7);
+        var b = new MeshBuilder();
+        var root = Color.FromBytes(22, 34, 18);
+        var tip = Color.FromBytes(88, 104, 58);
+        int blades = 7;
+        for (int k = 0; k < blades; k++)
+        {
+            float angle = k * MathF.Tau / blades + (float)random.NextDouble() * 0.6f;
+            var outward = new Vector3(MathF.Cos(angle), 0f, MathF.Sin(angle));
+            var across = new Vector3(-outward.Z, 0f, outward.X) * 0.035f;
+            var foot = outward * (0.03f + 0.08f * (float)random.NextDouble());
+            var top = foot + outward * (0.08f + 0.18f * (float)random.NextDouble()) + new Vector3(0f, 0.3f + 0.35f * (float)random.NextDouble(), 0f);
+            var normal = Vector3.Normalize(outward * 0.4f + Vector3.UnitY);
+            b.VertexColor = root;
+            int a = b.AddVertex(foot - across, normal, new Vector2(0f, 0f));
+            int c = b.AddVertex(foot + across, normal, new Vector2(1f, 0f));
+            b.VertexColor = Color.Lerp(root, tip, 0.7f + 0.3f * (float)random.NextDouble());
+            int t = b.AddVertex(top, normal, new Vector2(0.5f, 1f));
+            b.AddTriangle(a, c, t);
+        }
+
+        return b.BuildSingle("grass clump");
     }
 
     /// <summary>Boulders among the trees and at the clearings' edges; the big ones block the way.</summary>
