@@ -15,7 +15,7 @@ namespace Murkel.Game.Scenes.Maps;
 public static class ForestScenery
 {
     /// <summary>Edge of the squares the props are merged by; the renderer culls square by square.</summary>
-    public const float ChunkSize = 25f;
+    public const float ChunkSize = 16f;
 
     /// <summary>Distance between the rows of the tree grid; each tree is jittered inside its cell.</summary>
     public const float TreeSpacing = 4.4f;
@@ -29,15 +29,24 @@ public static class ForestScenery
     private enum Kind { Fir, Pine, Dead, Birch }
 
     /// <summary>What a tree kind looks like: its meshes, how tall, how thick its trunk is for its height.</summary>
-    private sealed record TreeKind(Kind Kind, Mesh[] Variants, float Height, float TrunkShare, float Weight);
+    private sealed record TreeKind(Kind Kind, Mesh[] Variants, Mesh Far, float Height, float TrunkShare, float Weight);
+
+    /// <summary>Within this distance a square shows its trees in full; beyond, their far stand-ins.</summary>
+    public const float TreeDetailDistance = 30f;
+
+    /// <summary>Grass farther than this is too small to see in the dark and is not drawn.</summary>
+    public const float GrassDistance = 30f;
+
+    public const float BushDistance = 50f;
 
     public static void Build(World world, MaterialKit kit, Transform parent, int seed = 1)
     {
         var root = world.CreateObject("Scenery", parent).Transform;
+        var lod = root.GameObject.AddComponent<SceneryLod>();
         Ground(world, kit, root);
         PathsOnGround(world, kit, root);
-        Trees(world, kit, root, seed);
-        Undergrowth(world, kit, root, seed + 10);
+        Trees(world, kit, root, lod, seed);
+        Undergrowth(world, kit, root, lod, seed + 10);
         Rocks(world, kit, root, seed + 20);
     }
 
@@ -103,16 +112,16 @@ public static class ForestScenery
     /// A tree in most cells of a jittered grid over the map and the belt beyond the fence, none on paths and
     /// clearings. Inside the fence every trunk gets a collider; beyond it the trees only fill the view.
     /// </summary>
-    private static void Trees(World world, MaterialKit kit, Transform root, int seed)
+    private static void Trees(World world, MaterialKit kit, Transform root, SceneryLod lod, int seed)
     {
         var kinds = new[]
         {
-            new TreeKind(Kind.Fir, Variants(3, s => TreeMeshes.Fir(s, 18f)), 18f, 0.03f, 0.38f),
-            new TreeKind(Kind.Pine, Variants(3, s => TreeMeshes.Pine(s + 10, 21f)), 21f, 0.025f, 0.36f),
-            new TreeKind(Kind.Dead, Variants(3, s => TreeMeshes.Dead(s + 20, 15f)), 15f, 0.035f, 0.12f),
-            new TreeKind(Kind.Birch, Variants(2, s => TreeMeshes.Birch(s + 30, 17f)), 17f, 0.02f, 0.14f),
+            new TreeKind(Kind.Fir, Variants(3, s => TreeMeshes.Fir(s, 18f)), ForestTreeMeshes.FarFir(18f), 18f, 0.03f, 0.38f),
+            new TreeKind(Kind.Pine, Variants(3, s => TreeMeshes.Pine(s + 10, 21f)), ForestTreeMeshes.FarPine(21f), 21f, 0.025f, 0.36f),
+            new TreeKind(Kind.Dead, Variants(3, s => TreeMeshes.Dead(s + 20, 15f)), ForestTreeMeshes.FarDead(15f), 15f, 0.035f, 0.14f),
+            new TreeKind(Kind.Birch, Variants(2, s => ForestTreeMeshes.Birch(s + 30, 17f)), ForestTreeMeshes.FarBirch(17f), 17f, 0.02f, 0.12f),
         };
-        var merged = new MergedScenery("trees", ChunkSize);
+        var merged = new LodScenery("trees", ChunkSize);
         var trunks = new Dictionary<(int, int), SceneObject>();
         var trunkRoot = world.CreateObject("Trunks", root).Transform;
         var random = new Random(seed);
@@ -131,18 +140,18 @@ public static class ForestScenery
                 if (inside && random.NextDouble() < 0.14) continue;
                 if (inside && ForestLayout.IsOpen(p, TreeMargin)) continue;
                 if (!inside && NearFence(p, 1.2f)) continue;
-                merged.Add(mesh, new Placement(new Vector3(p.X, -0.05f, p.Y), yaw, scale));
+                merged.Add(mesh, kind.Far, new Placement(new Vector3(p.X, -0.05f, p.Y), yaw, scale));
                 if (inside) AddTrunk(world, trunks, trunkRoot, p, kind.Height * scale * kind.TrunkShare + 0.05f);
                 if (!inside && random.NextDouble() < 0.6)
                 {
                     // A second, younger tree in the belt's cells, to close it.
                     var q = p + new Vector2(TreeSpacing * 0.5f, TreeSpacing * 0.45f);
-                    if (!NearFence(q, 1.2f)) merged.Add(kinds[0].Variants[random.Next(3)], new Placement(new Vector3(q.X, -0.05f, q.Y), yaw + 90f, 0.7f + 0.3f * scale));
+                    if (!NearFence(q, 1.2f)) merged.Add(kinds[0].Variants[random.Next(3)], kinds[0].Far, new Placement(new Vector3(q.X, -0.05f, q.Y), yaw + 90f, 0.7f + 0.3f * scale));
                 }
             }
         }
 
-        merged.Spawn(world, kit.Get(MaterialKit.Tree), world.CreateObject("Trees", root).Transform);
+        merged.Spawn(world, kit.Get(MaterialKit.Tree), world.CreateObject("Trees", root).Transform, lod, TreeDetailDistance);
     }
 
     private static void AddTrunk(World world, Dictionary<(int, int), SceneObject> trunks, Transform parent, Vector2 p, float radius)
@@ -161,13 +170,13 @@ public static class ForestScenery
     }
 
     /// <summary>Bushes and grass tufts: thick grass on the clearings, sparse under the trees, none on the paths.</summary>
-    private static void Undergrowth(World world, MaterialKit kit, Transform root, int seed)
+    private static void Undergrowth(World world, MaterialKit kit, Transform root, SceneryLod lod, int seed)
     {
         var random = new Random(seed);
         var tufts = Variants(4, s => GrassClump(s));
         var bushes = Variants(3, s => VegetationMeshes.Bush(s, 1.4f));
-        var grass = new MergedScenery("grass", ChunkSize);
-        var shrubs = new MergedScenery("bushes", ChunkSize);
+        var grass = new LodScenery("grass", ChunkSize);
+        var shrubs = new LodScenery("bushes", ChunkSize);
         float from = -8f, to = ForestLayout.Size + 8f;
         for (int i = 0; i < 40000; i++)
         {
@@ -177,7 +186,7 @@ public static class ForestScenery
             // Three in four random spots under the trees stay bare: the floor there is needles and shadow.
             if (!open && random.NextDouble() < 0.72) continue;
             float scale = 0.7f + (float)random.NextDouble() * 0.7f;
-            grass.Add(tufts[random.Next(tufts.Length)], new Placement(new Vector3(p.X, 0f, p.Y), (float)random.NextDouble() * 360f, scale));
+            grass.Add(tufts[random.Next(tufts.Length)], null, new Placement(new Vector3(p.X, 0f, p.Y), (float)random.NextDouble() * 360f, scale));
         }
 
         for (int i = 0; i < 900; i++)
@@ -186,12 +195,12 @@ public static class ForestScenery
             if (ForestLayout.IsOpen(p, 1f) && !OnClearingRim(p)) continue;
             if (ForestLayout.DistanceToPath(p) < ForestLayout.PathWidth) continue;
             float scale = 0.6f + (float)random.NextDouble() * 0.8f;
-            shrubs.Add(bushes[random.Next(bushes.Length)], new Placement(new Vector3(p.X, -0.1f, p.Y), (float)random.NextDouble() * 360f, scale));
+            shrubs.Add(bushes[random.Next(bushes.Length)], null, new Placement(new Vector3(p.X, -0.1f, p.Y), (float)random.NextDouble() * 360f, scale));
         }
 
         var under = world.CreateObject("Undergrowth", root).Transform;
-        foreach (var o in grass.Spawn(world, kit.Get(MaterialKit.GrassTuft), under)) o.GetComponent<MeshRenderer>()!.CastShadows = false;
-        shrubs.Spawn(world, kit.Get(MaterialKit.Foliage), under);
+        grass.Spawn(world, kit.Get(MaterialKit.GrassTuft), under, lod, GrassDistance, castShadows: false);
+        shrubs.Spawn(world, kit.Get(MaterialKit.Foliage), under, lod, BushDistance);
     }
 
     /// <summary>
