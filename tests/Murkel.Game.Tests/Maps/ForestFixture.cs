@@ -1,6 +1,8 @@
 using System.Diagnostics;
+using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Hosting;
+using Murkel.Engine.Rendering;
 using Murkel.Game.Flow;
 using Murkel.Game.Scenes.Maps;
 
@@ -16,6 +18,10 @@ public sealed class ForestFixture
         {
             Registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
             ForestMap.Build(world, Registry);
+            var eyes = world.CreateObject("Main Camera");
+            eyes.Tag = Camera.MainCameraTag;
+            eyes.Transform.Position = ForestMap.FirstPartStart.Position + new Vector3(0f, 1.7f, 0f);
+            eyes.AddComponent<Camera>();
         });
         var clock = Stopwatch.StartNew();
         Runner.Load("Forest");

@@ -12,10 +12,12 @@ namespace Murkel.Game.Tests.Maps;
 public sealed class ForestMapTests : IClassFixture<ForestFixture>
 {
     private readonly ForestFixture _forest;
+    private readonly ITestOutputHelper _output;
 
     public ForestMapTests(ForestFixture forest, ITestOutputHelper output)
     {
         _forest = forest;
+        _output = output;
         output.WriteLine($"forest built in {forest.BuildTime.TotalMilliseconds:F0} ms, first frame (grid bake) {forest.FirstFrameTime.TotalMilliseconds:F0} ms");
     }
 
@@ -165,12 +167,24 @@ public sealed class ForestMapTests : IClassFixture<ForestFixture>
     }
 
     [Fact]
-    public void The_scenery_is_merged_into_a_few_hundred_draws()
+    public void Around_the_start_only_the_nearest_squares_show_their_trees_in_full()
     {
         var renderers = _forest.World.FindObjectsOfType<MeshRenderer>();
-        int triangles = renderers.Sum(m => m.Mesh?.TriangleCount ?? 0);
-        Assert.True(renderers.Count < 1200, $"{renderers.Count} renderers");
-        Assert.True(triangles > 100_000, $"{triangles} triangles: the forest is too thin to hide in");
+        var eye = ForestMap.FirstPartStart.Position;
+        var near = renderers.Where(r => r.Enabled && r.GameObject.Name == "near" && r.Transform.Parent!.GameObject.Name.StartsWith("trees")).ToList();
+        var far = renderers.Where(r => r.GameObject.Name == "far").ToList();
+        Assert.NotEmpty(near);
+        // A square's trees may stand anywhere in it, their crowns a few metres over its edge.
+        Assert.All(near, r => Assert.True(FlatDistance(r.Bounds, eye) < ForestScenery.TreeDetailDistance + ForestScenery.ChunkSize));
+        Assert.All(far.Where(r => FlatDistance(r.Bounds, eye) > ForestScenery.TreeDetailDistance + 6f), r => Assert.True(r.Enabled));
+        int fullTrees = near.Sum(r => r.Mesh!.TriangleCount), all = renderers.Where(r => r.Enabled).Sum(r => r.Mesh?.TriangleCount ?? 0);
+        _output.WriteLine($"{renderers.Count} renderers, {renderers.Count(r => r.Enabled)} switched on; {all} triangles switched on, {fullTrees} in full trees near the start");
+    }
+
+    private static float FlatDistance(Bounds b, Vector3 p)
+    {
+        var closest = Vector3.Clamp(p, b.Min, b.Max);
+        return new Vector2(closest.X - p.X, closest.Z - p.Z).Length();
     }
 
     [Fact]
