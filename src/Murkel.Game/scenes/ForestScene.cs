@@ -7,8 +7,8 @@ using Murkel.Game.Scenes.Maps;
 namespace Murkel.Game.Scenes;
 
 /// <summary>
-/// The forest on its own, seen through a camera at the first part's start; keys 1 to 5 move it to a tower top,
-/// the edge of the world, the car and the cabin.
+/// The forest on its own, seen through a camera at the first part's start; keys 1 to 6 move it to a tower top,
+/// the edge of the world, the car, the first car part and the cabin.
 /// </summary>
 public static class ForestScene
 {
@@ -30,10 +30,16 @@ public static class ForestScene
         var start = ForestMap.FirstPartStart;
         viewer.Views.Add((start.Position + new Vector3(0f, Eye, 0f), new Vector3(-4f, start.Yaw, 0f)));
         var platform = ForestLayout.ClimbTower + new Vector3(0f, ForestLayout.TowerPlatformHeight + Eye, 0f);
-        viewer.Views.Add((platform, new Vector3(18f, YawTowards(platform, ForestLayout.Centre), 0f)));
+        // From the rail on the side facing the middle of the forest, looking down over the crowns.
+        var towards = Vector3.Normalize((ForestLayout.Centre - ForestLayout.ClimbTower) with { Y = 0f });
+        platform += towards * 2.1f;
+        viewer.Views.Add((platform, new Vector3(32f, YawTowards(platform, ForestLayout.Centre), 0f)));
         viewer.Views.Add((ForestLayout.WestGate + new Vector3(6f, Eye, 3f), new Vector3(0f, 255f, 0f)));
         var car = ForestLayout.CarSpot;
         viewer.Views.Add((car + new Vector3(-7f, Eye, -6f), new Vector3(6f, YawTowards(car + new Vector3(-7f, 0f, -6f), car), 0f)));
+        var detail = registry.FirstDetails[0].Transform.Position;
+        var watcher = detail + new Vector3(5f, Eye, -4f);
+        viewer.Views.Add((watcher, new Vector3(8f, YawTowards(watcher, detail), 0f)));
         var cabin = registry.HouseForMurkel!.Position + new Vector3(0f, Eye, 0f);
         var back = cabin + Vector3.Normalize(cabin - ForestLayout.Cabin with { Y = cabin.Y }) * 9f;
         viewer.Views.Add((back, new Vector3(4f, YawTowards(back, ForestLayout.Cabin), 0f)));

@@ -13,7 +13,7 @@ namespace Murkel.Game.Scenes.Maps;
 /// </summary>
 public static class ForestAtmosphere
 {
-    public static readonly Color FogColor = new(0.085f, 0.1f, 0.13f);
+    public static readonly Color FogColor = new(0.1f, 0.115f, 0.145f);
 
     /// <summary>Where the moonlight points: from the east-north-east, down towards the west.</summary>
     public static readonly Vector3 MoonEuler = new(38f, 245f, 0f);
@@ -25,7 +25,7 @@ public static class ForestAtmosphere
         settings.FogMode = FogMode.ExponentialSquared;
         settings.FogColor = FogColor;
         settings.FogDensity = 0.026f;
-        settings.AmbientColor = new Color(0.27f, 0.29f, 0.37f);
+        settings.AmbientColor = new Color(0.3f, 0.32f, 0.4f);
 
         var moon = world.CreateObject("Moonlight", parent);
         moon.Transform.EulerAngles = MoonEuler;

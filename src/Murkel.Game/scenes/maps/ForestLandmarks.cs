@@ -84,8 +84,15 @@ public static class ForestLandmarks
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.62f, 0.3f);
-        light.Intensity = 1.4f;
-        light.Range = 11f;
+        light.Intensity = 3.6f;
+        light.Range = 12f;
+        lamp.AddComponent<LampFlicker>();
+        var b = new MeshBuilder();
+        ShapeKit.Box(b, Vector3.Zero, new Vector3(0.18f, 0.26f, 0.18f));
+        var glass = lamp.AddComponent<MeshRenderer>();
+        glass.Mesh = b.BuildSingle("porch lamp");
+        glass.Material = new Material("Lamp glass", new Color(1f, 0.7f, 0.35f)) { Unlit = true };
+        glass.CastShadows = false;
         var fence = FenceMeshes.RailFence(10f, 1.1f, 2.5f, broken: true, seed: 4);
         PropSpawner.SpawnOne(world, fence, kit.Get(MaterialKit.Planks), new Placement(new Vector3(-5f, 0f, 6f), 0f), cabin.Transform, "Garden fence");
         PropSpawner.SpawnOne(world, PropMeshes.Barrel(), kit.Get(MaterialKit.Barrel), new Placement(new Vector3(3.2f, 0f, 1.5f)), cabin.Transform, "Rain barrel");
@@ -149,7 +156,7 @@ public static class ForestLandmarks
             ("EnginePart", CarPartMeshes.EnginePart(), MaterialKit.Plastic, 0f, Quaternion.Identity),
         };
         var arrowMesh = ArrowMesh();
-        var arrowMaterial = new Material("Detail arrow", new Color(1f, 0.72f, 0.2f)) { Unlit = true, EmissionColor = new Color(1f, 0.6f, 0.1f) };
+        var arrowMaterial = new Material("Detail arrow", new Color(1f, 0.55f, 0.12f)) { Unlit = true, EmissionColor = new Color(1f, 0.6f, 0.1f) };
         var arrows = new SceneObject[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {

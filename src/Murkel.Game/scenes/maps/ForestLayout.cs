@@ -43,7 +43,8 @@ public static class ForestLayout
     /// <summary>The lookout whose climb points the story uses.</summary>
     public static Vector3 ClimbTower => new(214f, 0f, 82f);
 
-    public const float ClimbTowerYaw = 200f;
+    /// <summary>Turned so the side of the platform the player arrives on faces the middle of the forest.</summary>
+    public const float ClimbTowerYaw = 316.7f;
 
     public static Vector3 NorthTower => new(82f, 0f, 218f);
 
