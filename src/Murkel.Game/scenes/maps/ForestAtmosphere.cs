@@ -24,7 +24,7 @@ public static class ForestAtmosphere
         settings.FogEnabled = true;
         settings.FogMode = FogMode.ExponentialSquared;
         settings.FogColor = FogColor;
-        settings.FogDensity = 0.026f;
+        settings.FogDensity = 0.029f;
         settings.AmbientColor = new Color(0.3f, 0.32f, 0.4f);
 
         var moon = world.CreateObject("Moonlight", parent);

@@ -35,9 +35,9 @@ public static class ForestScenery
     public const float TreeDetailDistance = 30f;
 
     /// <summary>Grass farther than this is too small to see in the dark and is not drawn.</summary>
-    public const float GrassDistance = 30f;
+    public const float GrassDistance = 26f;
 
-    public const float BushDistance = 50f;
+    public const float BushDistance = 40f;
 
     public static void Build(World world, MaterialKit kit, Transform parent, int seed = 1)
     {
