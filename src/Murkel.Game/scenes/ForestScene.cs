@@ -7,8 +7,8 @@ using Murkel.Game.Scenes.Maps;
 namespace Murkel.Game.Scenes;
 
 /// <summary>
-/// The forest on its own, seen through a camera at the first part's start; keys 1 to 6 move it to a tower top,
-/// the edge of the world, the car, the first car part and the cabin.
+/// The forest on its own, seen through a camera at the first part's start; keys 1 to 7 move it to a tower top,
+/// the edge of the world, the car from behind, the first car part, the car's front and the cabin; C mends the car.
 /// </summary>
 public static class ForestScene
 {
@@ -27,6 +27,8 @@ public static class ForestScene
         camera.FieldOfView = 60f;
         camera.FarClipPlane = 300f;
         var viewer = eyes.AddComponent<ForestViewer>();
+        viewer.BrokenCar = registry.FirstPartCar;
+        viewer.RepairedCar = registry.RepairedCar;
         var start = ForestMap.FirstPartStart;
         viewer.Views.Add((start.Position + new Vector3(0f, Eye, 0f), new Vector3(-4f, start.Yaw, 0f)));
         var platform = ForestLayout.ClimbTower + new Vector3(0f, ForestLayout.TowerPlatformHeight + Eye, 0f);
@@ -40,6 +42,9 @@ public static class ForestScene
         var detail = registry.FirstDetails[0].Transform.Position;
         var watcher = detail + new Vector3(5f, Eye, -4f);
         viewer.Views.Add((watcher, new Vector3(8f, YawTowards(watcher, detail), 0f)));
+        // In front of the car, a little aside, to see its lamps down the clearing.
+        var nose = car + registry.FirstPartCar!.Transform.Forward * 9f + registry.FirstPartCar.Transform.Right * 3f + new Vector3(0f, Eye, 0f);
+        viewer.Views.Add((nose, new Vector3(8f, YawTowards(nose, car), 0f)));
         var cabin = registry.HouseForMurkel!.Position + new Vector3(0f, Eye, 0f);
         var back = cabin + Vector3.Normalize(cabin - ForestLayout.Cabin with { Y = cabin.Y }) * 9f;
         viewer.Views.Add((back, new Vector3(4f, YawTowards(back, ForestLayout.Cabin), 0f)));

@@ -8,6 +8,7 @@ using Murkel.Game.Scenes.Maps;
 namespace Murkel.Game.Tests.Maps;
 
 /// <summary>The edge of the world alone, on flat ground, with a walker heading out of the map on each side.</summary>
+[Collection(ForestCollection.Name)]
 public sealed class ForestEdgeTests
 {
     public static TheoryData<Vector3, Vector3> WalksOut => new()

@@ -9,6 +9,7 @@ using Xunit.Abstractions;
 namespace Murkel.Game.Tests.Maps;
 
 /// <summary>The forest as the story, the player and the monsters rely on it.</summary>
+[Collection(ForestCollection.Name)]
 public sealed class ForestMapTests : IClassFixture<ForestFixture>
 {
     private readonly ForestFixture _forest;

@@ -8,6 +8,7 @@ using Murkel.Game.Scenes.Maps;
 namespace Murkel.Game.Tests.Maps;
 
 /// <summary>Which scenery wakes for the saved part: a registry with seven bare part roots and a forest over two of them.</summary>
+[Collection(ForestCollection.Name)]
 public sealed class ForestPartsTests
 {
     [Theory]

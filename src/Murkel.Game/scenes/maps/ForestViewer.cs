@@ -5,7 +5,8 @@ namespace Murkel.Game.Scenes.Maps;
 
 /// <summary>
 /// For looking round the forest without a player: the number keys put the camera on one of a few spots (the
-/// start, a tower top, the edge of the world, the car, the cabin).
+/// start, a tower top, the edge of the world, the car, the cabin); C swaps the broken car for the mended one
+/// with its lights.
 /// </summary>
 public sealed class ForestViewer : Component
 {
@@ -14,6 +15,10 @@ public sealed class ForestViewer : Component
     public List<(Vector3 Position, Vector3 Euler)> Views { get; } = new();
 
     public int Current { get; private set; }
+
+    public SceneObject? BrokenCar { get; set; }
+
+    public SceneObject? RepairedCar { get; set; }
 
     public void Show(int index)
     {
@@ -30,6 +35,13 @@ public sealed class ForestViewer : Component
         for (int i = 0; i < Keys.Length && i < Views.Count; i++)
         {
             if (Input.GetKeyDown(Keys[i])) Show(i);
+        }
+
+        if (Input.GetKeyDown(Key.C) && BrokenCar is not null && RepairedCar is not null)
+        {
+            bool mended = !RepairedCar.ActiveSelf;
+            RepairedCar.SetActive(mended);
+            BrokenCar.SetActive(!mended);
         }
     }
 }
