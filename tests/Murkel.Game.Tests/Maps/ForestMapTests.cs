@@ -180,6 +180,19 @@ public sealed class ForestMapTests : IClassFixture<ForestFixture>
         Assert.All(far.Where(r => FlatDistance(r.Bounds, eye) > ForestScenery.TreeDetailDistance + 6f), r => Assert.True(r.Enabled));
         int fullTrees = near.Sum(r => r.Mesh!.TriangleCount), all = renderers.Where(r => r.Enabled).Sum(r => r.Mesh?.TriangleCount ?? 0);
         _output.WriteLine($"{renderers.Count} renderers, {renderers.Count(r => r.Enabled)} switched on; {all} triangles switched on, {fullTrees} in full trees near the start");
+        // Roughly what the window draws from the start: switched on, within the mist's reach, not behind the eye.
+        var settings = _forest.World.Rendering.Settings;
+        float reach = 2.4f / settings.FogDensity;
+        var look = _forest.Registry.CharacterStartPositionOnPart[0].Transform.Forward;
+        var drawn = renderers.Where(r => r.Enabled && r.Mesh is not null && InView(r.Bounds, eye + new Vector3(0f, 1.7f, 0f), look, reach)).ToList();
+        _output.WriteLine($"about {drawn.Count} draws and {drawn.Sum(r => r.Mesh!.TriangleCount)} triangles within {reach:F0} m ahead of the start");
+    }
+
+    private static bool InView(Bounds b, Vector3 eye, Vector3 look, float reach)
+    {
+        float radius = b.Extents.Length();
+        var to = b.Center - eye;
+        return to.Length() - radius < reach && Vector3.Dot(to, look) > -radius;
     }
 
     private static float FlatDistance(Bounds b, Vector3 p)
