@@ -52,7 +52,7 @@ public static class ForestMap
         registry.ForestMapCenter = centre.Transform;
         registry.ForestObject = root;
         registry.PartObjectsParent = PartRoots(world, first, third);
-        registry.CharacterStartPositionOnPart = Starts(world);
+        registry.CharacterStartPositionOnPart = Starts(world, kit);
 
         var parts = root.AddComponent<ForestParts>();
         parts.Registry = registry;
@@ -80,11 +80,11 @@ public static class ForestMap
     }
 
     /// <summary>One start object per part, and under each start of a later map a flat pad to stand on.</summary>
-    private static SceneObject[] Starts(World world)
+    private static SceneObject[] Starts(World world, MaterialKit kit)
     {
         var holder = world.CreateObject("StartPositions");
         var starts = new SceneObject[PartStarts.Count];
-        var padMaterial = new MaterialKit().Get(MaterialKit.Ground);
+        var padMaterial = kit.Get(MaterialKit.Ground);
         for (int i = 0; i < starts.Length; i++)
         {
             var start = world.CreateObject($"StartPart{i + 1}", holder.Transform);
