@@ -156,7 +156,7 @@ public static class ForestLandmarks
             ("EnginePart", CarPartMeshes.EnginePart(), MaterialKit.Plastic, 0f, Quaternion.Identity),
         };
         var arrowMesh = ArrowMesh();
-        var arrowMaterial = new Material("Detail arrow", new Color(1f, 0.55f, 0.12f)) { Unlit = true, EmissionColor = new Color(1f, 0.6f, 0.1f) };
+        var arrowMaterial = new Material("Detail arrow", new Color(1f, 0.5f, 0.1f)) { Unlit = true };
         var arrows = new SceneObject[parts.Length];
         for (int i = 0; i < parts.Length; i++)
         {

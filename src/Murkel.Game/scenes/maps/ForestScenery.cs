@@ -119,6 +119,7 @@ public static class ForestScenery
             new TreeKind(Kind.Birch, Variants(2, s => ForestTreeMeshes.Birch(s + 30, 17f)), ForestTreeMeshes.FarBirch(17f), 17f, 0.02f, 0.12f),
         };
         var merged = new LodScenery("trees", ChunkSize);
+        var deadwood = new DeadwoodMeshes(ForestTreeMeshes.Stump(0.38f, 0.55f), new[] { ForestTreeMeshes.Log(4f, 0.26f), ForestTreeMeshes.Log(5.5f, 0.32f) });
         var trunks = new Dictionary<(int, int), SceneObject>();
         var trunkRoot = world.CreateObject("Trunks", root).Transform;
         var random = new Random(seed);
@@ -134,8 +135,13 @@ public static class ForestScenery
                 var mesh = kind.Variants[random.Next(kind.Variants.Length)];
                 bool inside = ForestLayout.InsideFence(p);
                 // Beyond the fence the wall is thicker (no gaps to see the end of the world through).
-                if (inside && random.NextDouble() < 0.14) continue;
                 if (inside && ForestLayout.IsOpen(p, TreeMargin)) continue;
+                if (inside && random.NextDouble() < 0.14)
+                {
+                    Deadwood(world, merged, trunkRoot, deadwood, p, yaw, random);
+                    continue;
+                }
+
                 if (!inside && NearFence(p, 1.2f)) continue;
                 merged.Add(mesh, kind.Far, new Placement(new Vector3(p.X, -0.05f, p.Y), yaw, scale));
                 if (inside) AddTrunk(world, trunks, trunkRoot, p, kind.Height * scale * kind.TrunkShare + 0.05f);
@@ -149,6 +155,42 @@ public static class ForestScenery
         }
 
         merged.Spawn(world, kit.Get(MaterialKit.Tree), world.CreateObject("Trees", root).Transform, lod, TreeDetailDistance);
+    }
+
+    /// <summary>The meshes of what lies where a tree has fallen: a stump, logs of two lengths along their local X.</summary>
+    private sealed record DeadwoodMeshes(Mesh Stump, Mesh[] Logs);
+
+    /// <summary>
+    /// Where a tree is missing, now and then the stump it left or the log it became, lying across the way; both
+    /// are solid, and a log is laid only where neither end reaches a path or a clearing.
+    /// </summary>
+    private static void Deadwood(World world, LodScenery merged, Transform parent, DeadwoodMeshes meshes, Vector2 p, float yaw, Random random)
+    {
+        double roll = random.NextDouble();
+        if (roll < 0.45)
+        {
+            merged.Add(meshes.Stump, null, new Placement(new Vector3(p.X, -0.05f, p.Y), yaw));
+            var holder = world.CreateObject("stump", parent);
+            holder.Transform.Position = new Vector3(p.X, 0f, p.Y);
+            var stump = holder.AddComponent<BoxCollider>();
+            stump.Center = new Vector3(0f, 0.3f, 0f);
+            stump.Size = new Vector3(0.7f, 0.6f, 0.7f);
+            return;
+        }
+
+        if (roll > 0.75) return;
+        int which = random.Next(meshes.Logs.Length);
+        var log = meshes.Logs[which];
+        float length = log.Bounds.Size.X, radius = log.Bounds.Size.Y * 0.5f;
+        var along = new Vector2(MathF.Cos(yaw * MathF.PI / 180f), -MathF.Sin(yaw * MathF.PI / 180f)) * (length * 0.5f);
+        if (ForestLayout.IsOpen(p + along, 0.5f) || ForestLayout.IsOpen(p - along, 0.5f) || !ForestLayout.InsideFence(p + along) || !ForestLayout.InsideFence(p - along)) return;
+        merged.Add(log, null, new Placement(new Vector3(p.X, -0.04f, p.Y), yaw));
+        var body = world.CreateObject("log", parent);
+        body.Transform.Position = new Vector3(p.X, 0f, p.Y);
+        body.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        var box = body.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0f, radius, 0f);
+        box.Size = new Vector3(length, radius * 2f, radius * 2f);
     }
 
     private static void AddTrunk(World world, Dictionary<(int, int), SceneObject> trunks, Transform parent, Vector2 p, float radius)

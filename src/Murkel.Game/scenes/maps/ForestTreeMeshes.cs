@@ -44,6 +44,23 @@ public static class ForestTreeMeshes
         return b.BuildSingle("forest birch");
     }
 
+    /// <summary>What a felled tree left: a short thick stump, its top pale where it was cut.</summary>
+    public static Mesh Stump(float radius, float height)
+    {
+        var b = new MeshBuilder();
+        ShapeKit.Tube(b, Vector3.Zero, new Vector3(0, height, 0), radius * 1.15f, radius, 7, caps: true, BarkDark, Color.FromBytes(120, 96, 70));
+        return b.BuildSingle("stump");
+    }
+
+    /// <summary>A fallen trunk lying along X, centred on the origin, resting on the ground.</summary>
+    public static Mesh Log(float length, float radius)
+    {
+        var b = new MeshBuilder();
+        float h = length * 0.5f;
+        ShapeKit.Tube(b, new Vector3(-h, radius, 0), new Vector3(h, radius * 0.9f, 0), radius, radius * 0.8f, 7, caps: true, BarkDark, BarkGrey);
+        return b.BuildSingle("log");
+    }
+
     /// <summary>A fir seen through the mist: one dark cone from low on the trunk to the tip.</summary>
     public static Mesh FarFir(float height)
     {
