@@ -35,7 +35,7 @@ public static class ForestScene
         // From the rail on the side facing the middle of the forest, looking down over the crowns.
         var towards = Vector3.Normalize((ForestLayout.Centre - ForestLayout.ClimbTower) with { Y = 0f });
         platform += towards * 2.1f;
-        viewer.Views.Add((platform, new Vector3(32f, YawTowards(platform, ForestLayout.Centre), 0f)));
+        viewer.Views.Add((platform, new Vector3(40f, YawTowards(platform, ForestLayout.Centre), 0f)));
         viewer.Views.Add((ForestLayout.WestGate + new Vector3(6f, Eye, 3f), new Vector3(0f, 255f, 0f)));
         var car = ForestLayout.CarSpot;
         viewer.Views.Add((car + new Vector3(-7f, Eye, -6f), new Vector3(6f, YawTowards(car + new Vector3(-7f, 0f, -6f), car), 0f)));
