@@ -36,8 +36,8 @@ public sealed class ForestMapTests : IClassFixture<ForestFixture>
         Assert.Equal(r.FirstPartCar.Transform.Position, r.RepairedCar.Transform.Position);
         Assert.Same(r.RepairedCar.Transform, r.CarLight!.Transform.Parent);
         Assert.NotEmpty(r.RepairedCar.GetComponentsInChildren<Light>(includeInactive: true));
-        Assert.NotNull(r.ThatTowerUp);
         Assert.NotNull(r.ThatTowerDown);
+        Assert.NotNull(r.ThatTowerUp);
         Assert.NotNull(r.HouseForMurkel);
 
         Assert.Equal(5, r.FirstDetails.Count);
@@ -80,19 +80,19 @@ public sealed class ForestMapTests : IClassFixture<ForestFixture>
     }
 
     [Fact]
-    public void The_climb_point_up_stands_on_a_platform_floor_above_thirty_metres_and_the_one_down_on_the_ground()
+    public void The_climb_down_point_stands_on_the_platform_above_thirty_metres_and_the_climb_up_point_on_the_ground()
     {
-        var up = _forest.Registry.ThatTowerUp!.Position;
-        Assert.True(up.Y >= 30f);
-        Assert.True(Physics.Raycast(up + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, out var floor, 10f));
-        Assert.True(floor.Point.Y >= 30f && floor.Point.Y <= up.Y + 0.01f, $"floor at {floor.Point.Y}");
+        var top = _forest.Registry.ThatTowerDown!.Position;
+        Assert.True(top.Y >= 30f);
+        Assert.True(Physics.Raycast(top + new Vector3(0f, 1.5f, 0f), -Vector3.UnitY, out var floor, 10f));
+        Assert.True(floor.Point.Y >= 30f && floor.Point.Y <= top.Y + 0.01f, $"floor at {floor.Point.Y}");
         // Nothing to climb over or be stuck in where the player arrives.
-        Assert.False(Physics.CheckBox(up + new Vector3(0f, 1.1f, 0f), new Vector3(0.4f, 0.9f, 0.4f), Quaternion.Identity));
+        Assert.False(Physics.CheckBox(top + new Vector3(0f, 1.1f, 0f), new Vector3(0.4f, 0.9f, 0.4f), Quaternion.Identity));
 
-        var down = _forest.Registry.ThatTowerDown!.Position;
-        Assert.True(Physics.Raycast(down + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var ground, 10f));
+        var foot = _forest.Registry.ThatTowerUp!.Position;
+        Assert.True(Physics.Raycast(foot + new Vector3(0f, 2f, 0f), -Vector3.UnitY, out var ground, 10f));
         Assert.Equal(0f, ground.Point.Y, 3);
-        Assert.True(Vector2.Distance(new Vector2(up.X, up.Z), new Vector2(down.X, down.Z)) < 5f, "both points belong to one tower");
+        Assert.True(Vector2.Distance(new Vector2(top.X, top.Z), new Vector2(foot.X, foot.Z)) < 5f, "both points belong to one tower");
     }
 
     public static TheoryData<Vector3> JustOutside => new()
@@ -115,7 +115,7 @@ public sealed class ForestMapTests : IClassFixture<ForestFixture>
     public void The_places_of_the_story_lie_outside_every_dead_zone()
     {
         var r = _forest.Registry;
-        var places = new List<Vector3> { r.ForestMapCenter!.Position, r.HouseForMurkel!.Position, r.ThatTowerDown!.Position, r.ThatTowerUp!.Position, r.FirstPartCar!.Transform.Position };
+        var places = new List<Vector3> { r.ForestMapCenter!.Position, r.HouseForMurkel!.Position, r.ThatTowerUp!.Position, r.ThatTowerDown!.Position, r.FirstPartCar!.Transform.Position };
         places.AddRange(r.FirstDetails.Select(d => d.Transform.Position));
         places.Add(r.CharacterStartPositionOnPart[0].Transform.Position);
         places.Add(r.CharacterStartPositionOnPart[2].Transform.Position);
@@ -156,7 +156,7 @@ public sealed class ForestMapTests : IClassFixture<ForestFixture>
         {
             "cabin" => r.HouseForMurkel!.Position,
             "car" => r.FirstPartCar!.Transform.Position + r.FirstPartCar.Transform.Right * 2.5f,
-            "tower" => r.ThatTowerDown!.Position,
+            "tower" => r.ThatTowerUp!.Position,
             "centre" => r.ForestMapCenter!.Position,
             _ => r.FirstDetails[place[^1] - '1'].Transform.Position,
         };

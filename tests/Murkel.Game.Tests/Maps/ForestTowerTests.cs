@@ -33,7 +33,7 @@ public sealed class ForestTowerTests
             body = player.AddComponent<Faller>();
         });
         runner.Load("Towers");
-        var point = (up ? registry.ThatTowerUp! : registry.ThatTowerDown!).Position;
+        var point = (up ? registry.ThatTowerDown! : registry.ThatTowerUp!).Position;
         body.Transform.Position = point;
         runner.Step();
 

@@ -21,10 +21,11 @@ public static class ForestLandmarks
     {
         var climb = Tower(world, kit, parent, "ClimbTower", ForestLayout.ClimbTower, ForestLayout.ClimbTowerYaw);
         float top = ForestLayout.TowerPlatformHeight;
-        registry.ThatTowerUp = Marker(world, climb.Transform, "ThatTowerUp", new Vector3(0.9f, top + 0.05f, 0.9f)).Transform;
-        // At the foot of the ladder, on the side it is climbed from.
+        // The climb-up button shows at the foot of the ladder and the climb-down one on the platform, each
+        // near its own point; a climb puts the player on the other point.
         var foot = TowerMeshes.LadderOffset + new Vector3(0f, 0.05f, -0.8f);
-        registry.ThatTowerDown = Marker(world, climb.Transform, "ThatTowerDown", foot).Transform;
+        registry.ThatTowerUp = Marker(world, climb.Transform, "ThatTowerUp", foot).Transform;
+        registry.ThatTowerDown = Marker(world, climb.Transform, "ThatTowerDown", new Vector3(0.9f, top + 0.05f, 0.9f)).Transform;
         Tower(world, kit, parent, "NorthTower", ForestLayout.NorthTower, ForestLayout.NorthTowerYaw);
         registry.HouseForMurkel = Cabin(world, kit, parent);
     }
