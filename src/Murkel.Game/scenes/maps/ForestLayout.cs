@@ -40,11 +40,14 @@ public static class ForestLayout
 
     public const float CarYaw = 35f;
 
-    /// <summary>The lookout whose climb points the story uses.</summary>
-    public static Vector3 ClimbTower => new(214f, 0f, 82f);
+    /// <summary>
+    /// The lookout whose climb points the story uses, just off the start meadow: the first place to get
+    /// above the tall one's reach is never far.
+    /// </summary>
+    public static Vector3 ClimbTower => new(132f, 0f, 42f);
 
-    /// <summary>Turned so the side of the platform the player arrives on faces the middle of the forest.</summary>
-    public const float ClimbTowerYaw = 316.7f;
+    /// <summary>Turned so its ladder faces the start meadow.</summary>
+    public const float ClimbTowerYaw = 127.6f;
 
     public static Vector3 NorthTower => new(82f, 0f, 218f);
 
@@ -80,7 +83,9 @@ public static class ForestLayout
         new[] { new Vector2(92f, 62f), new Vector2(112f, 70f), new Vector2(128f, 88f), new Vector2(142f, 104f), new Vector2(144f, 128f), new Vector2(150f, 150f) },
         // The crossing to the cabin.
         new[] { new Vector2(150f, 150f), new Vector2(172f, 168f), new Vector2(196f, 182f), new Vector2(214f, 200f), new Vector2(226f, 208f) },
-        // The crossing to the climbing tower in the south-east.
+        // From the start meadow down to the climbing tower.
+        new[] { new Vector2(110f, 56f), new Vector2(122f, 48f), new Vector2(130f, 44f) },
+        // The crossing south-east to where the old logging road begins.
         new[] { new Vector2(150f, 150f), new Vector2(170f, 128f), new Vector2(190f, 104f), new Vector2(210f, 86f) },
         // The crossing to the north tower, past the second part.
         new[] { new Vector2(150f, 150f), new Vector2(132f, 170f), new Vector2(118f, 186f), new Vector2(100f, 202f), new Vector2(86f, 214f) },
