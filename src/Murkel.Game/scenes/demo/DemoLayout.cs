@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Murkel.Game.Scenes.Demo;
+
+/// <summary>
+/// Where things stand in the opening clearing: the dirt path that comes up behind the watcher, crosses the
+/// clearing past the wrecked car and winds on into the trees, the cabin far back beside it, and the line
+/// the tall one walks along in the fog.
+/// </summary>
+public static class DemoLayout
+{
+    /// <summary>The clearing's middle (x, z) and radius; no tree grows inside it.</summary>
+    public static readonly Vector2 ClearingCentre = new(0f, 14f);
+
+    public const float ClearingRadius = 13f;
+
+    /// <summary>Half the width of the trodden dirt.</summary>
+    public const float PathHalfWidth = 1.3f;
+
+    /// <summary>How far along z the path runs, from behind the watcher to past the cabin.</summary>
+    public const float PathStartZ = -40f;
+
+    public const float PathEndZ = 110f;
+
+    public static readonly Vector3 Eye = new(0.4f, 1.65f, -7f);
+
+    public static readonly Vector2 CarSpot = new(4.2f, 17f);
+
+    /// <summary>The car's nose points back down the clearing, across the path, so its lamps light the grass.</summary>
+    public const float CarYaw = 232f;
+
+    public static readonly Vector2 CabinSpot = new(-13f, 62f);
+
+    /// <summary>The tall one paces between these two x positions at this depth, far enough to stay half lost in fog.</summary>
+    public const float WalkerZ = 58f;
+
+    public const float WalkerMinX = -45f;
+
+    public const float WalkerMaxX = 45f;
+
+    /// <summary>The path's middle at depth <paramref name="z"/>: it wanders left and right, and straightens through the clearing.</summary>
+    public static float PathX(float z)
+    {
+        float wander = 3.2f * MathF.Sin(z * 0.07f + 0.6f) + 1.6f * MathF.Sin(z * 0.023f + 2f);
+        float near = MathF.Abs(z - ClearingCentre.Y) / (ClearingRadius * 1.4f);
+        float straight = Math.Clamp(near, 0f, 1f);
+        return wander * straight + (1f - straight) * 0.6f;
+    }
+
+    /// <summary>How far (x, z) lies from the path's middle, measured across it.</summary>
+    public static float DistanceToPath(Vector2 p)
+    {
+        if (p.Y < PathStartZ || p.Y > PathEndZ) return float.PositiveInfinity;
+        return MathF.Abs(p.X - PathX(p.Y));
+    }
+
+    public static bool InClearing(Vector2 p, float margin = 0f) => Vector2.Distance(p, ClearingCentre) < ClearingRadius + margin;
+}
