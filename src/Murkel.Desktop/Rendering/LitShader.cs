@@ -14,9 +14,11 @@ public sealed unsafe class LitShader : IDisposable
     private readonly Vector4[] _color = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
 
-    public LitShader()
+    /// <param name="alphaClip">Whether the shader throws away see-through pixels (leaves, cut-outs); solid surfaces go without, which is faster.</param>
+    public LitShader(bool alphaClip = false)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var fragment = alphaClip ? ShaderSources.WithDefines(ShaderSources.LitFragment, "ALPHA_CLIP") : ShaderSources.LitFragment;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, fragment);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(Shader, "matView");
         Shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Raylib.GetShaderLocation(Shader, "matProjection");

@@ -8,6 +8,18 @@ public static class ShaderSources
 {
     public const int MaxLights = 8;
 
+    /// <summary>A shader source with <paramref name="defines"/> switched on, placed after its version line.</summary>
+    public static string WithDefines(string source, params string[] defines)
+    {
+        if (defines.Length == 0) return source;
+        int end = source.IndexOf('\n');
+        var lines = string.Concat(defines.Select(d => $"#define {d}\n"));
+        return end < 0 ? lines + source : source[..(end + 1)] + lines + source[(end + 1)..];
+    }
+
+    // Moonlight, ambient and fog are worked out per vertex and blended across each triangle: the meshes are low
+    // and flat-shaded, so it looks the same, and a software renderer shades far fewer vertices than pixels.
+    // Only the lamps and torches are lit per pixel, and only on what they reach.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -24,10 +36,18 @@ public static class ShaderSources
         uniform mat4 matProjection;
         uniform vec2 tiling;
 
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        uniform float fogDensity;
+
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
+        out float fragFog;
 
         void main()
         {
@@ -39,8 +59,12 @@ public static class ShaderSources
             vec4 world = model * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * tiling;
-            fragNormal = normalize(mat3(model) * vertexNormal);
+            vec3 n = normalize(mat3(model) * vertexNormal);
+            fragNormal = n;
             fragColor = vertexColor;
+            fragLight = ambient + moonColor * max(dot(n, -moonDir), 0.0);
+            float fd = fogDensity * length(viewPos - world.xyz);
+            fragFog = clamp(exp(-fd * fd), 0.0, 1.0);
         #ifdef INSTANCED
             gl_Position = matProjection * matView * world;
         #else
@@ -56,16 +80,13 @@ public static class ShaderSources
         in vec2 fragTexCoord;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLight;
+        in float fragFog;
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
-
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform vec3 moonDir;
-        uniform vec3 moonColor;
 
         uniform int lightCount;
         uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
@@ -73,7 +94,6 @@ public static class ShaderSources
         uniform vec4 lightDirCone[MAX_LIGHTS];    // xyz direction, w cos of half the spot angle
 
         uniform vec3 fogColor;
-        uniform float fogDensity;
 
         out vec4 finalColor;
 
@@ -81,7 +101,10 @@ public static class ShaderSources
         {
             vec4 tex = texture(texture0, fragTexCoord);
             vec4 base = tex * colDiffuse * fragColor;
+        #ifdef ALPHA_CLIP
+            // Only cut-out surfaces pay for this: a shader that may discard loses the early depth test.
             if (base.a < 0.02) discard;
+        #endif
 
             vec3 lit;
             if (unlit == 1)
@@ -90,35 +113,35 @@ public static class ShaderSources
             }
             else
             {
-                vec3 n = normalize(fragNormal);
-                if (!gl_FrontFacing) n = -n;
-                vec3 light = ambient;
-                light += moonColor * max(dot(n, -moonDir), 0.0);
-                for (int i = 0; i < MAX_LIGHTS; i++)
+                vec3 light = fragLight;
+                if (lightCount > 0)
                 {
-                    if (i >= lightCount) break;
-                    vec3 toLight = lightPosRange[i].xyz - fragPosition;
-                    float dist = length(toLight);
-                    float range = lightPosRange[i].w;
-                    if (dist > range) continue;
-                    vec3 l = toLight / max(dist, 0.0001);
-                    float fall = 1.0 - dist / range;
-                    fall *= fall;
-                    if (lightColor[i].w > 0.5)
+                    vec3 n = normalize(fragNormal);
+                    if (!gl_FrontFacing) n = -n;
+                    for (int i = 0; i < MAX_LIGHTS; i++)
                     {
-                        float c = dot(-l, lightDirCone[i].xyz);
-                        float edge = lightDirCone[i].w;
-                        fall *= smoothstep(edge, mix(edge, 1.0, 0.35), c);
+                        if (i >= lightCount) break;
+                        vec3 toLight = lightPosRange[i].xyz - fragPosition;
+                        float dist = length(toLight);
+                        float range = lightPosRange[i].w;
+                        if (dist > range) continue;
+                        vec3 l = toLight / max(dist, 0.0001);
+                        float fall = 1.0 - dist / range;
+                        fall *= fall;
+                        if (lightColor[i].w > 0.5)
+                        {
+                            float c = dot(-l, lightDirCone[i].xyz);
+                            float edge = lightDirCone[i].w;
+                            fall *= smoothstep(edge, mix(edge, 1.0, 0.35), c);
+                        }
+                        light += lightColor[i].rgb * fall * (0.25 + 0.75 * max(dot(n, l), 0.0));
                     }
-                    light += lightColor[i].rgb * fall * (0.25 + 0.75 * max(dot(n, l), 0.0));
                 }
                 lit = base.rgb * light;
             }
 
             lit += emission;
-            float d = length(viewPos - fragPosition);
-            float fog = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, fog), base.a);
+            finalColor = vec4(mix(fogColor, lit, fragFog), base.a);
         }
         """;
 

@@ -50,11 +50,11 @@ public static class DemoScene
     /// <summary>The tall one: taller than the pines, pacing the far woods in the fog.</summary>
     private static void Walker(World world, MaterialKit kit, HeightField ground)
     {
-        var settings = MonsterRigSettings.Giant with { Height = 30f, Name = "Tall One" };
+        var settings = MonsterRigSettings.Giant with { Height = 28f, Name = "Tall One", SkinColor = Color.FromBytes(176, 172, 164) };
         var rig = MonsterRig.Build(world, settings, kit);
         var walker = rig.Root.AddComponent<DemoWalker>();
         walker.Ground = ground;
-        walker.StartAt(-14f, 1f);
+        walker.StartAt(-26f, 1f);
         rig.Root.GetComponent<MonsterRigAnimator>()!.State = MonsterState.Walk;
     }
 

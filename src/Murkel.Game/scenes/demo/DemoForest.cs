@@ -48,45 +48,47 @@ public static class DemoForest
         PropSpawner.SpawnTerrain(world, TerrainMeshes.BuildChunks(ground, PatchSize, 3f), kit.Get(MaterialKit.Ground), parent);
         SpawnBaked(world, "path", PathMeshes(ground), kit.Get(MaterialKit.Path), parent);
 
-        var trees = new MergedScenery("trees", PatchSize);
-        var kinds = TreeKinds();
-        foreach (var placement in TreeSpots(ground))
-        {
-            int pick = (int)(Hash(placement.Position.X, placement.Position.Z) * kinds.Length);
-            trees.Add(kinds[Math.Min(pick, kinds.Length - 1)], placement);
-        }
-
-        if (!Skip("trees")) trees.Spawn(world, kit.Get(MaterialKit.Tree), parent);
+        var spots = TreeSpots(ground);
+        DemoTrees.Spawn(world, kit.Get(MaterialKit.Tree), spots, p => (int)(Hash(p.Position.X, p.Position.Z) * 10f), PatchSize, parent);
 
         var rocks = new MergedScenery("rocks", PatchSize);
         var rockMeshes = new[] { RockMeshes.Rock(1, 1.2f), RockMeshes.Rock(2, 0.7f), RockMeshes.Rock(3, 2.2f) };
         int r = 0;
-        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-70f, -30f), new Vector2(70f, 110f), 260, 31, 4f, 0.5f, 1.4f, Outside(2f, 0.5f)))
+        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-45f, -15f), new Vector2(45f, 70f), 130, 31, 4f, 0.5f, 1.4f, Outside(2f, 0.5f)))
             rocks.Add(rockMeshes[r++ % rockMeshes.Length], placement);
         // A few boulders at the clearing's rim, where the headlamps catch them.
         foreach (var (x, z, s) in new[] { (-9f, 20f, 1.3f), (-6.5f, 24f, 0.7f), (9.5f, 9f, 1.1f), (-4f, 6f, 0.5f), (6f, 26f, 0.9f) })
             rocks.Add(rockMeshes[2], new Placement(new Vector3(x, ground.Sample(x, z) - 0.15f, z), x * 37f, s * 0.6f));
-        if (!Skip("rocks")) rocks.Spawn(world, kit.Get(MaterialKit.Rock), parent);
+        rocks.Spawn(world, kit.Get(MaterialKit.Rock), parent);
 
         var grass = new MergedScenery("grass", PatchSize);
-        var tufts = new[] { VegetationMeshes.GrassTuft(1, 0.45f), VegetationMeshes.GrassTuft(2, 0.6f, 0.7f, 4), VegetationMeshes.GrassTuft(3, 0.35f) };
+        var tufts = new[] { VegetationMeshes.GrassTuft(1, 0.4f, 0.35f), VegetationMeshes.GrassTuft(2, 0.5f, 0.4f, 4), VegetationMeshes.GrassTuft(3, 0.3f, 0.3f) };
         int g = 0;
-        bool OffTheDirt(Vector2 p) => DemoLayout.DistanceToPath(p) > DemoLayout.PathHalfWidth * 0.8f && Vector2.Distance(p, DemoLayout.CarSpot) > 2.6f;
-        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-24f, -20f), new Vector2(24f, 50f), 1400, 41, 0.7f, 0.7f, 1.5f, OffTheDirt))
+        var eye = new Vector2(DemoLayout.Eye.X, DemoLayout.Eye.Z);
+        bool OffTheDirt(Vector2 p) => DemoLayout.DistanceToPath(p) > DemoLayout.PathHalfWidth * 0.8f && Vector2.Distance(p, DemoLayout.CarSpot) > 2.6f && Vector2.Distance(p, eye) > 3f;
+        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-22f, -12f), new Vector2(22f, 45f), 600, 41, 0.8f, 0.6f, 1.1f, OffTheDirt))
             grass.Add(tufts[g++ % tufts.Length], placement);
         var bushes = new MergedScenery("bushes", PatchSize);
         var bush = VegetationMeshes.Bush(5, 1.3f);
-        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-60f, -30f), new Vector2(60f, 100f), 320, 51, 3f, 0.6f, 1.5f, Outside(1.5f, 0f)))
+        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-35f, -10f), new Vector2(35f, 50f), 60, 51, 3f, 0.6f, 1.4f, p => Outside(1.5f, 0f)(p) && Vector2.Distance(p, eye) > 7f))
             bushes.Add(bush, placement);
-        if (!Skip("grass")) grass.Spawn(world, kit.Get(MaterialKit.GrassTuft), parent);
-        if (!Skip("bushes")) bushes.Spawn(world, kit.Get(MaterialKit.Foliage), parent);
+        grass.Spawn(world, kit.Get(MaterialKit.GrassTuft), parent);
+        bushes.Spawn(world, kit.Get(MaterialKit.Foliage), parent);
     }
 
     /// <summary>Spots for trees over the whole wood, tile by tile (scattering all at once would compare every pair).</summary>
     public static List<Placement> TreeSpots(HeightField ground)
     {
         var spots = new List<Placement>(7000);
-        var keep = Outside(2.2f, 4f);
+        var outside = Outside(2.2f, 4f);
+        var eye = new Vector2(DemoLayout.Eye.X, DemoLayout.Eye.Z);
+        var thinning = new Random(5);
+        bool keep(Vector2 p)
+        {
+            if (!outside(p) || Vector2.Distance(p, eye) < 6f || DemoLayout.InSightLine(p)) return false;
+            // Round the tall one's walk only one tree in three stands.
+            return MathF.Abs(p.Y - DemoLayout.WalkerZ) > 9f || thinning.Next(3) == 0;
+        }
         int seed = 100;
         for (float x = -HalfSize; x < HalfSize; x += TileSize)
         {
@@ -102,13 +104,6 @@ public static class DemoForest
 
         return spots;
     }
-
-    private static Mesh[] TreeKinds() => new[]
-    {
-        TreeMeshes.Pine(1, 15f), TreeMeshes.Pine(2, 13f), TreeMeshes.Pine(3, 17f),
-        TreeMeshes.Fir(4, 10f), TreeMeshes.Fir(5, 12f), TreeMeshes.Fir(6, 8f),
-        TreeMeshes.Dead(7, 9f), TreeMeshes.Birch(8, 11f), TreeMeshes.Birch(9, 9f), TreeMeshes.Fir(10, 11f),
-    };
 
     /// <summary>Keeps a spot only off the path (by <paramref name="pathMargin"/>), out of the clearing and away from the cabin.</summary>
     private static Func<Vector2, bool> Outside(float pathMargin, float clearingMargin) => p =>
@@ -165,8 +160,6 @@ public static class DemoForest
             renderer.CastShadows = false;
         }
     }
-
-    private static bool Skip(string what) => (Environment.GetEnvironmentVariable("LOOK_SKIP") ?? "").Contains(what);
 
     private static float Smooth(float t)
     {

@@ -22,21 +22,21 @@ public static class DemoLayout
 
     public const float PathEndZ = 110f;
 
-    public static readonly Vector3 Eye = new(0.4f, 1.65f, -7f);
+    public static readonly Vector3 Eye = new(0.3f, 1.65f, -3f);
 
-    public static readonly Vector2 CarSpot = new(4.2f, 17f);
+    public static readonly Vector2 CarSpot = new(3.2f, 11.5f);
 
     /// <summary>The car's nose points back down the clearing, across the path, so its lamps light the grass.</summary>
     public const float CarYaw = 232f;
 
-    public static readonly Vector2 CabinSpot = new(-13f, 62f);
+    public static readonly Vector2 CabinSpot = new(-8.5f, 43f);
 
     /// <summary>The tall one paces between these two x positions at this depth, far enough to stay half lost in fog.</summary>
-    public const float WalkerZ = 58f;
+    public const float WalkerZ = 51f;
 
-    public const float WalkerMinX = -45f;
+    public const float WalkerMinX = -30f;
 
-    public const float WalkerMaxX = 45f;
+    public const float WalkerMaxX = 30f;
 
     /// <summary>The path's middle at depth <paramref name="z"/>: it wanders left and right, and straightens through the clearing.</summary>
     public static float PathX(float z)
@@ -52,6 +52,17 @@ public static class DemoLayout
     {
         if (p.Y < PathStartZ || p.Y > PathEndZ) return float.PositiveInfinity;
         return MathF.Abs(p.X - PathX(p.Y));
+    }
+
+    /// <summary>
+    /// Past the clearing the trees stand back from the path, so the eye sees down it to the cabin; where the tall one
+    /// walks they thin out, so it shows between the trunks.
+    /// </summary>
+    public static bool InSightLine(Vector2 p)
+    {
+        if (p.Y < ClearingCentre.Y || p.Y > WalkerZ - 6f) return false;
+        float widen = (p.Y - ClearingCentre.Y) * 0.4f;
+        return MathF.Abs(p.X - PathX(p.Y)) < PathHalfWidth + 2f + widen;
     }
 
     public static bool InClearing(Vector2 p, float margin = 0f) => Vector2.Distance(p, ClearingCentre) < ClearingRadius + margin;

@@ -9,9 +9,9 @@ namespace Murkel.Game.Scenes.Demo;
 /// </summary>
 public static class DemoLook
 {
-    public static readonly Color Fog = new(0.085f, 0.1f, 0.125f);
+    public static readonly Color Fog = new(0.15f, 0.175f, 0.21f);
 
-    public const float FogDensity = 0.026f;
+    public const float FogDensity = 0.02f;
 
     public static readonly Color Ambient = new(0.34f, 0.38f, 0.48f);
 
@@ -20,7 +20,9 @@ public static class DemoLook
     /// <summary>Lifts the kit's darkest surfaces a little so they read by moonlight rather than vanish into black.</summary>
     public static void Tune(MaterialKit kit)
     {
-        kit.Get(MaterialKit.Ground).Color = new Color(0.62f, 0.7f, 0.56f);
+        kit.Get(MaterialKit.Ground).Color = new Color(0.7f, 0.76f, 0.66f);
         kit.Get(MaterialKit.Path).Color = new Color(0.95f, 0.88f, 0.8f);
+        // Grass is vertex-coloured and faces every way; toned down it stays grass instead of glowing cards.
+        kit.Get(MaterialKit.GrassTuft).Color = new Color(0.55f, 0.6f, 0.5f);
     }
 }

@@ -34,12 +34,12 @@ public static class DemoProps
             var lamp = world.CreateObject("Headlamp", car.Transform);
             lamp.Transform.LocalPosition = local + new Vector3(0f, -0.12f, 0.1f);
             // Dipped and splayed a touch outwards, as a sagging wreck's lamps would be.
-            lamp.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(local.X * 0.12f, 0.2f, 0f);
+            lamp.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(local.X * 0.15f, 0.3f, 0f);
             var light = lamp.AddComponent<Light>();
             light.Type = LightType.Spot;
             light.Color = new Color(1f, 0.86f, 0.62f);
             light.Intensity = 3.2f;
-            light.Range = 30f;
+            light.Range = 24f;
             light.SpotAngle = 48f;
         }
     }
