@@ -40,7 +40,7 @@ public static class DemoScene
         settings.AmbientColor = DemoLook.Ambient;
 
         var moon = world.CreateObject("Moonlight");
-        moon.Transform.EulerAngles = new Vector3(38f, -140f, 0f);
+        moon.Transform.EulerAngles = new Vector3(35f, 25f, 0f);
         var moonLight = moon.AddComponent<Light>();
         moonLight.Type = LightType.Directional;
         moonLight.Color = DemoLook.Moon;
@@ -50,11 +50,11 @@ public static class DemoScene
     /// <summary>The tall one: taller than the pines, pacing the far woods in the fog.</summary>
     private static void Walker(World world, MaterialKit kit, HeightField ground)
     {
-        var settings = MonsterRigSettings.Giant with { Height = 28f, Name = "Tall One", SkinColor = Color.FromBytes(176, 172, 164) };
+        var settings = MonsterRigSettings.Giant with { Height = 28f, Name = "Tall One", SkinColor = Color.FromBytes(214, 208, 198) };
         var rig = MonsterRig.Build(world, settings, kit);
         var walker = rig.Root.AddComponent<DemoWalker>();
         walker.Ground = ground;
-        walker.StartAt(-26f, 1f);
+        walker.StartAt(12f, 1f);
         rig.Root.GetComponent<MonsterRigAnimator>()!.State = MonsterState.Walk;
     }
 

@@ -23,7 +23,7 @@ public static class DemoForest
 
     public static HeightField Ground(int seed)
     {
-        var field = HeightField.Generate(seed, HalfSize * 2f, HalfSize * 2f, 2f, 3.5f, new Vector2(-HalfSize, -HalfSize + DemoLayout.ClearingCentre.Y));
+        var field = HeightField.Generate(seed, HalfSize * 2f, HalfSize * 2f, 3f, 3.5f, new Vector2(-HalfSize, -HalfSize + DemoLayout.ClearingCentre.Y));
         float level = field.Sample(DemoLayout.ClearingCentre.X, DemoLayout.ClearingCentre.Y);
         // The clearing is a shallow flat and the path keeps to the low ground: the hills rise only off it.
         for (int j = 0; j < field.PostsZ; j++)
@@ -70,7 +70,7 @@ public static class DemoForest
             grass.Add(tufts[g++ % tufts.Length], placement);
         var bushes = new MergedScenery("bushes", PatchSize);
         var bush = VegetationMeshes.Bush(5, 1.3f);
-        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-35f, -10f), new Vector2(35f, 50f), 60, 51, 3f, 0.6f, 1.4f, p => Outside(1.5f, 0f)(p) && Vector2.Distance(p, eye) > 7f))
+        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-35f, -10f), new Vector2(35f, 50f), 36, 51, 3f, 0.6f, 1.4f, p => Outside(1.5f, 0f)(p) && Vector2.Distance(p, eye) > 7f))
             bushes.Add(bush, placement);
         grass.Spawn(world, kit.Get(MaterialKit.GrassTuft), parent);
         bushes.Spawn(world, kit.Get(MaterialKit.Foliage), parent);
@@ -86,7 +86,8 @@ public static class DemoForest
         bool keep(Vector2 p)
         {
             if (!outside(p) || Vector2.Distance(p, eye) < 6f || DemoLayout.InSightLine(p)) return false;
-            // Round the tall one's walk only one tree in three stands.
+            // In the glade towards the tall one's walk only one tree in ten stands, round the walk itself one in three.
+            if (DemoLayout.InGlade(p)) return thinning.Next(10) == 0;
             return MathF.Abs(p.Y - DemoLayout.WalkerZ) > 9f || thinning.Next(3) == 0;
         }
         int seed = 100;

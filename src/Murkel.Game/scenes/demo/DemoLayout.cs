@@ -29,14 +29,14 @@ public static class DemoLayout
     /// <summary>The car's nose points back down the clearing, across the path, so its lamps light the grass.</summary>
     public const float CarYaw = 232f;
 
-    public static readonly Vector2 CabinSpot = new(-8.5f, 43f);
+    public static readonly Vector2 CabinSpot = new(-8f, 37f);
 
     /// <summary>The tall one paces between these two x positions at this depth, far enough to stay half lost in fog.</summary>
-    public const float WalkerZ = 51f;
+    public const float WalkerZ = 47f;
 
-    public const float WalkerMinX = -30f;
+    public const float WalkerMinX = 6f;
 
-    public const float WalkerMaxX = 30f;
+    public const float WalkerMaxX = 28f;
 
     /// <summary>The path's middle at depth <paramref name="z"/>: it wanders left and right, and straightens through the clearing.</summary>
     public static float PathX(float z)
@@ -61,8 +61,19 @@ public static class DemoLayout
     public static bool InSightLine(Vector2 p)
     {
         if (p.Y < ClearingCentre.Y || p.Y > WalkerZ - 6f) return false;
-        float widen = (p.Y - ClearingCentre.Y) * 0.4f;
+        float widen = (p.Y - ClearingCentre.Y) * 0.25f;
         return MathF.Abs(p.X - PathX(p.Y)) < PathHalfWidth + 2f + widen;
+    }
+
+    /// <summary>The wedge of open ground between the watcher and the stretch the tall one walks, where few trees stand.</summary>
+    public static bool InGlade(Vector2 p)
+    {
+        if (p.Y < ClearingCentre.Y - 6f || p.Y > WalkerZ + 4f) return false;
+        var eye = new Vector2(Eye.X, Eye.Z);
+        float angle = MathF.Atan2(p.X - eye.X, p.Y - eye.Y);
+        float from = MathF.Atan2(WalkerMinX - 2f - eye.X, WalkerZ - eye.Y);
+        float to = MathF.Atan2(WalkerMaxX + 2f - eye.X, WalkerZ - eye.Y);
+        return angle > from && angle < to;
     }
 
     public static bool InClearing(Vector2 p, float margin = 0f) => Vector2.Distance(p, ClearingCentre) < ClearingRadius + margin;

@@ -11,7 +11,7 @@ public static class DemoLook
 {
     public static readonly Color Fog = new(0.15f, 0.175f, 0.21f);
 
-    public const float FogDensity = 0.02f;
+    public const float FogDensity = 0.018f;
 
     public static readonly Color Ambient = new(0.34f, 0.38f, 0.48f);
 
@@ -23,6 +23,6 @@ public static class DemoLook
         kit.Get(MaterialKit.Ground).Color = new Color(0.7f, 0.76f, 0.66f);
         kit.Get(MaterialKit.Path).Color = new Color(0.95f, 0.88f, 0.8f);
         // Grass is vertex-coloured and faces every way; toned down it stays grass instead of glowing cards.
-        kit.Get(MaterialKit.GrassTuft).Color = new Color(0.55f, 0.6f, 0.5f);
+        kit.Get(MaterialKit.GrassTuft).Color = new Color(0.85f, 0.9f, 0.8f);
     }
 }

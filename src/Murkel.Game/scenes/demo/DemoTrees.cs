@@ -111,7 +111,7 @@ public static class DemoTrees
 public sealed class DemoTreeLod : Component
 {
     /// <summary>Patches whose middle is nearer than this show full trees; past it fog has softened them to outlines.</summary>
-    public float NearDistance = 34f;
+    public float NearDistance = 30f;
 
     /// <summary>Patches whose middle is farther than this are not shown at all: the fog has all but swallowed them.</summary>
     public float HideDistance = 80f;
