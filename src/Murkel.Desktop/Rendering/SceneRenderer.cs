@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly GpuResources _gpu;
     private readonly LitShader _solidShader;
     private readonly LitShader _clipShader;
+    private readonly LitShader _moonOnlyShader;
     private readonly EffectsRenderer _effects;
     private readonly DrawQueue _queue = new();
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
@@ -42,6 +43,7 @@ public sealed class SceneRenderer : IDisposable
         _gpu = gpu;
         _solidShader = new LitShader(alphaClip: false);
         _clipShader = new LitShader(alphaClip: true);
+        _moonOnlyShader = new LitShader(alphaClip: false, lamps: false);
         _effects = new EffectsRenderer(gpu);
     }
 
@@ -82,7 +84,7 @@ public sealed class SceneRenderer : IDisposable
 
         var (moonDirection, moonColor) = Moon(registry);
         _lightCount = ChooseLights(registry);
-        foreach (var shader in new[] { _solidShader, _clipShader })
+        foreach (var shader in new[] { _solidShader, _clipShader, _moonOnlyShader })
         {
             shader.SetCamera(view.Position);
             shader.SetEnvironment(settings.AmbientColor, moonDirection, moonColor, settings.FogColor, fogDensity);
@@ -198,9 +200,10 @@ public sealed class SceneRenderer : IDisposable
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
         bool clip = material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture);
-        var shader = clip ? _clipShader : _solidShader;
+        uint reaching = LightMask.Reaching(item.Bounds, _lightReach.AsSpan(0, _lightCount));
+        var shader = clip ? _clipShader : reaching == 0 ? _moonOnlyShader : _solidShader;
         shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
-        UseLightsFor(item.Bounds, shader, ref clip ? ref _clipLights : ref _solidLights);
+        if (shader.Lamps) UseLights(reaching, shader, ref clip ? ref _clipLights : ref _solidLights);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_gpu.MeshOf(mesh), shader.Material, Mirror.Model(item.Placement));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -212,9 +215,8 @@ public sealed class SceneRenderer : IDisposable
     /// Gives the shader only the lights that reach the object: the woods far from the car's lamps are drawn with none,
     /// which spares the per-pixel light loop across most of the screen.
     /// </summary>
-    private void UseLightsFor(Bounds bounds, LitShader shader, ref uint uploaded)
+    private void UseLights(uint mask, LitShader shader, ref uint uploaded)
     {
-        uint mask = LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount));
         if (mask == uploaded) return;
         int n = 0;
         for (int i = 0; i < _lightCount; i++)
@@ -230,6 +232,7 @@ public sealed class SceneRenderer : IDisposable
     {
         _effects.Dispose();
         _clipShader.Dispose();
+        _moonOnlyShader.Dispose();
         _solidShader.Dispose();
     }
 }

@@ -19,7 +19,8 @@ public static class ShaderSources
 
     // Moonlight, ambient and fog are worked out per vertex and blended across each triangle: the meshes are low
     // and flat-shaded, so it looks the same, and a software renderer shades far fewer vertices than pixels.
-    // Only the lamps and torches are lit per pixel, and only on what they reach.
+    // Only the lamps and torches are lit per pixel, and only on what they reach; what none reaches is drawn with
+    // the NO_LAMPS variant, which skips them altogether.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -42,12 +43,20 @@ public static class ShaderSources
         uniform vec3 moonColor;
         uniform float fogDensity;
 
-        out vec3 fragPosition;
+        uniform int unlit;
+
         out vec2 fragTexCoord;
+        out float fragFog;
+        #ifdef NO_LAMPS
+        // Nothing lights this object but the moon and the night: the light is folded into the colour here, and
+        // the triangle carries seven values to the pixels instead of sixteen.
+        out vec4 fragTint;
+        #else
+        out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
         out vec3 fragLight;
-        out float fragFog;
+        #endif
 
         void main()
         {
@@ -57,12 +66,17 @@ public static class ShaderSources
             mat4 model = matModel;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * tiling;
             vec3 n = normalize(mat3(model) * vertexNormal);
+            vec3 light = unlit == 1 ? vec3(1.0) : ambient + moonColor * max(dot(n, -moonDir), 0.0);
+        #ifdef NO_LAMPS
+            fragTint = vec4(vertexColor.rgb * light, vertexColor.a);
+        #else
+            fragPosition = world.xyz;
             fragNormal = n;
             fragColor = vertexColor;
-            fragLight = ambient + moonColor * max(dot(n, -moonDir), 0.0);
+            fragLight = light;
+        #endif
             float fd = fogDensity * length(viewPos - world.xyz);
             fragFog = clamp(exp(-fd * fd), 0.0, 1.0);
         #ifdef INSTANCED
@@ -76,12 +90,16 @@ public static class ShaderSources
     public const string LitFragment = """
         #version 330
         #define MAX_LIGHTS 8
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
+        in float fragFog;
+        #ifdef NO_LAMPS
+        in vec4 fragTint;
+        #else
+        in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragLight;
-        in float fragFog;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
@@ -100,12 +118,19 @@ public static class ShaderSources
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord);
+        #ifdef NO_LAMPS
+            vec4 base = tex * colDiffuse * fragTint;
+        #else
             vec4 base = tex * colDiffuse * fragColor;
+        #endif
         #ifdef ALPHA_CLIP
             // Only cut-out surfaces pay for this: a shader that may discard loses the early depth test.
             if (base.a < 0.02) discard;
         #endif
 
+        #ifdef NO_LAMPS
+            vec3 lit = base.rgb;
+        #else
             vec3 lit;
             if (unlit == 1)
             {
@@ -114,31 +139,29 @@ public static class ShaderSources
             else
             {
                 vec3 light = fragLight;
-                if (lightCount > 0)
+                vec3 n = normalize(fragNormal);
+                if (!gl_FrontFacing) n = -n;
+                for (int i = 0; i < MAX_LIGHTS; i++)
                 {
-                    vec3 n = normalize(fragNormal);
-                    if (!gl_FrontFacing) n = -n;
-                    for (int i = 0; i < MAX_LIGHTS; i++)
+                    if (i >= lightCount) break;
+                    vec3 toLight = lightPosRange[i].xyz - fragPosition;
+                    float dist = length(toLight);
+                    float range = lightPosRange[i].w;
+                    if (dist > range) continue;
+                    vec3 l = toLight / max(dist, 0.0001);
+                    float fall = 1.0 - dist / range;
+                    fall *= fall;
+                    if (lightColor[i].w > 0.5)
                     {
-                        if (i >= lightCount) break;
-                        vec3 toLight = lightPosRange[i].xyz - fragPosition;
-                        float dist = length(toLight);
-                        float range = lightPosRange[i].w;
-                        if (dist > range) continue;
-                        vec3 l = toLight / max(dist, 0.0001);
-                        float fall = 1.0 - dist / range;
-                        fall *= fall;
-                        if (lightColor[i].w > 0.5)
-                        {
-                            float c = dot(-l, lightDirCone[i].xyz);
-                            float edge = lightDirCone[i].w;
-                            fall *= smoothstep(edge, mix(edge, 1.0, 0.35), c);
-                        }
-                        light += lightColor[i].rgb * fall * (0.25 + 0.75 * max(dot(n, l), 0.0));
+                        float c = dot(-l, lightDirCone[i].xyz);
+                        float edge = lightDirCone[i].w;
+                        fall *= smoothstep(edge, mix(edge, 1.0, 0.35), c);
                     }
+                    light += lightColor[i].rgb * fall * (0.25 + 0.75 * max(dot(n, l), 0.0));
                 }
                 lit = base.rgb * light;
             }
+        #endif
 
             lit += emission;
             finalColor = vec4(mix(fogColor, lit, fragFog), base.a);
