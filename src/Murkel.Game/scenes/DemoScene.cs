@@ -54,7 +54,7 @@ public static class DemoScene
         var rig = MonsterRig.Build(world, settings, kit);
         var walker = rig.Root.AddComponent<DemoWalker>();
         walker.Ground = ground;
-        walker.StartAt(12f, 1f);
+        walker.StartAt(14f, -1f);
         rig.Root.GetComponent<MonsterRigAnimator>()!.State = MonsterState.Walk;
     }
 

@@ -45,7 +45,8 @@ public static class DemoForest
 
     public static void Build(World world, MaterialKit kit, HeightField ground, Transform parent)
     {
-        PropSpawner.SpawnTerrain(world, TerrainMeshes.BuildChunks(ground, PatchSize, 3f), kit.Get(MaterialKit.Ground), parent);
+        // The ground in bigger pieces than the woods: each piece costs a draw, and it has few triangles to spare by culling.
+        PropSpawner.SpawnTerrain(world, TerrainMeshes.BuildChunks(ground, PatchSize * 2f, 3f), kit.Get(MaterialKit.Ground), parent);
         SpawnBaked(world, "path", PathMeshes(ground), kit.Get(MaterialKit.Path), parent);
 
         var spots = TreeSpots(ground);
@@ -66,7 +67,7 @@ public static class DemoForest
         int g = 0;
         var eye = new Vector2(DemoLayout.Eye.X, DemoLayout.Eye.Z);
         bool OffTheDirt(Vector2 p) => DemoLayout.DistanceToPath(p) > DemoLayout.PathHalfWidth * 0.8f && Vector2.Distance(p, DemoLayout.CarSpot) > 2.6f && Vector2.Distance(p, eye) > 3f;
-        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-22f, -12f), new Vector2(22f, 45f), 600, 41, 0.8f, 0.6f, 1.1f, OffTheDirt))
+        foreach (var placement in PropSpawner.Scatter(ground, new Vector2(-22f, -12f), new Vector2(22f, 45f), 450, 41, 0.9f, 0.6f, 1.1f, OffTheDirt))
             grass.Add(tufts[g++ % tufts.Length], placement);
         var bushes = new MergedScenery("bushes", PatchSize);
         var bush = VegetationMeshes.Bush(5, 1.3f);

@@ -24,7 +24,7 @@ public static class DemoTrees
         (TreeMeshes.Pine(1, 15f), FarPine(15f)), (TreeMeshes.Pine(2, 13f), FarPine(13f)), (TreeMeshes.Pine(3, 17f), FarPine(17f)),
         (TreeMeshes.Fir(4, 10f), FarFir(10f)), (TreeMeshes.Fir(5, 12f), FarFir(12f)), (TreeMeshes.Fir(6, 8f), FarFir(8f)),
         (TreeMeshes.Fir(10, 11f), FarFir(11f)), (TreeMeshes.Dead(7, 9f), FarDead(9f)),
-        BirchPair(TreeMeshes.Birch(8, 11f)), (TreeMeshes.Pine(11, 14f), FarPine(14f)),
+        (TreeMeshes.Birch(8, 11f), FarBirch(11f)), (TreeMeshes.Pine(11, 14f), FarPine(14f)),
     };
 
     /// <summary>Bakes the trees at <paramref name="spots"/> (kind chosen by <paramref name="kindOf"/>) and returns the switcher that shows each patch.</summary>
@@ -100,8 +100,17 @@ public static class DemoTrees
         return b.BuildSingle("far dead tree");
     }
 
-    /// <summary>A birch's round clumps turn into odd floating shapes when made rough, so it keeps its own mesh far off; it is a rare tree.</summary>
-    private static (Mesh, Mesh) BirchPair(Mesh birch) => (birch, birch);
+    private static Mesh FarBirch(float height)
+    {
+        var b = new MeshBuilder();
+        var pale = Color.FromBytes(170, 166, 156);
+        var leaves = Color.FromBytes(44, 60, 32);
+        ShapeKit.Tube(b, Vector3.Zero, new Vector3(0, height * 0.75f, 0), height * 0.025f, height * 0.015f, 4, caps: false, pale, pale);
+        // The leaves as one rounded crown on the pale trunk: widening up to its middle, then closing to a point.
+        ShapeKit.Tube(b, new Vector3(0, height * 0.45f, 0), new Vector3(0, height * 0.75f, 0), height * 0.06f, height * 0.17f, 5, caps: false, leaves, leaves);
+        ShapeKit.Tube(b, new Vector3(0, height * 0.75f, 0), new Vector3(0, height, 0), height * 0.17f, 0f, 5, caps: false, leaves, leaves);
+        return b.BuildSingle("far birch");
+    }
 }
 
 /// <summary>
