@@ -50,7 +50,7 @@ public static class DemoScene
     /// <summary>The tall one: taller than the pines, pacing the far woods in the fog.</summary>
     private static void Walker(World world, MaterialKit kit, HeightField ground)
     {
-        var settings = MonsterRigSettings.Giant with { Height = 28f, Name = "Tall One", SkinColor = Color.FromBytes(214, 208, 198) };
+        var settings = MonsterRigSettings.Giant with { Height = 29f, Name = "Tall One", SkinColor = Color.FromBytes(214, 208, 198) };
         var rig = MonsterRig.Build(world, settings, kit);
         var walker = rig.Root.AddComponent<DemoWalker>();
         walker.Ground = ground;

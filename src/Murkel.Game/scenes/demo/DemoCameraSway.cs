@@ -9,7 +9,7 @@ public sealed class DemoCameraSway : Component
     public Vector3 Eye = DemoLayout.Eye;
 
     /// <summary>Pitch and yaw, in degrees, the gaze rests on.</summary>
-    public Vector2 Gaze = new(-4f, 0.5f);
+    public Vector2 Gaze = new(-7f, 0.5f);
 
     protected override void Start() => Apply(0f);
 

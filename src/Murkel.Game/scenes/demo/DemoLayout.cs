@@ -32,7 +32,7 @@ public static class DemoLayout
     public static readonly Vector2 CabinSpot = new(-8f, 37f);
 
     /// <summary>The tall one paces between these two x positions at this depth, far enough to stay half lost in fog.</summary>
-    public const float WalkerZ = 47f;
+    public const float WalkerZ = 49f;
 
     public const float WalkerMinX = 6f;
 
