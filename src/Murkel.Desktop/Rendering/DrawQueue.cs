@@ -6,7 +6,8 @@ using EngineMesh = Murkel.Engine.Rendering.Mesh;
 namespace Murkel.Desktop.Rendering;
 
 /// <summary>One mesh to draw this frame, with how near its closest side comes to the eye.</summary>
-public readonly record struct DrawItem(float Nearness, float CentreDistance, EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Placement, Bounds Bounds);
+/// <param name="Pass">Which shader draws it; solid draws are grouped by it, so the renderer switches shaders a few times a frame instead of at every draw.</param>
+public readonly record struct DrawItem(float Nearness, float CentreDistance, EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Placement, Bounds Bounds, int Pass = 0);
 
 /// <summary>
 /// The frame's draws in the order that costs least without a graphics card. Solid things go nearest first, so the
@@ -15,7 +16,7 @@ public readonly record struct DrawItem(float Nearness, float CentreDistance, Eng
 /// </summary>
 public sealed class DrawQueue
 {
-    private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Nearness.CompareTo(b.Nearness);
+    private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Pass != b.Pass ? a.Pass.CompareTo(b.Pass) : a.Nearness.CompareTo(b.Nearness);
     private static readonly Comparison<DrawItem> FarFirst = (a, b) => b.CentreDistance.CompareTo(a.CentreDistance);
 
     private readonly List<DrawItem> _solid = new(512);
@@ -31,11 +32,14 @@ public sealed class DrawQueue
         _seeThrough.Clear();
     }
 
-    /// <summary>Queues a mesh whose world box is <paramref name="bounds"/>, seen from <paramref name="eye"/>.</summary>
-    public void Add(EngineMesh mesh, EngineMaterial material, Matrix4x4 placement, Bounds bounds, Vector3 eye)
+    /// <summary>
+    /// Queues a mesh whose world box is <paramref name="bounds"/>, seen from <paramref name="eye"/>, to be drawn in
+    /// <paramref name="pass"/> (solid passes go in rising order, each nearest first).
+    /// </summary>
+    public void Add(EngineMesh mesh, EngineMaterial material, Matrix4x4 placement, Bounds bounds, Vector3 eye, int pass = 0)
     {
         float centre = Vector3.Distance(bounds.Center, eye);
-        var item = new DrawItem(DistanceToBox(bounds, eye), centre, mesh, material, placement, bounds);
+        var item = new DrawItem(DistanceToBox(bounds, eye), centre, mesh, material, placement, bounds, pass);
         if (material.Transparent) _seeThrough.Add(item);
         else _solid.Add(item);
     }

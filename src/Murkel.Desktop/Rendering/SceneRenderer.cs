@@ -176,7 +176,8 @@ public sealed class SceneRenderer : IDisposable
         foreach (var r in registry.MeshRenderers)
         {
             if (r.Mesh is null || r.Material is not EngineMaterial material || !Visible(r, camera)) continue;
-            _queue.Add(r.Mesh, material, r.Transform.LocalToWorldMatrix, r.Bounds, _eye);
+            var bounds = r.Bounds;
+            _queue.Add(r.Mesh, material, r.Transform.LocalToWorldMatrix, bounds, _eye, PassOf(material, bounds));
         }
     }
 
@@ -189,9 +190,18 @@ public sealed class SceneRenderer : IDisposable
             var bounds = r.Bounds;
             for (int i = 0; i < r.Meshes.Count; i++)
             {
-                if (r.MaterialFor(i) is EngineMaterial material) _queue.Add(r.Meshes[i], material, placement, bounds, _eye);
+                if (r.MaterialFor(i) is EngineMaterial material) _queue.Add(r.Meshes[i], material, placement, bounds, _eye, PassOf(material, bounds));
             }
         }
+    }
+
+    private const int MoonOnlyPass = 0, LampPass = 1, ClipPass = 2;
+
+    /// <summary>Which shader draws the object: cut-outs with the clipping one, else by whether any lamp reaches it.</summary>
+    private int PassOf(EngineMaterial material, Bounds bounds)
+    {
+        if (material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture)) return ClipPass;
+        return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : LampPass;
     }
 
     private void DrawMesh(in DrawItem item)
@@ -199,9 +209,9 @@ public sealed class SceneRenderer : IDisposable
         var mesh = item.Mesh;
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
-        bool clip = material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture);
-        uint reaching = LightMask.Reaching(item.Bounds, _lightReach.AsSpan(0, _lightCount));
-        var shader = clip ? _clipShader : reaching == 0 ? _moonOnlyShader : _solidShader;
+        bool clip = item.Pass == ClipPass;
+        var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, _ => _clipShader };
+        uint reaching = shader.Lamps ? LightMask.Reaching(item.Bounds, _lightReach.AsSpan(0, _lightCount)) : 0u;
         shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
         if (shader.Lamps) UseLights(reaching, shader, ref clip ? ref _clipLights : ref _solidLights);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();

@@ -28,6 +28,19 @@ public class DrawQueueTests
         Assert.Equal(new[] { 15f, 5f }, queue.SeeThrough.Select(i => i.Bounds.Center.Z).ToArray());
     }
 
+    [Fact]
+    public void SolidDrawsAreGroupedByShaderPassThenNearestFirst()
+    {
+        var eye = Vector3.Zero;
+        var solid = new Material("solid");
+        var queue = new DrawQueue();
+        foreach (var (z, pass) in new[] { (30f, 0), (5f, 1), (10f, 0), (20f, 1), (2f, 2) })
+            queue.Add(AnyMesh, solid, Matrix4x4.Identity, new Bounds(new Vector3(0f, 0f, z), new Vector3(0.5f)), eye, pass);
+        queue.Sort();
+
+        Assert.Equal(new[] { (0, 10f), (0, 30f), (1, 5f), (1, 20f), (2, 2f) }, queue.Solid.Select(i => (i.Pass, i.Bounds.Center.Z)).ToArray());
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]     // inside
     [InlineData(3f, 0f, 0f, 2f)]     // off one face
