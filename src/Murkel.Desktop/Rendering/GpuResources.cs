@@ -17,6 +17,7 @@ public sealed unsafe class GpuResources : IDisposable
 
     private readonly Dictionary<EngineMesh, (Raylib_cs.Mesh Mesh, int Version, int LastUsed)> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, (Raylib_cs.Texture2D Texture, int Version, int LastUsed)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (int Version, bool Cutout)> _cutouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _staleMeshes = new();
     private readonly List<EngineTexture> _staleTextures = new();
     private int _frame;
@@ -63,6 +64,23 @@ public sealed unsafe class GpuResources : IDisposable
         return uploaded;
     }
 
+    /// <summary>Whether the texture has see-through pixels that a surface drawn with it must cut away.</summary>
+    public bool HasCutout(EngineTexture? texture)
+    {
+        if (texture is null) return false;
+        if (_cutouts.TryGetValue(texture, out var known) && known.Version == texture.Version) return known.Cutout;
+        bool cutout = false;
+        foreach (var c in texture.Pixels)
+        {
+            if (c.A >= 0.02f) continue;
+            cutout = true;
+            break;
+        }
+
+        _cutouts[texture] = (texture.Version, cutout);
+        return cutout;
+    }
+
     /// <summary>Frees what has not been drawn for a while (meshes of a scene that was left).</summary>
     public void FreeUnused()
     {
@@ -89,6 +107,7 @@ public sealed unsafe class GpuResources : IDisposable
         {
             Raylib.UnloadTexture(_textures[texture].Texture);
             _textures.Remove(texture);
+            _cutouts.Remove(texture);
         }
     }
 
@@ -164,8 +183,9 @@ public sealed unsafe class GpuResources : IDisposable
         Raylib.UnloadImage(image);
         if (source.Smooth)
         {
+            // Mipmapped but read from the nearest level only: blending two levels per pixel costs a software renderer dearly.
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         }
         else
         {

@@ -14,9 +14,15 @@ public sealed unsafe class LitShader : IDisposable
     private readonly Vector4[] _color = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
 
-    public LitShader()
+    /// <param name="alphaClip">Whether the shader throws away see-through pixels (leaves, cut-outs); solid surfaces go without, which is faster.</param>
+    /// <param name="lamps">Whether it lights by the frame's lamps; without, only moonlight and ambient, for what no lamp reaches.</param>
+    public LitShader(bool alphaClip = false, bool lamps = true)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment);
+        var defines = new List<string>();
+        if (alphaClip) defines.Add("ALPHA_CLIP");
+        if (!lamps) defines.Add("NO_LAMPS");
+        Lamps = lamps;
+        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, [.. defines]), ShaderSources.WithDefines(ShaderSources.LitFragment, [.. defines]));
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(Shader, "matView");
         Shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Raylib.GetShaderLocation(Shader, "matProjection");
@@ -39,6 +45,8 @@ public sealed unsafe class LitShader : IDisposable
 
     public Shader Shader { get; }
 
+    public bool Lamps { get; }
+
     /// <summary>One raylib material whose texture and colour are set before each draw.</summary>
     public Raylib_cs.Material Material;
 
@@ -59,6 +67,7 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>Sets the lights of this frame (already chosen and mirrored), at most eight.</summary>
     public void SetLights(ReadOnlySpan<LightData> lights)
     {
+        if (!Lamps) return;
         int count = Math.Min(lights.Length, ShaderSources.MaxLights);
         for (int i = 0; i < count; i++)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Rendering;
+using Murkel.Engine.Physics;
 using Raylib_cs;
 using EngineCamera = Murkel.Engine.Rendering.Camera;
 using EngineColor = Murkel.Engine.Color;
@@ -11,25 +12,28 @@ namespace Murkel.Desktop.Rendering;
 
 /// <summary>
 /// Draws the 3D part of a world: every live mesh renderer through the lit shader, culled by the view and
-/// by distance (nothing is drawn beyond where the fog has swallowed it), then the effects.
+/// by distance (nothing is drawn beyond where the fog has swallowed it), solid things nearest first so
+/// hidden pixels are never shaded, then what is seen through, then the effects.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
-    /// <summary>Fog this thick or more hides everything behind it.</summary>
-    private const float FogCutoff = 2.4f;
-
     private const int CullFront = 0;
     private const int CullBack = 1;
 
     private readonly GpuResources _gpu;
-    private readonly LitShader _shader;
+    private readonly LitShader _solidShader;
+    private readonly LitShader _clipShader;
+    private readonly LitShader _moonOnlyShader;
     private readonly EffectsRenderer _effects;
-    private readonly List<(float Distance, Renderer Renderer)> _transparent = new(256);
+    private readonly DrawQueue _queue = new();
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
     private readonly LightData[] _lights = new LightData[ShaderSources.MaxLights];
-    private readonly Comparison<(float, Renderer)> _farFirst = (a, b) => b.Item1.CompareTo(a.Item1);
+    private readonly (Vector3 Centre, float Range)[] _lightReach = new (Vector3, float)[ShaderSources.MaxLights];
+    private readonly LightData[] _subset = new LightData[ShaderSources.MaxLights];
     private readonly Comparison<(float, LightData)> _bestFirst = (a, b) => a.Item1.CompareTo(b.Item1);
 
+    private int _lightCount;
+    private uint _solidLights, _clipLights;
     private Frustum _frustum;
     private Vector3 _eye;
     private float _maxDistance;
@@ -37,13 +41,18 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        _shader = new LitShader();
+        _solidShader = new LitShader(alphaClip: false);
+        _clipShader = new LitShader(alphaClip: true);
+        _moonOnlyShader = new LitShader(alphaClip: false, lamps: false);
         _effects = new EffectsRenderer(gpu);
     }
 
     public int DrawCalls { get; private set; }
 
     public int Culled { get; private set; }
+
+    /// <summary>Triangles sent in the last frame.</summary>
+    public int Triangles { get; private set; }
 
     public EngineColor ClearColorOf(World world)
     {
@@ -58,6 +67,7 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawCalls = 0;
         Culled = 0;
+        Triangles = 0;
         var registry = world.Rendering;
         var camera = registry.MainCamera;
         if (camera is null) return;
@@ -66,24 +76,32 @@ public sealed class SceneRenderer : IDisposable
         _eye = camera.Transform.Position;
         _frustum = Frustum.From(camera.ViewMatrix * camera.ProjectionMatrix);
         float fogDensity = settings.FogEnabled ? settings.FogDensity : 0f;
-        _maxDistance = fogDensity > 0f ? MathF.Min(camera.FarClipPlane, FogCutoff / fogDensity) : camera.FarClipPlane;
+        _maxDistance = CullRules.MaxDistance(camera.FarClipPlane, settings.FogEnabled, fogDensity);
 
         var view = RaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
 
-        _shader.SetCamera(view.Position);
         var (moonDirection, moonColor) = Moon(registry);
-        _shader.SetEnvironment(settings.AmbientColor, moonDirection, moonColor, settings.FogColor, fogDensity);
-        _shader.SetLights(ChooseLights(registry));
+        _lightCount = ChooseLights(registry);
+        foreach (var shader in new[] { _solidShader, _clipShader, _moonOnlyShader })
+        {
+            shader.SetCamera(view.Position);
+            shader.SetEnvironment(settings.AmbientColor, moonDirection, moonColor, settings.FogColor, fogDensity);
+            shader.SetLights(ReadOnlySpan<LightData>.Empty);
+        }
+
+        _solidLights = _clipLights = 0;
 
         // Mirrored, our clockwise fronts arrive on screen clockwise; raylib takes counter-clockwise as front.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
-        _transparent.Clear();
-        DrawMeshRenderers(registry, camera);
-        DrawSkinned(registry, camera);
-        DrawTransparent();
+        _queue.Clear();
+        QueueMeshRenderers(registry, camera);
+        QueueSkinned(registry, camera);
+        _queue.Sort();
+        foreach (var item in _queue.Solid) DrawMesh(item);
+        foreach (var item in _queue.SeeThrough) DrawMesh(item);
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
 
@@ -116,7 +134,7 @@ public sealed class SceneRenderer : IDisposable
         return (new Vector3(0f, -1f, 0f), EngineColor.Black);
     }
 
-    private ReadOnlySpan<LightData> ChooseLights(RenderRegistry registry)
+    private int ChooseLights(RenderRegistry registry)
     {
         _lightCandidates.Clear();
         foreach (var light in registry.Lights)
@@ -134,88 +152,97 @@ public sealed class SceneRenderer : IDisposable
 
         _lightCandidates.Sort(_bestFirst);
         int count = Math.Min(_lightCandidates.Count, _lights.Length);
-        for (int i = 0; i < count; i++) _lights[i] = _lightCandidates[i].Light;
-        return _lights.AsSpan(0, count);
-    }
-
-    private bool Visible(Renderer renderer, EngineCamera camera, out float distance)
-    {
-        distance = 0f;
-        if (!camera.DrawsLayer(renderer.Layer)) return false;
-        var bounds = renderer.Bounds;
-        distance = Vector3.Distance(bounds.Center, _eye);
-        if (distance - bounds.Extents.Length() > _maxDistance || !_frustum.Intersects(bounds))
+        for (int i = 0; i < count; i++)
         {
-            Culled++;
-            return false;
+            var light = _lightCandidates[i].Light;
+            _lights[i] = light;
+            // The light's reach in the game's space, for testing it against the objects' boxes.
+            _lightReach[i] = (Mirror.Point(light.Position), light.Range);
         }
 
-        return true;
+        return count;
     }
 
-    private void DrawMeshRenderers(RenderRegistry registry, EngineCamera camera)
+    private bool Visible(Renderer renderer, EngineCamera camera)
+    {
+        if (!camera.DrawsLayer(renderer.Layer)) return false;
+        if (CullRules.Visible(renderer.Bounds, _eye, _maxDistance, _frustum)) return true;
+        Culled++;
+        return false;
+    }
+
+    private void QueueMeshRenderers(RenderRegistry registry, EngineCamera camera)
     {
         foreach (var r in registry.MeshRenderers)
         {
-            if (r.Mesh is null || r.Material is not EngineMaterial material || !Visible(r, camera, out float distance)) continue;
-            if (material.Transparent)
-            {
-                _transparent.Add((distance, r));
-                continue;
-            }
-
-            DrawMesh(r.Mesh, material, r.Transform.LocalToWorldMatrix);
+            if (r.Mesh is null || r.Material is not EngineMaterial material || !Visible(r, camera)) continue;
+            var bounds = r.Bounds;
+            _queue.Add(r.Mesh, material, r.Transform.LocalToWorldMatrix, bounds, _eye, PassOf(material, bounds));
         }
     }
 
-    private void DrawSkinned(RenderRegistry registry, EngineCamera camera)
+    private void QueueSkinned(RenderRegistry registry, EngineCamera camera)
     {
         foreach (var r in registry.SkinnedMeshRenderers)
         {
-            if (!Visible(r, camera, out float distance)) continue;
-            if (r.SharedMaterial is { Transparent: true })
+            if (!Visible(r, camera)) continue;
+            var placement = r.Transform.LocalToWorldMatrix;
+            var bounds = r.Bounds;
+            for (int i = 0; i < r.Meshes.Count; i++)
             {
-                _transparent.Add((distance, r));
-                continue;
+                if (r.MaterialFor(i) is EngineMaterial material) _queue.Add(r.Meshes[i], material, placement, bounds, _eye, PassOf(material, bounds));
             }
-
-            DrawSkinnedParts(r);
         }
     }
 
-    private void DrawSkinnedParts(SkinnedMeshRenderer r)
+    private const int MoonOnlyPass = 0, LampPass = 1, ClipPass = 2;
+
+    /// <summary>Which shader draws the object: cut-outs with the clipping one, else by whether any lamp reaches it.</summary>
+    private int PassOf(EngineMaterial material, Bounds bounds)
     {
-        var placement = r.Transform.LocalToWorldMatrix;
-        for (int i = 0; i < r.Meshes.Count; i++)
-        {
-            if (r.MaterialFor(i) is EngineMaterial material) DrawMesh(r.Meshes[i], material, placement);
-        }
+        if (material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture)) return ClipPass;
+        return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : LampPass;
     }
 
-    private void DrawTransparent()
+    private void DrawMesh(in DrawItem item)
     {
-        if (_transparent.Count == 0) return;
-        _transparent.Sort(_farFirst);
-        foreach (var (_, renderer) in _transparent)
-        {
-            if (renderer is MeshRenderer { Mesh: { } mesh, Material: { } material } mr) DrawMesh(mesh, material, mr.Transform.LocalToWorldMatrix);
-            else if (renderer is SkinnedMeshRenderer skinned) DrawSkinnedParts(skinned);
-        }
-    }
-
-    private void DrawMesh(EngineMesh mesh, EngineMaterial material, Matrix4x4 placement)
-    {
+        var mesh = item.Mesh;
+        var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
-        _shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
+        bool clip = item.Pass == ClipPass;
+        var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, _ => _clipShader };
+        uint reaching = shader.Lamps ? LightMask.Reaching(item.Bounds, _lightReach.AsSpan(0, _lightCount)) : 0u;
+        shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
+        if (shader.Lamps) UseLights(reaching, shader, ref clip ? ref _clipLights : ref _solidLights);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_gpu.MeshOf(mesh), _shader.Material, Mirror.Model(placement));
+        Raylib.DrawMesh(_gpu.MeshOf(mesh), shader.Material, Mirror.Model(item.Placement));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
+        Triangles += mesh.Indices.Length / 3;
+    }
+
+    /// <summary>
+    /// Gives the shader only the lights that reach the object: the woods far from the car's lamps are drawn with none,
+    /// which spares the per-pixel light loop across most of the screen.
+    /// </summary>
+    private void UseLights(uint mask, LitShader shader, ref uint uploaded)
+    {
+        if (mask == uploaded) return;
+        int n = 0;
+        for (int i = 0; i < _lightCount; i++)
+        {
+            if ((mask & (1u << i)) != 0) _subset[n++] = _lights[i];
+        }
+
+        shader.SetLights(_subset.AsSpan(0, n));
+        uploaded = mask;
     }
 
     public void Dispose()
     {
         _effects.Dispose();
-        _shader.Dispose();
+        _clipShader.Dispose();
+        _moonOnlyShader.Dispose();
+        _solidShader.Dispose();
     }
 }

@@ -8,6 +8,19 @@ public static class ShaderSources
 {
     public const int MaxLights = 8;
 
+    /// <summary>A shader source with <paramref name="defines"/> switched on, placed after its version line.</summary>
+    public static string WithDefines(string source, params string[] defines)
+    {
+        if (defines.Length == 0) return source;
+        int end = source.IndexOf('\n');
+        var lines = string.Concat(defines.Select(d => $"#define {d}\n"));
+        return end < 0 ? lines + source : source[..(end + 1)] + lines + source[(end + 1)..];
+    }
+
+    // Moonlight, ambient and fog are worked out per vertex and blended across each triangle: the meshes are low
+    // and flat-shaded, so it looks the same, and a software renderer shades far fewer vertices than pixels.
+    // Only the lamps and torches are lit per pixel, and only on what they reach; what none reaches is drawn with
+    // the NO_LAMPS variant, which skips them altogether.
     public const string LitVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -24,10 +37,26 @@ public static class ShaderSources
         uniform mat4 matProjection;
         uniform vec2 tiling;
 
-        out vec3 fragPosition;
+        uniform vec3 viewPos;
+        uniform vec3 ambient;
+        uniform vec3 moonDir;
+        uniform vec3 moonColor;
+        uniform float fogDensity;
+
+        uniform int unlit;
+
         out vec2 fragTexCoord;
+        out float fragFog;
+        #ifdef NO_LAMPS
+        // Nothing lights this object but the moon and the night: the light is folded into the colour here, and
+        // the triangle carries seven values to the pixels instead of sixteen.
+        out vec4 fragTint;
+        #else
+        out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
+        out vec3 fragLight;
+        #endif
 
         void main()
         {
@@ -37,10 +66,19 @@ public static class ShaderSources
             mat4 model = matModel;
         #endif
             vec4 world = model * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
             fragTexCoord = vertexTexCoord * tiling;
-            fragNormal = normalize(mat3(model) * vertexNormal);
+            vec3 n = normalize(mat3(model) * vertexNormal);
+            vec3 light = unlit == 1 ? vec3(1.0) : ambient + moonColor * max(dot(n, -moonDir), 0.0);
+        #ifdef NO_LAMPS
+            fragTint = vec4(vertexColor.rgb * light, vertexColor.a);
+        #else
+            fragPosition = world.xyz;
+            fragNormal = n;
             fragColor = vertexColor;
+            fragLight = light;
+        #endif
+            float fd = fogDensity * length(viewPos - world.xyz);
+            fragFog = clamp(exp(-fd * fd), 0.0, 1.0);
         #ifdef INSTANCED
             gl_Position = matProjection * matView * world;
         #else
@@ -52,20 +90,21 @@ public static class ShaderSources
     public const string LitFragment = """
         #version 330
         #define MAX_LIGHTS 8
-        in vec3 fragPosition;
         in vec2 fragTexCoord;
+        in float fragFog;
+        #ifdef NO_LAMPS
+        in vec4 fragTint;
+        #else
+        in vec3 fragPosition;
         in vec3 fragNormal;
         in vec4 fragColor;
+        in vec3 fragLight;
+        #endif
 
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
-
-        uniform vec3 viewPos;
-        uniform vec3 ambient;
-        uniform vec3 moonDir;
-        uniform vec3 moonColor;
 
         uniform int lightCount;
         uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
@@ -73,16 +112,25 @@ public static class ShaderSources
         uniform vec4 lightDirCone[MAX_LIGHTS];    // xyz direction, w cos of half the spot angle
 
         uniform vec3 fogColor;
-        uniform float fogDensity;
 
         out vec4 finalColor;
 
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord);
+        #ifdef NO_LAMPS
+            vec4 base = tex * colDiffuse * fragTint;
+        #else
             vec4 base = tex * colDiffuse * fragColor;
+        #endif
+        #ifdef ALPHA_CLIP
+            // Only cut-out surfaces pay for this: a shader that may discard loses the early depth test.
             if (base.a < 0.02) discard;
+        #endif
 
+        #ifdef NO_LAMPS
+            vec3 lit = base.rgb;
+        #else
             vec3 lit;
             if (unlit == 1)
             {
@@ -90,10 +138,9 @@ public static class ShaderSources
             }
             else
             {
+                vec3 light = fragLight;
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
-                vec3 light = ambient;
-                light += moonColor * max(dot(n, -moonDir), 0.0);
                 for (int i = 0; i < MAX_LIGHTS; i++)
                 {
                     if (i >= lightCount) break;
@@ -114,11 +161,10 @@ public static class ShaderSources
                 }
                 lit = base.rgb * light;
             }
+        #endif
 
             lit += emission;
-            float d = length(viewPos - fragPosition);
-            float fog = clamp(exp(-pow(fogDensity * d, 2.0)), 0.0, 1.0);
-            finalColor = vec4(mix(fogColor, lit, fog), base.a);
+            finalColor = vec4(mix(fogColor, lit, fragFog), base.a);
         }
         """;
 

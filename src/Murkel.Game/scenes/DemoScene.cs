@@ -5,74 +5,72 @@ using Murkel.Engine.Rendering;
 using Murkel.Game.Content;
 using Murkel.Game.Content.Audio;
 using Murkel.Engine.UI;
+using Murkel.Game.Content.Meshes;
+using Murkel.Game.Content.Rigs;
+using Murkel.Game.Scenes.Demo;
 
 namespace Murkel.Game.Scenes;
 
 /// <summary>A forest clearing at night: the look of the game in one place.</summary>
 public static class DemoScene
 {
-
     public static void Build(World world)
     {
-        var settings = world.Rendering.Settings;
-        settings.FogEnabled = true;
-        settings.FogColor = new Color(0.035f, 0.045f, 0.06f);
-        settings.FogDensity = 0.035f;
-        settings.AmbientColor = new Color(0.16f, 0.18f, 0.24f);
-
-        var moon = world.CreateObject("Moonlight");
-        moon.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
-        var moonLight = moon.AddComponent<Light>();
-        moonLight.Type = LightType.Directional;
-        moonLight.Color = new Color(0.45f, 0.55f, 0.75f);
-        moonLight.Intensity = 0.9f;
-
-        var cameraObject = world.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        cameraObject.Transform.Position = new Vector3(0f, 1.7f, -8f);
-        cameraObject.Transform.EulerAngles = new Vector3(5f, 10f, 0f);
-        var camera = cameraObject.AddComponent<Camera>();
-        camera.FieldOfView = 60f;
-        camera.FarClipPlane = 300f;
-
-        var ground = new MeshBuilder();
-        ground.AddPlane(new Vector2(200f, 200f), 40, 40, (x, z) => 0.4f * MathF.Sin(x * 0.11f) * MathF.Cos(z * 0.07f), 40f);
-        Place(world, "Ground", ground.BuildSingle("ground"), new Material("ground", new Color(0.16f, 0.2f, 0.12f)), Vector3.Zero);
-
-        var trunk = new MeshBuilder();
-        trunk.AddCylinder(0.25f, 6f, 8);
-        var trunkMesh = trunk.BuildSingle("trunk");
-        var crown = new MeshBuilder();
-        crown.AddCone(2.2f, 7f, 8);
-        var crownMesh = crown.BuildSingle("crown");
-        var bark = new Material("bark", new Color(0.2f, 0.14f, 0.1f));
-        var needles = new Material("needles", new Color(0.08f, 0.16f, 0.1f));
-        var random = new Random(7);
-        for (int i = 0; i < 400; i++)
-        {
-            var p = new Vector3(random.NextSingle() * 180f - 90f, 0f, random.NextSingle() * 180f - 90f);
-            if (p.Length() < 9f) continue;
-            Place(world, "Trunk", trunkMesh, bark, p + new Vector3(0f, 3f, 0f));
-            Place(world, "Crown", crownMesh, needles, p + new Vector3(0f, 4f, 0f));
-        }
-
-        var car = new MeshBuilder();
-        car.AddBox(new Vector3(1.8f, 1.2f, 4.4f));
-        Place(world, "Car", car.BuildSingle("car"), new Material("car", new Color(0.35f, 0.12f, 0.1f)), new Vector3(2f, 0.6f, 4f));
-
-        var lamp = world.CreateObject("CarLight");
-        lamp.Transform.Position = new Vector3(2f, 1f, 1.6f);
-        lamp.Transform.EulerAngles = new Vector3(12f, 180f, 0f);
-        var spot = lamp.AddComponent<Light>();
-        spot.Type = LightType.Spot;
-        spot.Color = new Color(1f, 0.9f, 0.7f);
-        spot.Intensity = 2.5f;
-        spot.Range = 25f;
-        spot.SpotAngle = 50f;
+        Atmosphere(world);
+        var kit = new MaterialKit();
+        DemoLook.Tune(kit);
+        var ground = DemoForest.Ground(seed: 11);
+        var woods = world.CreateObject("Woods");
+        DemoForest.Build(world, kit, ground, woods.Transform);
+        DemoProps.Build(world, kit, ground, woods.Transform);
+        Walker(world, kit, ground);
+        Watcher(world, ground);
 
         Ambience(world, SoundKeys.Wind, 0.6f);
         Ambience(world, SoundKeys.Drone, 0.35f);
         Title(world);
+    }
+
+    private static void Atmosphere(World world)
+    {
+        var settings = world.Rendering.Settings;
+        settings.FogEnabled = true;
+        settings.FogColor = DemoLook.Fog;
+        settings.FogDensity = DemoLook.FogDensity;
+        settings.AmbientColor = DemoLook.Ambient;
+
+        var moon = world.CreateObject("Moonlight");
+        moon.Transform.EulerAngles = new Vector3(35f, 25f, 0f);
+        var moonLight = moon.AddComponent<Light>();
+        moonLight.Type = LightType.Directional;
+        moonLight.Color = DemoLook.Moon;
+        moonLight.Intensity = 1f;
+    }
+
+    /// <summary>The tall one: taller than the pines, pacing the far woods in the fog.</summary>
+    private static void Walker(World world, MaterialKit kit, HeightField ground)
+    {
+        var settings = MonsterRigSettings.Giant with { Height = 29f, Name = "Tall One", SkinColor = Color.FromBytes(214, 208, 198) };
+        var rig = MonsterRig.Build(world, settings, kit);
+        var walker = rig.Root.AddComponent<DemoWalker>();
+        walker.Ground = ground;
+        walker.StartAt(14f, -1f);
+        rig.Root.GetComponent<MonsterRigAnimator>()!.State = MonsterState.Walk;
+    }
+
+    private static void Watcher(World world, HeightField ground)
+    {
+        var cameraObject = world.CreateObject("Main Camera");
+        cameraObject.Tag = Camera.MainCameraTag;
+        var eye = DemoLayout.Eye;
+        eye.Y += ground.Sample(eye.X, eye.Z);
+        cameraObject.Transform.Position = eye;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.FieldOfView = 60f;
+        camera.FarClipPlane = 200f;
+        camera.BackgroundColor = DemoLook.Fog;
+        var sway = cameraObject.AddComponent<DemoCameraSway>();
+        sway.Eye = eye;
     }
 
     private static void Ambience(World world, string key, float volume)
@@ -116,14 +114,5 @@ public static class DemoScene
         text.Alignment = TextAnchor.MiddleCenter;
         text.RaycastTarget = false;
         return text;
-    }
-
-    private static void Place(World world, string name, Mesh mesh, Material material, Vector3 position)
-    {
-        var obj = world.CreateObject(name);
-        obj.Transform.Position = position;
-        var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = mesh;
-        renderer.Material = material;
     }
 }

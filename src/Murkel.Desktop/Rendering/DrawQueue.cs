@@ -1,0 +1,90 @@
+using System.Numerics;
+using Murkel.Engine.Physics;
+using EngineMaterial = Murkel.Engine.Rendering.Material;
+using EngineMesh = Murkel.Engine.Rendering.Mesh;
+
+namespace Murkel.Desktop.Rendering;
+
+/// <summary>One mesh to draw this frame, with how near its closest side comes to the eye.</summary>
+/// <param name="Pass">Which shader draws it; solid draws are grouped by it, so the renderer switches shaders a few times a frame instead of at every draw.</param>
+public readonly record struct DrawItem(float Nearness, float CentreDistance, EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Placement, Bounds Bounds, int Pass = 0);
+
+/// <summary>
+/// The frame's draws in the order that costs least without a graphics card. Solid things go nearest first, so the
+/// depth test throws away the hidden pixels of the woods behind before they are shaded; the ground chunk under the
+/// eye counts as nearest, however far its middle is. Things seen through go farthest first, so they blend right.
+/// </summary>
+public sealed class DrawQueue
+{
+    private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Pass != b.Pass ? a.Pass.CompareTo(b.Pass) : a.Nearness.CompareTo(b.Nearness);
+    private static readonly Comparison<DrawItem> FarFirst = (a, b) => b.CentreDistance.CompareTo(a.CentreDistance);
+
+    private readonly List<DrawItem> _solid = new(512);
+    private readonly List<DrawItem> _seeThrough = new(64);
+
+    public IReadOnlyList<DrawItem> Solid => _solid;
+
+    public IReadOnlyList<DrawItem> SeeThrough => _seeThrough;
+
+    public void Clear()
+    {
+        _solid.Clear();
+        _seeThrough.Clear();
+    }
+
+    /// <summary>
+    /// Queues a mesh whose world box is <paramref name="bounds"/>, seen from <paramref name="eye"/>, to be drawn in
+    /// <paramref name="pass"/> (solid passes go in rising order, each nearest first).
+    /// </summary>
+    public void Add(EngineMesh mesh, EngineMaterial material, Matrix4x4 placement, Bounds bounds, Vector3 eye, int pass = 0)
+    {
+        float centre = Vector3.Distance(bounds.Center, eye);
+        var item = new DrawItem(DistanceToBox(bounds, eye), centre, mesh, material, placement, bounds, pass);
+        if (material.Transparent) _seeThrough.Add(item);
+        else _solid.Add(item);
+    }
+
+    /// <summary>Puts both lists in drawing order.</summary>
+    public void Sort()
+    {
+        _solid.Sort(NearFirst);
+        _seeThrough.Sort(FarFirst);
+    }
+
+    /// <summary>How far the point is from the box: zero inside it.</summary>
+    public static float DistanceToBox(Bounds bounds, Vector3 point)
+    {
+        var d = Vector3.Max(Vector3.Abs(point - bounds.Center) - bounds.Extents, Vector3.Zero);
+        return d.Length();
+    }
+}
+
+/// <summary>Which objects are worth drawing at all: those the camera sees and the fog has not swallowed.</summary>
+public static class CullRules
+{
+    /// <summary>Fog this thick (density times distance) leaves under 2% of an object's colour: nothing worth drawing.</summary>
+    public const float FogCutoff = 2.0f;
+
+    /// <summary>How far the camera can see: its far plane, or nearer where the fog is thick.</summary>
+    public static float MaxDistance(float farClip, bool fogEnabled, float fogDensity) =>
+        fogEnabled && fogDensity > 0f ? MathF.Min(farClip, FogCutoff / fogDensity) : farClip;
+
+    /// <summary>True when any part of the box lies within <paramref name="maxDistance"/> of the eye and inside the view.</summary>
+    public static bool Visible(Bounds bounds, Vector3 eye, float maxDistance, in Frustum frustum) =>
+        DrawQueue.DistanceToBox(bounds, eye) <= maxDistance && frustum.Intersects(bounds);
+}
+
+/// <summary>Which of the frame's lights reach an object, as one bit per light.</summary>
+public static class LightMask
+{
+    public static uint Reaching(Bounds bounds, ReadOnlySpan<(Vector3 Centre, float Range)> lights)
+    {
+        uint mask = 0;
+        for (int i = 0; i < lights.Length && i < 32; i++)
+        {
+            if (DrawQueue.DistanceToBox(bounds, lights[i].Centre) <= lights[i].Range) mask |= 1u << i;
+        }
+
+        return mask;
+    }
+}
