@@ -21,13 +21,14 @@ public sealed class PostProcess : IDisposable
         _grain = Raylib.GetShaderLocation(_shader, "grain");
     }
 
-    /// <summary>Starts drawing the scene off screen, at the window's size.</summary>
+    /// <summary>Starts drawing the scene off screen at the given size (the window's, or smaller on a slow machine).</summary>
     public void Begin(int width, int height)
     {
         if (_target.Id == 0 || _target.Texture.Width != width || _target.Texture.Height != height)
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(width, height);
+            Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
 
         Raylib.BeginTextureMode(_target);
@@ -35,8 +36,8 @@ public sealed class PostProcess : IDisposable
 
     public void End() => Raylib.EndTextureMode();
 
-    /// <summary>Copies the scene to the window, with or without the effects.</summary>
-    public void Present(bool effects, float time)
+    /// <summary>Copies the scene over the whole window, with or without the effects.</summary>
+    public void Present(bool effects, float time, int windowWidth, int windowHeight)
     {
         var texture = _target.Texture;
         // Render targets are stored upside down.
@@ -49,7 +50,7 @@ public sealed class PostProcess : IDisposable
             Raylib.BeginShaderMode(_shader);
         }
 
-        Raylib.DrawTextureRec(texture, source, Vector2.Zero, Color.White);
+        Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
         if (effects) Raylib.EndShaderMode();
     }
 

@@ -20,6 +20,7 @@ public sealed class WindowHost
     private readonly InputMapper _mapper = new();
     private readonly AdInputGate _adGate = new();
     private readonly List<string> _pendingShots = new();
+    private readonly DynamicResolution _resolution = new();
 
     public WindowHost(HostOptions options) => _options = options;
 
@@ -95,14 +96,15 @@ public sealed class WindowHost
             bool done = session.IsDone;
 
             gpu.BeginFrame();
-            post.Begin(width, height);
+            var (sceneWidth, sceneHeight) = _resolution.SizeFor(width, height);
+            post.Begin(sceneWidth, sceneHeight);
             Raylib.ClearBackground(ToRaylib(scene.ClearColorOf(world)));
             scene.Draw(world);
             post.End();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            post.Present(world.Rendering.Settings.PostEffectsEnabled, (float)world.Time.RealTime);
+            post.Present(world.Rendering.Settings.PostEffectsEnabled, (float)world.Time.RealTime, width, height);
             ui.Draw(world);
             adOverlay.Draw(session.Ads, width, height, world.Time.RealTime);
             TakeScreenshots(done);
@@ -111,6 +113,7 @@ public sealed class WindowHost
 
             double work = clock.Elapsed.TotalSeconds - frameStart;
             session.Stats.Add(work * 1000.0, realDelta);
+            _resolution.Add(work * 1000.0, world.Time.TargetFrameRate);
             if (done) break;
             WaitForNextFrame(world.Time.TargetFrameRate, work);
         }

@@ -1,0 +1,43 @@
+namespace Murkel.Desktop.Rendering;
+
+/// <summary>
+/// Holds the frame rate on slow machines by drawing the scene at a smaller size and scaling it up: every
+/// window of frames, the share of the window's size goes down a step when the frames took longer than
+/// the frame rate allows, and back up when they had plenty of time to spare. The interface is always
+/// drawn at the full size.
+/// </summary>
+public sealed class DynamicResolution
+{
+    public const float MinScale = 0.6f;
+    public const float MaxScale = 1f;
+    public const float ScaleStep = 0.1f;
+    public const int WindowFrames = 30;
+
+    // Above this share of the frame budget the picture gets smaller; below the lower one it grows again.
+    private const float SlowShare = 0.95f;
+    private const float FastShare = 0.6f;
+
+    private double _sum;
+    private int _count;
+
+    public float Scale { get; private set; } = MaxScale;
+
+    /// <summary>Counts one frame's work (without any wait for the frame cap) against the frame budget.</summary>
+    public void Add(double workMs, int targetFrameRate)
+    {
+        if (!double.IsFinite(workMs) || workMs < 0 || targetFrameRate <= 0) return;
+        _sum += workMs;
+        if (++_count < WindowFrames) return;
+
+        double mean = _sum / _count;
+        double budget = 1000.0 / targetFrameRate;
+        if (mean > budget * SlowShare) Scale = MathF.Max(MinScale, MathF.Round((Scale - ScaleStep) * 10f) / 10f);
+        else if (mean < budget * FastShare) Scale = MathF.Min(MaxScale, MathF.Round((Scale + ScaleStep) * 10f) / 10f);
+        _sum = 0;
+        _count = 0;
+    }
+
+    /// <summary>The size the scene is drawn at for a window of the given size.</summary>
+    public (int Width, int Height) SizeFor(int width, int height) =>
+        (Math.Max(1, (int)MathF.Round(width * Scale)), Math.Max(1, (int)MathF.Round(height * Scale)));
+}
