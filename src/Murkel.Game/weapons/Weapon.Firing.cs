@@ -1,0 +1,259 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Physics;
+using Murkel.Game.Monsters;
+
+namespace Murkel.Game.Weapons;
+
+/// <summary>The frame's scope, reload display, shot, crosshair and automatic fire decision.</summary>
+public sealed partial class Weapon
+{
+    private const float CrosshairRange = 100f;
+    private const float CrossPromoRange = 30f;
+    private const float ArrowHoldSeconds = 0.5f;
+    private const float ShotVolume = 0.2f;
+
+    protected override void Update()
+    {
+        float dt = Time.DeltaTime;
+        if (_aiming && _aimSlider is not null && MainCamera is { } camera) camera.FieldOfView = _aimSlider.Value;
+        ShowReloadProgress(dt);
+        Shoot();
+        if (_shootingDelay > 0f) _shootingDelay -= dt;
+        UpdateCrosshair(dt);
+        UpdateCrossPromo();
+        DecideAutomaticFire();
+    }
+
+    /// <summary>Firing on, unless a reload runs; the crosshair turns red.</summary>
+    public void ShootDown()
+    {
+        if (IsReloading) return;
+        _shooting = 1f;
+        if (_aimImage is not null) _aimImage.Color = FiringColor;
+    }
+
+    /// <summary>Firing off; the crosshair dot back, the barrel and shield buttons away.</summary>
+    public void ShootUp()
+    {
+        _shooting = 0f;
+        _aimPointImage?.GameObject.SetActive(true);
+        _explosionButton?.SetActive(false);
+        _shieldButton?.SetActive(false);
+    }
+
+    /// <summary>One shot every <see cref="Gun.Delay"/> while firing is on and the magazine holds bullets.</summary>
+    public void Shoot()
+    {
+        if (_shooting != 1f)
+        {
+            IsShootingAndDontReload = false;
+            return;
+        }
+
+        var gun = CurrentGun;
+        if (gun is null || _shootingDelay > 0f) return;
+        if (_bulletValue > 0)
+        {
+            if (gun.IsLauncher) FireWeapon();
+            else ShootRay(gun);
+
+            IsShootingAndDontReload = true;
+            Registry?.MainSound?.PlayOneShot(gun.ShootEffect, ShotVolume);
+            if (gun.Muzzle is not null) Instantiate(gun.Muzzle, gun.Transform);
+            _bulletValue -= 1;
+            SetBulletText();
+            if (_bulletValue <= 0)
+            {
+                IsShootingAndDontReload = false;
+                if (!IsReloading) StartSequence(WeaponReloadWait());
+            }
+        }
+
+        _shootingDelay = gun.Delay;
+    }
+
+    /// <summary>Launches the rocket or the grenade from the muzzle; the rocket is cleared away 10 s later if it still flies.</summary>
+    public void FireWeapon()
+    {
+        if (projectileTemplate is null || muzzlePosition is null || CurrentGun is null) return;
+        var muzzle = muzzlePosition.Transform;
+        if (CurrentGun.Name == Gun.RpgName)
+        {
+            var rocket = Instantiate(projectileTemplate, muzzle.Position, muzzle.Rotation);
+            Destroy(rocket, 10f);
+        }
+        else if (CurrentGun.Name == Gun.GrenadeName && _grenadeTemplate is not null)
+        {
+            Instantiate(_grenadeTemplate, muzzle.Position, muzzle.Rotation);
+        }
+    }
+
+    /// <summary>The visible bullet: decoration only, the ray decides the hit.</summary>
+    public void Tracer()
+    {
+        if (_bulletTemplate is null || muzzlePosition is null) return;
+        var muzzle = muzzlePosition.Transform;
+        Instantiate(_bulletTemplate, muzzle.Position, muzzle.Rotation);
+    }
+
+    /// <summary>The 2 s reload: the magazine refills at its end, and nothing fires meanwhile.</summary>
+    public IEnumerator WeaponReloadWait()
+    {
+        if (_bulletValue >= _bulletValueMax) yield break;
+        _reloadTimer = ReloadSeconds;
+        if (_shootButtonImage is not null) _shootButtonImage.FillAmount = 0f;
+        _shootButtonReloadTimerText?.GameObject.SetActive(true);
+        if (_reloadBar is not null)
+        {
+            _reloadBar.GameObject.SetActive(true);
+            _reloadBar.FillAmount = 0f;
+        }
+
+        if (CurrentGun is { } gun) Registry?.MainSound?.PlayOneShot(gun.ReloadEffect);
+        _aimImage?.GameObject.SetActive(false);
+        SetShootButtonClickable(false);
+
+        yield return Wait.Seconds(ReloadSeconds);
+
+        _bulletValue = CurrentGun?.BulletValue ?? _bulletValueMax;
+        SetBulletText();
+        _aimImage?.GameObject.SetActive(true);
+        _shootButtonReloadTimerText?.GameObject.SetActive(false);
+        _reloadBar?.GameObject.SetActive(false);
+        SetShootButtonClickable(true);
+    }
+
+    private void ShootRay(Gun gun)
+    {
+        Tracer();
+        if (!Cast(float.PositiveInfinity, out _hit)) return;
+        if (MonsterOf(_hit) is { } monster)
+        {
+            monster.GetDamage(false);
+            if (gun.Splashes) monster.CheckForRPG();
+            var blood = monster.BloodParticle ?? _bloodParticle;
+            if (blood is not null && !monster.IsDestroyed) Instantiate(blood, _hit.Point, Quaternion.Identity, monster.Transform);
+        }
+        else if (_hit.Collider.GetComponent<ExplosionBarrles>() is { } barrel)
+        {
+            barrel.Explose();
+        }
+    }
+
+    private void ShowReloadProgress(float dt)
+    {
+        if (!(_reloadTimer > 0f)) return;
+        _reloadTimer -= dt;
+        if (_shootButtonImage is not null) _shootButtonImage.FillAmount += 0.5f * dt;
+        if (_reloadBar is not null) _reloadBar.FillAmount += 0.5f * dt;
+        if (_shootButtonReloadTimerText is not null)
+        {
+            float shown = MathF.Round(_reloadTimer, 1, MidpointRounding.ToEven);
+            _shootButtonReloadTimerText.Value = shown.ToString(CultureInfo.InvariantCulture);
+        }
+    }
+
+    private void UpdateCrosshair(float dt)
+    {
+        var arrow = Registry?.Arrow;
+        if (_partNumber is 5 or 6)
+        {
+            arrow?.SetActive(false);
+            if (!IsShooting) SetCrosshairColor(IdleColor);
+            return;
+        }
+
+        if (Cast(CrosshairRange, out _hitForHpBar) && MonsterOf(_hitForHpBar) is { IsDead: false })
+        {
+            if (!IsShooting) SetCrosshairColor(TargetColor);
+            arrow?.SetActive(false);
+            _sliderSetFalseTimer = ArrowHoldSeconds;
+            return;
+        }
+
+        if (!IsShooting) SetCrosshairColor(IdleColor);
+        if (_sliderSetFalseTimer > 0f) _sliderSetFalseTimer -= dt;
+        else if (TutorialDone && _partNumber is 1 or 2) arrow?.SetActive(true);
+    }
+
+    private void UpdateCrossPromo()
+    {
+        int index = Cast(CrossPromoRange, out _hitForCrossPromo) ? CrossPromo.IndexOf(_hitForCrossPromo.Collider.Tag) : -1;
+        if (index >= 0)
+        {
+            ShowOtherGame(index);
+            return;
+        }
+
+        ShootUp();
+        CrossPromoOff();
+    }
+
+    private void DecideAutomaticFire()
+    {
+        if (CurrentGun is not { } gun) return;
+        if (!Cast(float.PositiveInfinity, out _hitForShooting))
+        {
+            ShootUp();
+            return;
+        }
+
+        if (MonsterOf(_hitForShooting) is { } monster)
+        {
+            bool stopped = Registry is { MurkelIsStop: true } && TutorialDone;
+            if (monster.IsDead || stopped || IsReloading) ShootUp();
+            else if (!gun.IsLauncher) ShootDown();
+            return;
+        }
+
+        var collider = _hitForShooting.Collider;
+        if (!IsReloading && collider.GetComponent<ExplosionBarrles>() is { } barrel)
+        {
+            if (barrel.Explosed) ShootUp();
+            else _explosionButton?.SetActive(true);
+            return;
+        }
+
+        if (!IsReloading && collider.GetComponent<ShieldsManager>() is { } shield)
+        {
+            if (shield.ShieldAvailable) _shieldButton?.SetActive(true);
+            else ShootUp();
+            return;
+        }
+
+        ShootUp();
+    }
+
+    private void ShowOtherGame(int index)
+    {
+        var buttons = Registry?.AnotherGameButton;
+        if (buttons is not null && index < buttons.Length) buttons[index]?.SetActive(true);
+        _aimPointImage?.GameObject.SetActive(false);
+    }
+
+    private void CrossPromoOff()
+    {
+        var buttons = Registry?.AnotherGameButton;
+        if (buttons is null) return;
+        foreach (var button in buttons) button?.SetActive(false);
+    }
+
+    private void SetCrosshairColor(Color color)
+    {
+        if (_aimImage is not null) _aimImage.Color = color;
+    }
+
+    /// <summary>The line of sight from the aim origin, as far as <paramref name="range"/>.</summary>
+    private bool Cast(float range, out RaycastHit hit)
+    {
+        hit = default;
+        if (_raycastTarget is null) return false;
+        var origin = _raycastTarget.Transform;
+        return Physics.Raycast(origin.Position, origin.Forward, out hit, range);
+    }
+
+    private static MurkelHead? MonsterOf(RaycastHit hit) => hit.Collider.GetComponentInParent<MurkelHead>();
+}
