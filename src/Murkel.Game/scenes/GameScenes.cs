@@ -15,5 +15,6 @@ public static class GameScenes
         scenes.Register(SceneNames.CastScene, RelayScene.Build);
         scenes.Register(SceneNames.Demo, DemoScene.Build);
         scenes.Register(SceneNames.Play, PlayScene.Build);
+        scenes.Register(RangeScene.Name, RangeScene.Build);
     }
 }

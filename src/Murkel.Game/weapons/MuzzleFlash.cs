@@ -12,7 +12,8 @@ public abstract class MuzzleFlash : Component
     protected override void Update()
     {
         var scale = Transform.LocalScale;
-        if (scale.X > 0f) Transform.LocalScale = scale - Vector3.One * (Time.DeltaTime * ShrinkPerSecond);
+        // Never below nothing: a flash turned inside out for a frame would show a mirrored picture.
+        if (scale.X > 0f) Transform.LocalScale = Vector3.Max(Vector3.Zero, scale - Vector3.One * (Time.DeltaTime * ShrinkPerSecond));
         else Destroy(GameObject);
     }
 }
