@@ -27,13 +27,13 @@ public static class RangeScene
     public static void Build(World world)
     {
         var settings = world.Rendering.Settings;
-        settings.AmbientColor = new Color(0.35f, 0.36f, 0.4f);
+        settings.AmbientColor = new Color(0.55f, 0.56f, 0.6f);
         var sun = world.CreateObject("Sun");
-        sun.Transform.EulerAngles = new Vector3(45f, 30f, 0f);
+        sun.Transform.EulerAngles = new Vector3(50f, -30f, 0f);
         var light = sun.AddComponent<Light>();
         light.Type = LightType.Directional;
         light.Color = new Color(1f, 0.96f, 0.9f);
-        light.Intensity = 1.1f;
+        light.Intensity = 1.6f;
 
         var materials = new MaterialKit();
         Floor(world, materials);
@@ -44,6 +44,7 @@ public static class RangeScene
         var camera = eyes.AddComponent<Camera>();
         camera.FieldOfView = Weapon.ScopeOffFieldOfView;
         camera.FarClipPlane = 200f;
+        camera.BackgroundColor = new Color(0.32f, 0.38f, 0.46f);
         eyes.AddComponent<RangeLook>();
 
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();

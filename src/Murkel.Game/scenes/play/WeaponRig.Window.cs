@@ -66,8 +66,8 @@ public static partial class WeaponRig
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         var label = UiKit.Label(world, button.GameObject, "IsChosenText", spec.UnlockName.ToUpperInvariant(), 30f, UiKit.Bottom, new Vector2(0f, 34f), new Vector2(200f, 44f), color: Color.White);
-        var progress = UiKit.Label(world, button.GameObject, "HowMuchRewardText", "", 26f, UiKit.TopLeft, new Vector2(50f, -24f), new Vector2(90f, 36f), color: HudText);
-        var badge = UiKit.Button(world, button.GameObject, "AdsImage", "AD", UiKit.TopRight, new Vector2(-34f, -24f), new Vector2(56f, 36f),
+        var progress = UiKit.Label(world, button.GameObject, "HowMuchRewardText", "", 26f, UiKit.Top, new Vector2(0f, -24f), new Vector2(90f, 36f), color: HudText);
+        var badge = UiKit.Button(world, button.GameObject, "AdsImage", "AD", UiKit.TopLeft, new Vector2(34f, -24f), new Vector2(56f, 36f),
             () => entry.RewardGun(true), Key.None, new Color(0.8f, 0.55f, 0.05f, 1f));
 
         entry._gunName = spec.UnlockName;
