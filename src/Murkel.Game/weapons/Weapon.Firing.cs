@@ -15,6 +15,10 @@ public sealed partial class Weapon
     private const float ArrowHoldSeconds = 0.5f;
     private const float ShotVolume = 0.2f;
 
+    // The reload's seconds in tenths, made once: the timer text changes every frame of a reload.
+    private static readonly string[] ReloadTexts =
+        Enumerable.Range(0, 21).Select(tenths => (tenths / 10f).ToString(CultureInfo.InvariantCulture)).ToArray();
+
     protected override void Update()
     {
         float dt = Time.DeltaTime;
@@ -152,7 +156,9 @@ public sealed partial class Weapon
         if (_shootButtonReloadTimerText is not null)
         {
             float shown = MathF.Round(_reloadTimer, 1, MidpointRounding.ToEven);
-            _shootButtonReloadTimerText.Value = shown.ToString(CultureInfo.InvariantCulture);
+            // The last frame of a reload may run a hair below zero; it reads 0, never "-0".
+            int tenths = Math.Max(0, (int)MathF.Round(shown * 10f));
+            _shootButtonReloadTimerText.Value = tenths < ReloadTexts.Length ? ReloadTexts[tenths] : shown.ToString(CultureInfo.InvariantCulture);
         }
     }
 

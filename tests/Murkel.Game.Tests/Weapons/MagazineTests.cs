@@ -23,12 +23,20 @@ public sealed class MagazineTests
         Assert.True(range.Shown("ReloadBar"));
         Assert.False(range.Shown("AimImage"));
 
+        var timer = range.Find("ShootButtonReloadTimerText").GetComponent<Murkel.Engine.UI.Text>()!;
         range.Runner.RunSeconds(1f);
         Assert.Equal(0, range.Weapon.BulletValue);
-        Assert.Equal("1", range.Find("ShootButtonReloadTimerText").GetComponent<Murkel.Engine.UI.Text>()!.Value);
+        Assert.Equal("1", timer.Value);
         Assert.False(range.Weapon.IsShooting);
 
-        Assert.True(range.Runner.RunUntil(() => !range.Weapon.IsReloading, 1.05f));
+        // The count runs down in tenths to 0, never below.
+        var shown = new List<string>();
+        Assert.True(range.Runner.RunUntil(() =>
+        {
+            if (shown.Count == 0 || shown[^1] != timer.Value) shown.Add(timer.Value);
+            return !range.Weapon.IsReloading;
+        }, 1.05f));
+        Assert.Equal(["1", "0.9", "0.8", "0.7", "0.6", "0.5", "0.4", "0.3", "0.2", "0.1", "0"], shown);
         Assert.True(range.Shown("AimImage"));
         Assert.Equal("3", range.Find("BulletValueText").GetComponent<Murkel.Engine.UI.Text>()!.Value);
         Assert.True(range.Runner.RunUntil(() => range.Weapon.BulletValue < 3, 0.2f));
