@@ -42,7 +42,7 @@ public static partial class WeaponRig
     private static void BuildShotButtons(World world, Weapon weapon, SceneObject hud)
     {
         var shoot = UiKit.Button(world, hud, "ShootButton", "FIRE", UiKit.BottomRight, new Vector2(-190f, 330f), new Vector2(210f, 210f),
-            weapon.ShootDown, Key.MouseLeft, new Color(0.55f, 0.08f, 0.06f, 0.9f));
+            weapon.ShootDown, Key.F, new Color(0.55f, 0.08f, 0.06f, 0.9f));
         var shootImage = shoot.GetComponent<Image>()!;
         shootImage.Type = ImageType.Filled;
         shootImage.FillMethod = FillMethod.Radial360;
