@@ -70,8 +70,12 @@ public sealed class BarrelAndShieldTests
         range.Runner.Step();
         Assert.True(range.Shown("ExplosionButton"));
         Assert.False(range.Weapon.IsShooting);
+        int bullets = range.Weapon.BulletValue;
         range.Click("ExplosionButton");
         range.Runner.Step();
+
+        // One shot from the gun in hand blows it up.
+        Assert.Equal(bullets - 1, range.Weapon.BulletValue);
 
         Assert.True(barrel.Explosed);
         Assert.Equal(60f, barrel.Timer, 0.1f);
