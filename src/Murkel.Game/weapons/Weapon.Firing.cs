@@ -2,8 +2,6 @@ using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Murkel.Engine;
-using Murkel.Engine.Physics;
-using Murkel.Game.Monsters;
 
 namespace Murkel.Game.Weapons;
 
