@@ -18,6 +18,7 @@ public static class PlayScene
         MonsterTemplates.Build(world, registry);
         ForestMap.Build(world, registry);
         PlayerRig.Build(world, registry);
+        WeaponRig.Build(world, registry, canvas);
         PlayScreen.Build(world, registry, canvas);
         StoryObjectives.Build(world, registry, canvas);
         PlayFlow.Build(world, registry, canvas);

@@ -38,7 +38,7 @@ public static class WalletPanel
         UiKit.Label(world, block, "MoneyIcon", "$", 36f, new Vector2(0f, 1f), new Vector2(30f, -100f), new Vector2(50f, 50f), color: MoneyGold);
 
         var free = UiKit.Button(world, block, "FreeDiamondsButton", "+30 ♦ free", new Vector2(1f, 0.5f), new Vector2(-95f, 20f),
-            new Vector2(170f, 80f), ads.FreeDiamonds, Key.G, new Color(0.05f, 0.25f, 0.35f, 0.95f));
+            new Vector2(170f, 80f), ads.FreeDiamonds, Key.B, new Color(0.05f, 0.25f, 0.35f, 0.95f));
         donation._freeDiamondsButton = free;
 
         var attention = UiKit.Label(world, free.GameObject, "AttentionObject", "!", 40f, UiKit.TopLeft, new Vector2(8f, -4f), new Vector2(44f, 44f),

@@ -126,10 +126,10 @@ public sealed class CharacterMovementTests
         var play = new PlayFixture(part: 7).Load();
         play.Runner.Step(10);
 
-        play.Runner.HoldKey(Murkel.Engine.Key.F);
+        play.Runner.HoldKey(Murkel.Engine.Key.LeftShift);
         play.Runner.RunSeconds(1.5f);
         float high = play.Character.Transform.Position.Y;
-        play.Runner.ReleaseKey(Murkel.Engine.Key.F);
+        play.Runner.ReleaseKey(Murkel.Engine.Key.LeftShift);
         play.Runner.RunSeconds(1.5f);
 
         Assert.True(high > 0.5f, $"rose only to {high}");

@@ -126,7 +126,7 @@ public static partial class PlayScreen
         fly.Sprite = Sprites.Disc;
         var flyHold = fly.GameObject.AddComponent<FlyButton>();
         var flyKey = fly.GameObject.AddComponent<Button>();
-        flyKey.Hotkey = Key.F;
+        flyKey.Hotkey = Key.LeftShift;
         flyKey.TargetGraphic = fly;
         flyHold.Character = character;
         flyHold.Button = flyKey;

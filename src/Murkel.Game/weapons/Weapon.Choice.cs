@@ -1,0 +1,99 @@
+using Murkel.Engine.UI;
+
+namespace Murkel.Game.Weapons;
+
+/// <summary>Choosing a gun, the gun choice window, the scope and the on-screen buttons.</summary>
+public sealed partial class Weapon
+{
+    /// <summary>Makes <paramref name="gun"/> the current gun; a gun change (even to the same gun) refills the magazine.</summary>
+    public void SelectWeapon(Gun? gun)
+    {
+        if (gun is null) return;
+        AimingOff();
+        _aimButtonObject?.SetActive(false);
+        _aimButtonOffObject?.SetActive(false);
+
+        CurrentGun?.GameObject.SetActive(false);
+        gun.GameObject.SetActive(true);
+
+        _bulletValue = _bulletValueMax = gun.BulletValue;
+        SetBulletText();
+        if (gun.WithAim) _aimButtonObject?.SetActive(true);
+
+        CurrentGun = gun;
+        if (_weaponBarCurrentGunImage is not null) _weaponBarCurrentGunImage.Sprite = gun.ImageOnWeaponChangeBar;
+        // The player's hands and the tutorial's gun step come in with the player's own classes.
+        _reloadButton?.SetActive(true);
+
+        if (gun.IsLauncher)
+        {
+            if (_aimImage is not null) _aimImage.Sprite = _aimSprite[1];
+            ShootButtonOn();
+            ShootUp();
+        }
+        else
+        {
+            if (_aimImage is not null) _aimImage.Sprite = _aimSprite[0];
+            ShootButtonOff();
+        }
+
+        if (Registry is { } registry)
+        {
+            // The first part's tutorial keeps the monsters still until it is done.
+            registry.MurkelIsStop = _partNumber == 1 && !TutorialDone;
+        }
+
+        // Tower defence closes its own shop; every other part closes the window here.
+        if (_partNumber != 7) _gunsPanel?.SetActive(false);
+    }
+
+    /// <summary>Opens the gun choice window; the monsters stand still while it is open.</summary>
+    public void OpenWeaponSelectWindow()
+    {
+        if (Registry is { } registry) registry.MurkelIsStop = true;
+        _gunsPanel?.SetActive(true);
+    }
+
+    /// <summary>Lets the monsters move again; the window's close button.</summary>
+    public void ExitWeaponSelectWindow()
+    {
+        if (Registry is { } registry) registry.MurkelIsStop = false;
+    }
+
+    public void ShootButtonOn() => _shootButton?.SetActive(true);
+
+    public void ShootButtonOff() => _shootButton?.SetActive(false);
+
+    /// <summary>The reload button: a reload starts only when the magazine is not full and none runs.</summary>
+    public void WeaponReload()
+    {
+        if (_bulletValue < _bulletValueMax && !IsReloading) StartSequence(WeaponReloadWait());
+    }
+
+    /// <summary>Scope up: the zoom follows the slider and the gun model steps aside.</summary>
+    public void Aiming()
+    {
+        _aiming = true;
+        foreach (var part in _aimUI) part?.SetActive(true);
+        CurrentGun?.GameObject.SetActive(false);
+    }
+
+    /// <summary>Scope down: the normal view and the gun model back.</summary>
+    public void AimingOff()
+    {
+        if (MainCamera is { } camera) camera.FieldOfView = ScopeOffFieldOfView;
+        _aiming = false;
+        foreach (var part in _aimUI) part?.SetActive(false);
+        CurrentGun?.GameObject.SetActive(true);
+    }
+
+    private void SetBulletText()
+    {
+        if (_bulletValueText is not null) _bulletValueText.Value = Core.NumberText.Of(_bulletValue);
+    }
+
+    private void SetShootButtonClickable(bool clickable)
+    {
+        if (_shootButton?.GetComponent<Button>() is { } button) button.Interactable = clickable;
+    }
+}

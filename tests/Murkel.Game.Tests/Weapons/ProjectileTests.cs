@@ -1,0 +1,84 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Physics;
+using Murkel.Game.Weapons;
+
+namespace Murkel.Game.Tests.Weapons;
+
+public sealed class ProjectileTests
+{
+    private static void Floor(World world)
+    {
+        var floor = world.CreateObject("Floor");
+        floor.Transform.Position = new Vector3(0f, -0.5f, 0f);
+        floor.AddComponent<BoxCollider>().Size = new Vector3(200f, 1f, 200f);
+    }
+
+    private static SceneObject? LiveCopy(World world, string name) => world.Objects.FirstOrDefault(o => o.Name == name && !o.IsTemplateTree && !o.IsDestroyed);
+
+    [Fact]
+    public void A_rocket_on_a_monster_hurts_its_neighbours_within_three_metres_and_then_the_monster_itself()
+    {
+        var range = new WeaponRange(build: (world, registry) =>
+        {
+            Floor(world);
+            WeaponRange.Monster(world, registry, new Vector3(0f, 0f, 10f), 100, "Struck");
+            WeaponRange.Monster(world, registry, new Vector3(2f, 0f, 10f), 100, "Near");
+            WeaponRange.Monster(world, registry, new Vector3(-4f, 0f, 10f), 100, "Far");
+        });
+        range.Select(w => w.Rpg);
+        range.Click("ShootButton");
+
+        Assert.True(range.Runner.RunUntil(() => LiveCopy(range.World, "RocketExplosion") is not null, 2f));
+        Assert.Equal(99f, range.MonsterNamed("Struck").Hp);
+        Assert.Equal(99f, range.MonsterNamed("Near").Hp);
+        Assert.Equal(100f, range.MonsterNamed("Far").Hp);
+
+        // The spent rocket is hidden and no longer touches anything, and it is cleared away 5 s later.
+        var rocket = LiveCopy(range.World, "Rocket")!;
+        Assert.False(rocket.GetComponent<SphereCollider>()!.Enabled);
+        range.Runner.RunSeconds(5.1f);
+        Assert.Null(LiveCopy(range.World, "Rocket"));
+        Assert.Equal(99f, range.MonsterNamed("Struck").Hp);
+    }
+
+    [Fact]
+    public void A_grenade_that_lands_on_the_ground_explodes_there_and_hurts_nobody()
+    {
+        var range = new WeaponRange(build: (world, registry) =>
+        {
+            Floor(world);
+            WeaponRange.Monster(world, registry, new Vector3(1.6f, 0f, 2.2f), 1, "Close");
+        });
+        range.Eyes.EulerAngles = new Vector3(40f, 0f, 0f);
+        range.Select(w => w.Grenade);
+        range.Click("ShootButton");
+
+        Assert.True(range.Runner.RunUntil(() => LiveCopy(range.World, "RocketExplosion") is not null, 3f));
+        var blast = LiveCopy(range.World, "RocketExplosion")!.Transform.Position;
+        Assert.True(Vector3.Distance(blast, range.MonsterNamed("Close").Transform.Position) < 3f, $"the grenade landed at {blast}");
+        Assert.Equal(100f, range.MonsterNamed("Close").Hp);
+    }
+
+    [Fact]
+    public void A_visible_bullet_that_meets_nothing_is_gone_after_ten_seconds_and_the_rocket_after_ten_more()
+    {
+        var range = new WeaponRange();
+        range.Eyes.EulerAngles = new Vector3(-30f, 0f, 0f);
+        range.Select(w => w.Awp);
+        range.Weapon.ShootDown();
+        range.Runner.Step();
+        Assert.NotNull(LiveCopy(range.World, "Bullet"));
+        range.Runner.RunSeconds(9.9f);
+        Assert.NotNull(LiveCopy(range.World, "Bullet"));
+        range.Runner.RunSeconds(0.2f);
+        Assert.Null(LiveCopy(range.World, "Bullet"));
+
+        range.Select(w => w.Rpg);
+        range.Click("ShootButton");
+        range.Runner.RunSeconds(9.9f);
+        Assert.NotNull(LiveCopy(range.World, "Rocket"));
+        range.Runner.RunSeconds(0.2f);
+        Assert.Null(LiveCopy(range.World, "Rocket"));
+    }
+}

@@ -1,0 +1,37 @@
+using Murkel.Engine;
+using Murkel.Engine.Hosting;
+using Murkel.Engine.Storage;
+using Murkel.Game.Core;
+using Murkel.Game.Flow;
+using Murkel.Game.Monsters;
+using Murkel.Game.Scenes;
+
+namespace Murkel.Game.Tests.Weapons;
+
+public sealed class RangeSceneTests
+{
+    [Fact]
+    public void In_the_range_a_gun_chosen_by_its_key_kills_the_monster_ahead_and_leaves_its_neighbour_alone()
+    {
+        var runner = new HeadlessRunner(new MemoryKeyValueStore());
+        FirstLaunch.WriteOpenFromStartKeys(runner.Store);
+        runner.Register(RangeScene.Name, RangeScene.Build);
+        runner.Load(RangeScene.Name);
+        runner.Step(2);
+        var registry = AllObjects.Singleton!;
+        Assert.True(registry.MurkelIsStop);
+
+        runner.HoldKey(Key.Digit4);
+        runner.Step();
+        runner.ReleaseKey(Key.Digit4);
+        Assert.Same(registry.Weapon!.Ak47, registry.Weapon.CurrentGun);
+        Assert.Equal(1, runner.Store.GetInt("GunAk47IsOpen"));
+
+        runner.RunSeconds(1.5f);
+        var monsters = registry.EnemiesAtScene;
+        Assert.True(monsters[0].IsDead);
+        Assert.Equal(100f, monsters[1].Hp);
+        Assert.False(registry.Weapon.IsShooting);
+        runner.AssertNoErrors();
+    }
+}
