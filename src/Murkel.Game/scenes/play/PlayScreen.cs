@@ -118,11 +118,11 @@ public static partial class PlayScreen
         jump.GetComponent<Image>()!.Sprite = Sprites.Disc;
         registry.JumpButton = jump.GameObject;
 
-        var offer = UiKit.Button(world, canvas, "JetpackActiveButton", "Jetpack", UiKit.BottomRight, new Vector2(-190f, 440f), new Vector2(200f, 110f),
+        var offer = UiKit.Button(world, canvas, "JetpackActiveButton", "Jetpack", UiKit.BottomRight, new Vector2(-190f, 640f), new Vector2(200f, 110f),
             () => registry.Ads?.JetpackOn(), Key.J);
         registry.JetpackActiveButton = offer.GameObject;
 
-        var fly = UiKit.Panel(world, canvas, "JetpackButton", UiKit.BottomRight, new Vector2(-430f, 190f), new Vector2(180f, 180f), RoundButton);
+        var fly = UiKit.Panel(world, canvas, "JetpackButton", UiKit.BottomRight, new Vector2(-440f, 190f), new Vector2(180f, 180f), RoundButton);
         fly.Sprite = Sprites.Disc;
         var flyHold = fly.GameObject.AddComponent<FlyButton>();
         var flyKey = fly.GameObject.AddComponent<Button>();
@@ -134,7 +134,7 @@ public static partial class PlayScreen
         fly.GameObject.SetActive(false);
         registry.JetpackButton = fly.GameObject;
 
-        var flash = UiKit.Panel(world, canvas, "CameraShootButton", UiKit.BottomRight, new Vector2(-190f, 620f), new Vector2(150f, 150f), new Color(0.9f, 0.95f, 1f, 0.85f));
+        var flash = UiKit.Panel(world, canvas, "CameraShootButton", UiKit.BottomRight, new Vector2(-190f, 800f), new Vector2(150f, 150f), new Color(0.9f, 0.95f, 1f, 0.85f));
         flash.Sprite = Sprites.Disc;
         flash.Type = ImageType.Filled;
         flash.FillMethod = FillMethod.Radial360;

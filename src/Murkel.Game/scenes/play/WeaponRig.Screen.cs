@@ -41,7 +41,7 @@ public static partial class WeaponRig
 
     private static void BuildShotButtons(World world, Weapon weapon, SceneObject hud)
     {
-        var shoot = UiKit.Button(world, hud, "ShootButton", "FIRE", UiKit.BottomRight, new Vector2(-190f, 330f), new Vector2(210f, 210f),
+        var shoot = UiKit.Button(world, hud, "ShootButton", "FIRE", UiKit.BottomRight, new Vector2(-190f, 430f), new Vector2(210f, 210f),
             weapon.ShootDown, Key.F, new Color(0.55f, 0.08f, 0.06f, 0.9f));
         var shootImage = shoot.GetComponent<Image>()!;
         shootImage.Type = ImageType.Filled;
@@ -54,14 +54,14 @@ public static partial class WeaponRig
         weapon._shootButtonImage = shootImage;
         weapon._shootButtonReloadTimerText = timer;
 
-        var reload = UiKit.Button(world, hud, "ReloadButton", "RELOAD", UiKit.BottomRight, new Vector2(-440f, 200f), new Vector2(170f, 84f), weapon.WeaponReload, Key.R);
+        var reload = UiKit.Button(world, hud, "ReloadButton", "RELOAD", UiKit.BottomRight, new Vector2(-440f, 360f), new Vector2(170f, 84f), weapon.WeaponReload, Key.R);
         reload.GameObject.SetActive(false);
         weapon._reloadButton = reload.GameObject;
 
         // Aiming also swaps the two scope buttons, so one key raises and lowers the scope.
         SceneObject? aimOn = null;
-        var aimOff = UiKit.Button(world, hud, "AimButtonOff", "SCOPE OFF", UiKit.BottomRight, new Vector2(-440f, 310f), new Vector2(170f, 84f), null, Key.MouseRight);
-        var aim = UiKit.Button(world, hud, "AimButton", "SCOPE", UiKit.BottomRight, new Vector2(-440f, 310f), new Vector2(170f, 84f), () =>
+        var aimOff = UiKit.Button(world, hud, "AimButtonOff", "SCOPE OFF", UiKit.BottomRight, new Vector2(-440f, 470f), new Vector2(170f, 84f), null, Key.MouseRight);
+        var aim = UiKit.Button(world, hud, "AimButton", "SCOPE", UiKit.BottomRight, new Vector2(-440f, 470f), new Vector2(170f, 84f), () =>
         {
             weapon.Aiming();
             aimOn?.SetActive(false);
@@ -112,12 +112,12 @@ public static partial class WeaponRig
 
     private static void BuildWeaponBar(World world, Weapon weapon, SceneObject hud)
     {
-        var bullets = UiKit.Label(world, hud, "BulletValueText", "10", 64f, UiKit.BottomRight, new Vector2(-110f, 90f), new Vector2(180f, 90f), TextAnchor.MiddleRight, HudText);
+        var bullets = UiKit.Label(world, hud, "BulletValueText", "10", 64f, UiKit.BottomRight, new Vector2(-900f, 80f), new Vector2(180f, 90f), TextAnchor.MiddleRight, HudText);
         bullets.Bold = true;
         bullets.GameObject.SetActive(false);
         weapon._bulletValueText = bullets;
 
-        var choose = UiKit.Button(world, hud, "WeaponChooseButton", "", UiKit.BottomRight, new Vector2(-350f, 90f), new Vector2(260f, 100f),
+        var choose = UiKit.Button(world, hud, "WeaponChooseButton", "", UiKit.BottomRight, new Vector2(-680f, 80f), new Vector2(260f, 100f),
             weapon.OpenWeaponSelectWindow, Key.G);
         var picture = UiKit.Panel(world, choose.GameObject, "WeaponBarCurrentGunImage", UiKit.Centre, Vector2.Zero, new Vector2(230f, 86f), Color.White);
         picture.RaycastTarget = false;
