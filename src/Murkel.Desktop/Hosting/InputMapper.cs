@@ -18,6 +18,23 @@ public sealed class InputMapper
 
     private static readonly Key[] KeysToForward = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
 
+    /// <summary>
+    /// The pad's buttons press the keys the on-screen buttons answer to, so every button of play can be
+    /// reached from the pad too: A jumps, X reloads, Y opens the guns, B acts on what is near, the right
+    /// shoulder fires, the left one raises the scope, Start opens the settings and Back the menu.
+    /// </summary>
+    public static readonly (Key Pad, Key Key)[] PadButtons =
+    [
+        (Key.PadSouth, Key.Space),
+        (Key.PadWest, Key.R),
+        (Key.PadNorth, Key.G),
+        (Key.PadEast, Key.E),
+        (Key.PadRightShoulder, Key.F),
+        (Key.PadLeftShoulder, Key.MouseRight),
+        (Key.PadStart, Key.Escape),
+        (Key.PadSelect, Key.M),
+    ];
+
     private bool _lookToggled;
     private bool _pointerKnown;
 
@@ -35,6 +52,13 @@ public sealed class InputMapper
         input.SetKey(Key.MouseLeft, device.IsMouseDown(MouseButton.Left));
         input.SetKey(Key.MouseRight, device.IsMouseDown(MouseButton.Right));
         input.SetKey(Key.MouseMiddle, device.IsMouseDown(MouseButton.Middle));
+        if (device.HasGamePad)
+        {
+            foreach (var (pad, key) in PadButtons)
+            {
+                if (device.IsKeyDown(pad)) input.SetKey(key, true);
+            }
+        }
 
         var stick = device.HasGamePad ? DeadZone(device.LeftStick) : Vector2.Zero;
         input.SetAxis("Horizontal", Math.Clamp(KeyAxis(device, Key.D, Key.Right, Key.A, Key.Left) + stick.X, -1f, 1f));

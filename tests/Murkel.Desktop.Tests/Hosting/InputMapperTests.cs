@@ -116,4 +116,22 @@ public class InputMapperTests
         Assert.True(input.GetKey(Key.Space));
         Assert.False(input.GetKeyDown(Key.Space));
     }
+
+    [Theory]
+    [InlineData(Key.PadSouth, Key.Space)]
+    [InlineData(Key.PadWest, Key.R)]
+    [InlineData(Key.PadRightShoulder, Key.F)]
+    [InlineData(Key.PadLeftShoulder, Key.MouseRight)]
+    [InlineData(Key.PadStart, Key.Escape)]
+    public void PadButtonsPressTheKeysOfTheOnScreenButtons(Key pad, Key key)
+    {
+        _device.HasGamePad = true;
+        _device.Keys.Add(pad);
+        var input = Frame();
+        Assert.True(input.GetKeyDown(key));
+
+        _device.Keys.Remove(pad);
+        input = Frame();
+        Assert.False(input.GetKey(key));
+    }
 }
