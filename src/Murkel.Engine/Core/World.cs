@@ -309,6 +309,8 @@ public sealed class World
         _destroyQueue.Clear();
         _delayedDestroys.RemoveAll(static d => d.Target.IsDestroyed);
         Lifecycle.Compact();
+        // Fog, ambient light and post effects belong to the scene that set them; the next one starts clean.
+        _rendering?.Settings.Reset();
         try
         {
             Store.Flush();

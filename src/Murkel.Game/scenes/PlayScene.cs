@@ -15,6 +15,8 @@ public static class PlayScene
     {
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
         var canvas = UiKit.Canvas(world);
+        registry.VolumeObject = world.CreateObject("VolumeObject");
+        registry.VolumeObject.AddComponent<Murkel.Engine.Rendering.PostEffectsVolume>();
         MonsterTemplates.Build(world, registry);
         ForestMap.Build(world, registry);
         PlayerRig.Build(world, registry);

@@ -50,3 +50,27 @@ public sealed class PartSetupTests
         runner.AssertNoErrors();
     }
 }
+
+public sealed class GraphicsSettingTests
+{
+    [Theory]
+    [InlineData(null, true)]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void Low_graphics_switch_the_post_processing_off_in_play_and_it_comes_back_on_the_next_scene(int? graphics, bool effects)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Part", 1);
+        if (graphics is int g) store.SetInt("Graphics", g);
+        var runner = new HeadlessRunner(store);
+        Murkel.Game.Core.GameBoot.Prepare(runner.World);
+        runner.Load(SceneNames.Play);
+        runner.Step(2);
+
+        Assert.Equal(effects, runner.World.Rendering.Settings.PostEffectsEnabled);
+
+        runner.World.Scenes.Load(SceneNames.Demo);
+        runner.Step(2);
+        Assert.True(runner.World.Rendering.Settings.PostEffectsEnabled);
+    }
+}
