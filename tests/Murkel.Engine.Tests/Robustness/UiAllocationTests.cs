@@ -98,13 +98,19 @@ public sealed class UiAllocationTests
         ui.Runner.Step();
         int clicksBefore = clicks;
         int enteredBefore = prize.Entered;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 5; i++) PlayRound(keys: false);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Garbage made every frame shows in every window; the runtime's own one-off warm-up work (methods
+        // recompiled while the machine is busy) may land in one window, so one clean window of three is asked.
+        var windows = new List<long>();
+        for (int w = 0; w < 3 && (windows.Count == 0 || windows[^1] != 0); w++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 5; i++) PlayRound(keys: false);
+            windows.Add(GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, windows[^1]);
         // The rounds did real work: clicks, drags of the free finger, a moved slider, sectors passing the pointer.
-        Assert.Equal(clicksBefore + 5 * 5, clicks);
+        Assert.Equal(clicksBefore + 5 * 5 * windows.Count, clicks);
         Assert.True(surface.Turned.X > 0);
         Assert.True(slider.Value > 0);
         Assert.True(prize.Entered > enteredBefore);
