@@ -33,6 +33,10 @@ public sealed class PlayNavigation : Component
     protected override void Start()
     {
         var clock = Stopwatch.StartNew();
+        // The player's own body is no scenery: left in, it would cut a hole round the start point that no
+        // monster could step into, and a player standing still there could never be caught.
+        var movers = World.FindObjectsOfType<CapsuleMover>().Where(m => m.Enabled).ToList();
+        foreach (var mover in movers) mover.Enabled = false;
         Physics.SyncTransforms();
         var (min, max) = ScenerySquare();
         var settings = new NavBakeSettings
@@ -46,6 +50,8 @@ public sealed class PlayNavigation : Component
         };
         int scenery = Engine.Physics.LayerMask.DefaultRaycastLayers & ~(1 << MonsterTemplates.MonsterLayer);
         World.Navigation.Bake(settings, new FloorProbe(new PhysicsWalkableProbe(Physics) { LayerMask = scenery }));
+        foreach (var mover in movers) mover.Enabled = true;
+        Physics.SyncTransforms();
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
