@@ -181,6 +181,8 @@ public static class MonsterTemplates
         slider.FillRect = fill;
         slider.Interactable = false;
         monster.HpSlider = slider;
-        monster.HpSliderText = UiKit.Label(world, back.GameObject, "HpText", caption, 22f, UiKit.Centre, Vector2.Zero, new Vector2(600f, 26f));
+        // Whose bar it is stays written on it; the monster's own text on the bar starts hidden.
+        UiKit.Label(world, back.GameObject, "HpCaption", caption, 20f, UiKit.Centre, Vector2.Zero, new Vector2(600f, 26f));
+        monster.HpSliderText = UiKit.Label(world, back.GameObject, "HpText", "", 20f, new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 26f));
     }
 }
