@@ -21,7 +21,7 @@ namespace Murkel.Game.Scenes.Play;
 /// for the ones the player fights one at a time, a hit-point bar at the top of the screen. The reach and
 /// pace of the monsters and their sounds are set here, part by part.
 /// </summary>
-public static class MonsterTemplates
+public static partial class MonsterTemplates
 {
     /// <summary>The monsters' layer: the navigation grid is baked without them, the shots still strike them.</summary>
     public const int MonsterLayer = 8;
