@@ -278,6 +278,22 @@ public sealed class MonsterBehaviourTests
     }
 
     [Fact]
+    public void A_respawn_during_the_first_hold_gives_the_player_the_whole_five_seconds_again()
+    {
+        var fixture = new MonsterFixture(part: 5).WithMonster(new Vector3(30f, 0f, 0f)).Start();
+        var runner = fixture[0];
+        fixture.Runner.RunSeconds(4f);
+
+        fixture.Play.Look.FirstPartRestart();
+        // The hold that began with the part would have ended 3 s from here.
+        fixture.Runner.RunSeconds(4.5f);
+        Assert.False(runner.HoldOver);
+
+        fixture.Runner.RunSeconds(0.6f);
+        Assert.True(runner.HoldOver);
+    }
+
+    [Fact]
     public void A_house_attacker_that_reaches_the_house_costs_it_a_hit_point_and_counts_as_defeated()
     {
         var fixture = new MonsterFixture(part: 6)
