@@ -72,7 +72,7 @@ public partial class MurkelHead
         if (IsDead)
         {
             FadeTint(dt);
-            if (registry?.HeardAudio is { } sound) sound.Pitch = 0f;
+            if (registry?.HeardAudio is { } sound) SoundPitch.Set(sound, 0f);
             MakeTrigger(true);
             return;
         }
@@ -348,7 +348,7 @@ public partial class MurkelHead
         }
         else if (_isRunki && RunksChanger?.Music is { } song && song.Pitch > 0f)
         {
-            song.Pitch -= 0.25f * dt;
+            SoundPitch.Set(song, song.Pitch - 0.25f * dt);
         }
 
         if (_needToOffEyes && _eyesOff is not null)
@@ -372,7 +372,7 @@ public partial class MurkelHead
 
     private void SetHeardPitch(float pitch)
     {
-        if (AllObjects?.HeardAudio is { } sound) sound.Pitch = pitch;
+        if (AllObjects?.HeardAudio is { } sound) SoundPitch.Set(sound, pitch);
     }
 
     private IEnumerator CamShoot()

@@ -102,7 +102,7 @@ public sealed class Rain : Component
 
         if (sound.Pitch > 1f)
         {
-            sound.Pitch -= dt;
+            SoundPitch.Set(sound, sound.Pitch - dt);
             return;
         }
 
@@ -110,14 +110,14 @@ public sealed class Rain : Component
         _rain!.GameObject.SetActive(false);
         _timer = 60f;
         particles.SimulationSpeed = 0f;
-        sound.Pitch = 0f;
+        SoundPitch.Set(sound, 0f);
     }
 
     /// <summary>One frame of raising the pitch towards <paramref name="target"/>; true once it is there.</summary>
     private bool RaisePitch(float target, float dt)
     {
         if (_rainSound!.Pitch >= target) return true;
-        _rainSound.Pitch += dt;
+        SoundPitch.Set(_rainSound, _rainSound.Pitch + dt);
         return false;
     }
 

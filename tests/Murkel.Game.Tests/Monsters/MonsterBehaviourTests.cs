@@ -42,6 +42,8 @@ public sealed class MonsterBehaviourTests
             .Start();
 
         Assert.Equal(pitch, fixture.Registry.HeardAudio!.Pitch);
+        // At pitch 0 the drone is silent, not a rumble at the lowest pitch the speakers play.
+        Assert.Equal(pitch == 0f, fixture.Registry.HeardAudio.Mute);
     }
 
     [Theory]

@@ -93,7 +93,7 @@ public static partial class MonsterTemplates
         heard.Clip = sounds.Clip(SoundKeys.Drone);
         heard.Loop = true;
         // Silent until the part-1 giant comes near enough to be heard.
-        heard.Pitch = 0f;
+        SoundPitch.Set(heard, 0f);
         registry.HeardAudio = heard;
 
         var scream = world.CreateObject("MiniMurkelDead", voices.Transform).AddComponent<AudioSource>();
