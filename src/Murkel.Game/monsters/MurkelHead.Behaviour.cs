@@ -1,7 +1,5 @@
 using System.Collections;
-using System.Numerics;
 using Murkel.Engine;
-using Murkel.Game.Content.Rigs;
 using Murkel.Game.Core;
 
 namespace Murkel.Game.Monsters;

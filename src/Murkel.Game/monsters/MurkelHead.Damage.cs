@@ -1,11 +1,8 @@
-using System.Collections;
 using System.Globalization;
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Game.Content.Rigs;
 using Murkel.Game.Core;
-using Murkel.Game.Player;
-using Murkel.Game.Weapons;
 
 namespace Murkel.Game.Monsters;
 

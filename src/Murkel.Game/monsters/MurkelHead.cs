@@ -5,7 +5,6 @@ using Murkel.Engine.Physics;
 using Murkel.Engine.Rendering;
 using Murkel.Engine.UI;
 using Murkel.Game.Content.Rigs;
-using Murkel.Game.Core;
 using Murkel.Game.Flow;
 using Murkel.Game.Player;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Murkel.Engine.Hosting;
 using Murkel.Engine.Storage;
 using Murkel.Game.Flow;
-using Murkel.Game.Monsters;
 using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Play;
 using Murkel.Game.Tests.Player;

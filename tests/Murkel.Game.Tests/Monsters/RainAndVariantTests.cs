@@ -1,9 +1,7 @@
-using Murkel.Engine;
 using Murkel.Engine.Audio;
 using Murkel.Engine.Hosting;
 using Murkel.Engine.Rendering;
 using Murkel.Engine.Storage;
-using Murkel.Game.Defence;
 using Murkel.Game.Monsters;
 using Murkel.Game.Tests.Player;
 

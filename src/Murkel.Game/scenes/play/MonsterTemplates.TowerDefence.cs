@@ -1,7 +1,6 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Audio;
-using Murkel.Engine.Navigation;
 using Murkel.Engine.Physics;
 using Murkel.Engine.Rendering;
 using Murkel.Engine.UI;

@@ -3,7 +3,6 @@ using Murkel.Engine;
 using Murkel.Engine.Audio;
 using Murkel.Engine.Navigation;
 using Murkel.Engine.Physics;
-using Murkel.Engine.Rendering;
 using Murkel.Engine.UI;
 using Murkel.Game.Content;
 using Murkel.Game.Content.Audio;
