@@ -1,14 +1,18 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Rendering;
+using Murkel.Engine.Hosting;
+using Murkel.Engine.Storage;
 using Murkel.Game.Content;
+using Murkel.Game.Flow;
 using Murkel.Game.Monsters;
+using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Play;
 using Murkel.Game.Tests.Player;
 
 namespace Murkel.Game.Tests.Monsters;
 
-/// <summary>The authored monsters: a tower-defence walker's bar over its head, its face, and the flying monster's bar.</summary>
+/// <summary>The authored monsters: the first part's two, a tower-defence walker's bar over its head and face, and the flying monster's bar.</summary>
 [Collection(PlaySceneCollection.Name)]
 public sealed class MonsterTemplateTests
 {
@@ -64,5 +68,36 @@ public sealed class MonsterTemplateTests
         Assert.Equal(1, flyer.Size);
         flyer.GetDamage(false);
         Assert.Equal("80%", flyer.HpSliderText.Value);
+    }
+
+    [Fact]
+    public void The_first_parts_giant_and_training_monster_come_ready_for_the_shots_and_the_hunt()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Part", 1);
+        var runner = new HeadlessRunner(store);
+        Murkel.Game.Core.GameBoot.Prepare(runner.World);
+        runner.Load(SceneNames.Play);
+        runner.Step(2);
+
+        var registry = AllObjects.Singleton!;
+        var (giant, training) = (registry.EnemiesAtScene[0], registry.EnemiesAtScene[1]);
+        Assert.Equal((3, 1), (giant.Size, training.Size));
+        Assert.NotNull(giant.NavAgent);
+        Assert.Null(training.NavAgent);
+        foreach (var monster in new[] { giant, training })
+        {
+            Assert.NotNull(monster.Collider);
+            Assert.Equal(MonsterTemplates.MonsterLayer, monster.GameObject.Layer);
+            Assert.True(monster.NeedHpSlider);
+            // A shot along the line of sight at the body's middle strikes the monster's box.
+            var chest = monster.Transform.Position + new Vector3(0f, monster.Collider!.Size.Y * 0.5f, 0f);
+            Assert.True(runner.World.Physics.Raycast(chest - Vector3.UnitX * 8f, Vector3.UnitX, out var hit, 20f));
+            Assert.Same(monster.Collider, hit.Collider);
+        }
+
+        // Far off, the giant is not heard at all.
+        Assert.True(registry.HeardAudio!.Mute);
+        Assert.Equal(MurkelHead.MiniMurkelTag, registry.MiniMurkelTemplates.Length > 0 ? registry.MiniMurkelTemplates[0].Tag : null);
     }
 }
