@@ -10,6 +10,9 @@ public partial class MurkelHead
     protected override void Start()
     {
         _partNumber = Store.GetInt(PartKeys.Part);
+        // The small hunters of part 3 are placed with the forest, before the player exists to be given them.
+        Character ??= Player.Character.Singleton;
+        AllObjects ??= Flow.AllObjects.Singleton;
         if (!_isTutorialMonster) _navAgent = GetComponent<NavAgent>();
         Anim ??= GetComponentInChildren<MonsterRigAnimator>();
         _tag = Tag;

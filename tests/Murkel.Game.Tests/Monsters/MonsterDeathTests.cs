@@ -154,6 +154,31 @@ public sealed class MonsterDeathTests
     }
 
     [Fact]
+    public void A_small_hunter_placed_with_the_forest_finds_the_player_and_the_registry_itself()
+    {
+        var fixture = new MonsterFixture(part: 3)
+            .WithMonster(new Vector3(40f, 0f, 0f))
+            .WithMonster(new Vector3(-9f, 0f, 0f), m =>
+            {
+                // Authored with the scene: not listed, given neither the player nor the registry.
+                m.AllObjects!.EnemiesAtScene.Remove(m);
+                m.Character = null;
+                m.AllObjects = null;
+            }, tag: MurkelHead.MiniMurkelTag, name: "Mini")
+            .Start();
+        var (tall, mini) = (fixture[0], fixture[1]);
+        fixture.Registry.ThirdPartMurkelHeadScript = tall;
+
+        Assert.Same(fixture.Character, mini.Character);
+        Assert.Same(fixture.Registry, mini.AllObjects);
+        Assert.Equal(MonsterState.Run, mini.State);
+
+        MonsterFixture.HitsToKill(tall);
+        fixture.Runner.Step();
+        Assert.True(mini.IsDead);
+    }
+
+    [Fact]
     public void A_house_attacker_lowers_the_counter_but_never_below_zero()
     {
         var fixture = new MonsterFixture(part: 6)
