@@ -1,4 +1,5 @@
 using Murkel.Engine;
+using Murkel.Engine.UI;
 
 namespace Murkel.Game.Defence;
 
@@ -8,6 +9,52 @@ namespace Murkel.Game.Defence;
 /// </summary>
 public sealed class TowerDefence : Component
 {
+    // --- Stand-ins for the monsters (the tower-defence steps replace them with the real wave controller) ---
+
+    /// <summary>Stand-in: the points the monsters walk to, one per defended object.</summary>
+    public SceneObject?[] ObjectsForAttack = [];
+
+    /// <summary>Stand-in: the boss's hit-point bar.</summary>
+    public Slider? BossSliderHp;
+
+    /// <summary>Stand-in: enemies counted against the cap; every counted death lowers it.</summary>
+    public int CountOfEnemiesOnScene { get; set; }
+
+    /// <summary>Stand-in: the three defended objects.</summary>
+    public HpOfObject?[] HpOfObjectScripts = [];
+
+    /// <summary>Stand-in: the explosion shown when the house falls.</summary>
+    public SceneObject? BoomAfterHouseRemoving;
+
+    /// <summary>Stand-in: the house, hidden once every defended object is broken.</summary>
+    public SceneObject? HouseObject;
+
+    /// <summary>Stand-in: seconds left in the current wave; the wave clock sets it.</summary>
+    public float TimerForCurrentWool { get; internal set; }
+
+    /// <summary>Stand-in: set by the first ordinary monster of the scene, which is always a big one.</summary>
+    public bool FirstEnemySpawned { get; set; }
+
+    /// <summary>Stand-in: the last colour-variant index handed out.</summary>
+    public int RunksCounter { get; set; } = -1;
+
+    /// <summary>Stand-in: which kind of colour variants the current wave brings, 0 or 1.</summary>
+    public int WhatSprunks { get; internal set; }
+
+    /// <summary>Stand-in: kills paid so far; the real kill pay counts coins into the wave's money.</summary>
+    internal int MoneyUpdates { get; private set; }
+
+    /// <summary>Stand-in: bosses killed so far; the real one moves on to the next boss and shortens the wave.</summary>
+    internal int BossesKilled { get; private set; }
+
+    /// <summary>Stand-in: the pay for a kill; the tower-defence steps fill it in.</summary>
+    public void UpdateMoney() => MoneyUpdates++;
+
+    /// <summary>Stand-in: a boss died; the tower-defence steps fill it in.</summary>
+    public void BossPlus() => BossesKilled++;
+
+    // --- End of the monsters' stand-ins ---
+
     /// <summary>Banks money and delivers the roulette gift.</summary>
     public void MoneyPlus(int plus)
     {

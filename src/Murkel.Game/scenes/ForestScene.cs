@@ -19,7 +19,8 @@ public static class ForestScene
     public static void Build(World world)
     {
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
-        ForestMap.Build(world, registry);
+        var forest = ForestMap.Build(world, registry);
+        forest.AddComponent<ForestNavigation>();
 
         var eyes = world.CreateObject("Main Camera");
         eyes.Tag = Camera.MainCameraTag;

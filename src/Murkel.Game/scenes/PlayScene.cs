@@ -24,5 +24,6 @@ public static class PlayScene
         PlayScreen.Build(world, registry, canvas);
         StoryObjectives.Build(world, registry, canvas);
         PlayFlow.Build(world, registry, canvas);
+        PlayNavigation.Build(world);
     }
 }

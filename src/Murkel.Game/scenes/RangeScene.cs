@@ -1,3 +1,4 @@
+using Murkel.Game.Core;
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Animation;
@@ -35,6 +36,9 @@ public static class RangeScene
         light.Color = new Color(1f, 0.96f, 0.9f);
         light.Intensity = 1.6f;
 
+        // The range plays by the rules of the last story part, where the small hunters fall to their own
+        // hit points; nothing outside the play scene reads the saved part.
+        world.Store.SetInt(PartKeys.Part, 3);
         var materials = new MaterialKit();
         Floor(world, materials);
         var eyes = world.CreateObject("Main Camera");
@@ -85,10 +89,23 @@ public static class RangeScene
         body.Radius = height * 0.18f;
         body.Height = height;
         body.Center = new Vector3(0f, height * 0.5f, 0f);
+        root.Tag = MurkelHead.MiniMurkelTag;
         var monster = root.AddComponent<MurkelHead>();
         monster.Size = size;
         monster.AllObjects = registry;
         registry.EnemiesAtScene.Add(monster);
+        root.AddComponent<RangeTargetSize>().Size = size;
+    }
+
+    /// <summary>A range target keeps its own size after the monster has taken its part's on its first frame.</summary>
+    private sealed class RangeTargetSize : Component
+    {
+        public int Size = 1;
+
+        protected override void Start()
+        {
+            if (GetComponent<MurkelHead>() is { } monster) monster.Size = Size;
+        }
     }
 
     private static void Barrel(World world, MaterialKit materials, AllObjects registry, Weapon weapon, Vector3 position)

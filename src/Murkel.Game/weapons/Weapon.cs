@@ -49,7 +49,7 @@ public sealed partial class Weapon : Component
     public Gun? Minigun;
 
     /// <summary>The selected gun; none until the first choice.</summary>
-    public Gun? CurrentGun { get; private set; }
+    public Gun? CurrentGun { get; internal set; }
 
     /// <summary>True from a fired shot until firing stops or the magazine runs dry; the hands play the gun's firing while it holds.</summary>
     public bool IsShootingAndDontReload { get; private set; }

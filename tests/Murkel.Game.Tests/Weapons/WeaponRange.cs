@@ -67,9 +67,13 @@ public sealed class WeaponRange
         capsule.Radius = 0.4f;
         capsule.Height = 2f;
         capsule.Center = new Vector3(0f, 1f, 0f);
+        // A small hunter of part 3 dies when its own hit points run out, like the monsters the guns meet.
+        body.Tag = MurkelHead.MiniMurkelTag;
         var monster = body.AddComponent<MurkelHead>();
         monster.Size = size;
         monster.AllObjects = registry;
+        // The monster takes its part's size on its first frame; the range keeps the size the test asked for.
+        body.AddComponent<KeepSize>().Size = size;
         registry.EnemiesAtScene.Add(monster);
         return monster;
     }
@@ -99,4 +103,14 @@ public sealed class WeaponRange
     public void LookAway() => Eyes.EulerAngles = new Vector3(0f, 90f, 0f);
 
     public void LookAhead() => Eyes.EulerAngles = Vector3.Zero;
+
+    private sealed class KeepSize : Component
+    {
+        public int Size = 1;
+
+        protected override void Start()
+        {
+            if (GetComponent<MurkelHead>() is { } monster) monster.Size = Size;
+        }
+    }
 }

@@ -56,7 +56,6 @@ public static class ForestMap
 
         var parts = root.AddComponent<ForestParts>();
         parts.Registry = registry;
-        root.AddComponent<ForestNavigation>();
         return root;
     }
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Murkel.Engine;
+using Murkel.Engine.Audio;
+using Murkel.Engine.Navigation;
+using Murkel.Engine.Physics;
+using Murkel.Engine.UI;
 using Murkel.Game.Content;
+using Murkel.Game.Content.Audio;
 using Murkel.Game.Content.Rigs;
 using Murkel.Game.Core;
 using Murkel.Game.Flow;
@@ -10,11 +15,16 @@ namespace Murkel.Game.Scenes.Play;
 
 /// <summary>
 /// The monsters the registry copies into the play scene, one template per skin variant: the giants of
-/// the forest, the training monster, the small hunters and the part-6 attackers. Each is a body and a
-/// monster component; what they do comes with the monster classes.
+/// the forest, the training monster, the small hunters, the maze monsters and the part-6 attackers. Each is
+/// a body, a box for the shots to strike, legs on the navigation grid (the training monster has none), and,
+/// for the ones the player fights one at a time, a hit-point bar at the top of the screen. The reach and
+/// pace of the monsters and their sounds are set here, part by part.
 /// </summary>
-public static class MonsterTemplates
+public static partial class MonsterTemplates
 {
+    /// <summary>The monsters' layer: the navigation grid is baked without them, the shots still strike them.</summary>
+    public const int MonsterLayer = 9;
+
     // The two skin variants: the pale one and an ashen one.
     private static readonly Color[] Skins = [Color.FromBytes(200, 196, 186), Color.FromBytes(150, 156, 160)];
 
@@ -23,39 +33,156 @@ public static class MonsterTemplates
     private static readonly MonsterRigSettings MazeMurkel = MonsterRigSettings.Small with { Height = 3.2f, Thinness = 0.7f, Name = "MazeMurkel" };
     private static readonly MonsterRigSettings HouseAttacker = MonsterRigSettings.Small with { Height = 1.6f, Name = "HouseAttacker" };
 
+    /// <summary>How one kind of monster walks and how it shows its hit points.</summary>
+    private sealed record Kind(MonsterRigSettings Body, bool Legs = true, string? Bar = null, float BarY = -40f, string Tag = SceneObject.Untagged,
+        float WalkSpeed = 2f, float RunSpeed = 4f);
+
     public static void Build(World world, AllObjects registry)
     {
         var materials = new MaterialKit();
+        int part = world.Store.GetInt(PartKeys.Part);
         registry.CrossGames = CrossGames.murkelHead_android;
-        registry.DistanceForDeadBetweenCharacterAndEnemy = 3f;
+        registry.DistanceForDeadBetweenCharacterAndEnemy = KillDistance(part);
         registry.DistanceForDeadBetweenObjectForAttackAndEnemy = 3f;
         registry.MaxTimerForAttackOfEnemy = 1.5f;
+        Sounds(world, registry);
 
-        registry.FirstPartMurkelHeadTemplates = Variants(world, materials, MonsterRigSettings.Giant, new Vector3(150f, 0f, 200f));
-        registry.FirstPartTutorialMurkelHeadTemplates = Variants(world, materials, Training, new Vector3(104f, 0f, 62.1f), yaw: 270f);
-        registry.SecondPartMurkelHeadTemplates = Variants(world, materials, MonsterRigSettings.Giant, Vector3.Zero);
-        registry.ThirdPartMurkelHeadTemplates = Variants(world, materials, MonsterRigSettings.Giant, new Vector3(150f, 0f, 230f));
-        registry.MiniMurkelTemplates = Variants(world, materials, MiniMurkel, Vector3.Zero);
-        registry.MazePartMurkelHeadTemplates = Variants(world, materials, MazeMurkel, Vector3.Zero);
-        registry.FirthPartMurkelHeadTemplates = Variants(world, materials, MonsterRigSettings.Giant, Vector3.Zero);
-        registry.FifthEnemyTemplatesA = Variants(world, materials, HouseAttacker, Vector3.Zero);
-        registry.FifthEnemyTemplatesB = Variants(world, materials, MonsterRigSettings.Flyer with { Name = "HouseFlyer" }, Vector3.Zero);
+        var giant = new Kind(MonsterRigSettings.Giant, Bar: "MurkelHead");
+        // The giant starts on the path to the cabin, far enough off that the player meets it later.
+        registry.FirstPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(172f, 0f, 168f));
+        registry.FirstPartTutorialMurkelHeadTemplates = Variants(world, materials,
+            new Kind(Training, Legs: false, Bar: "Training monster", BarY: -100f), new Vector3(104f, 0f, 62.1f), yaw: 270f);
+        registry.SecondPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null }, Vector3.Zero);
+        registry.ThirdPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(150f, 0f, 230f));
+        // The small hunters of part 3 are quick: the tall one is slow to kill and they keep the player moving.
+        registry.MiniMurkelTemplates = Variants(world, materials, new Kind(MiniMurkel, Tag: MurkelHead.MiniMurkelTag, RunSpeed: 4.5f), Vector3.Zero);
+        registry.MazePartMurkelHeadTemplates = Variants(world, materials, new Kind(MazeMurkel), Vector3.Zero);
+        // The runner of part 5 is only a little slower than the player: the car must be reached in a straight line.
+        registry.FirthPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null, RunSpeed = 5f }, Vector3.Zero);
+        registry.FifthEnemyTemplatesA = Variants(world, materials, new Kind(HouseAttacker), Vector3.Zero);
+        registry.FifthEnemyTemplatesB = Variants(world, materials, new Kind(MonsterRigSettings.Flyer with { Name = "HouseFlyer" }), Vector3.Zero);
     }
 
-    private static SceneObject[] Variants(World world, MaterialKit materials, MonsterRigSettings settings, Vector3 position, float yaw = 0f)
+    /// <summary>
+    /// How close a monster must come to the player to kill. The giants are measured from between their feet,
+    /// which the player can never quite reach past their legs; the small ones must truly touch.
+    /// </summary>
+    public static float KillDistance(int part) => part switch
     {
-        var variants = new SceneObject[Skins.Length];
-        for (int i = 0; i < Skins.Length; i++)
+        1 or 2 or 5 => 4f,
+        3 => 3f,
+        4 => 2f,
+        // Part 6 measures from the house's door instead: the attackers stop at its wall.
+        6 => 3f,
+        _ => 2.5f,
+    };
+
+    /// <summary>The monsters' voices: the drone that rises as the giant comes near, the small ones' scream, the giant's death roar.</summary>
+    private static void Sounds(World world, AllObjects registry)
+    {
+        var sounds = GameSounds.Shared;
+        var voices = world.CreateObject("MonsterSounds");
+        if (registry.MainSound is null)
         {
-            var template = world.CreateTemplate(settings.Name);
-            template.Transform.Position = position;
-            template.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-            var rig = MonsterRig.Build(world, settings with { SkinColor = Skins[i] }, materials, template.Transform);
-            rig.Root.Transform.LocalPosition = Vector3.Zero;
-            template.AddComponent<MurkelHead>();
-            variants[i] = template;
+            var main = voices.AddComponent<AudioSource>();
+            main.PlayOnAwake = false;
+            registry.MainSound = main;
         }
 
+        var heard = world.CreateObject("HeardAudio", voices.Transform).AddComponent<AudioSource>();
+        heard.Clip = sounds.Clip(SoundKeys.Drone);
+        heard.Loop = true;
+        // Silent until the part-1 giant comes near enough to be heard.
+        SoundPitch.Set(heard, 0f);
+        registry.HeardAudio = heard;
+
+        var scream = world.CreateObject("MiniMurkelDead", voices.Transform).AddComponent<AudioSource>();
+        scream.Clip = sounds.Clip(SoundKeys.MonsterScream2);
+        scream.PlayOnAwake = false;
+        registry.MiniMurkelDead = scream;
+
+        registry.MurkelDeadClip = sounds.Clip(SoundKeys.MonsterRoar1);
+        registry.HouseGetDamageClip = sounds.Clip(SoundKeys.ExplosionMedium);
+    }
+
+    private static SceneObject[] Variants(World world, MaterialKit materials, Kind kind, Vector3 position, float yaw = 0f)
+    {
+        var variants = new SceneObject[Skins.Length];
+        for (int i = 0; i < Skins.Length; i++) variants[i] = Template(world, materials, kind with { Body = kind.Body with { SkinColor = Skins[i] } }, position, yaw);
         return variants;
+    }
+
+    private static SceneObject Template(World world, MaterialKit materials, Kind kind, Vector3 position, float yaw)
+    {
+        var body = kind.Body;
+        var template = world.CreateTemplate(body.Name);
+        template.Tag = kind.Tag;
+        template.Layer = MonsterLayer;
+        template.Transform.Position = position;
+        template.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
+        var rig = MonsterRig.Build(world, body, materials, template.Transform);
+        rig.Root.Transform.LocalPosition = Vector3.Zero;
+
+        // The box the shots strike: the legs, body and head, a little narrower than the arms swing.
+        var box = template.AddComponent<BoxCollider>();
+        float width = MathF.Max(0.6f, body.Height * (body.Height > 10f ? 0.14f : 0.3f));
+        box.Size = new Vector3(width, body.Height, width * 0.7f);
+        box.Center = new Vector3(0f, body.Height * 0.5f, 0f);
+
+        var monster = template.AddComponent<MurkelHead>();
+        monster._walkSpeed = kind.WalkSpeed;
+        monster._runSpeed = kind.RunSpeed;
+        monster._isTutorialMonster = !kind.Legs;
+        if (kind.Legs) Legs(template, body, kind.RunSpeed);
+        RedEyes(monster, rig, materials);
+        if (kind.Bar is { } caption) HpBar(world, monster, caption, kind.BarY);
+        return template;
+    }
+
+    private static void Legs(SceneObject template, MonsterRigSettings body, float speed)
+    {
+        var agent = template.AddComponent<NavAgent>();
+        bool giant = body.Height > 10f;
+        agent.Radius = giant ? 1.2f : 0.4f;
+        agent.Height = body.Height;
+        agent.Speed = speed;
+        agent.Acceleration = giant ? 4f : 10f;
+        agent.AngularSpeed = giant ? 90f : 300f;
+        // A monster comes right up to the player; the kill distance decides the rest.
+        agent.StoppingDistance = 0f;
+        agent.AutoBraking = false;
+    }
+
+    /// <summary>The eyes that glow red once the part-1 giant has been shot.</summary>
+    private static void RedEyes(MurkelHead monster, MonsterRig rig, MaterialKit materials)
+    {
+        var eyes = rig.Renderers.FirstOrDefault(r => r.GameObject.Name == "Eyes");
+        if (eyes is null) return;
+        var red = materials.Get(MaterialKit.MonsterEyes).Clone("red eyes");
+        red.Color = new Color(1f, 0.08f, 0.05f);
+        red.EmissionColor = new Color(0.9f, 0.05f, 0.02f);
+        monster._skinnedMeshRenderer = eyes;
+        monster._redEyesMat = red;
+    }
+
+    /// <summary>A bar at the top of the screen for a monster fought on its own; it goes when the monster dies.</summary>
+    private static void HpBar(World world, MurkelHead monster, string caption, float y)
+    {
+        var canvas = UiKit.Canvas(world, "HpBarCanvas");
+        canvas.Transform.SetParent(monster.Transform, worldPositionStays: false);
+        var back = UiKit.Panel(world, canvas, "HpBar", UiKit.Top, new Vector2(0f, y), new Vector2(640f, 26f), new Color(0.08f, 0.06f, 0.06f, 0.85f));
+        back.RaycastTarget = false;
+        var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
+        fill.StretchToParent();
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = new Color(0.62f, 0.06f, 0.05f, 0.95f);
+        fillImage.RaycastTarget = false;
+        var slider = back.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        monster.HpSlider = slider;
+        // Whose bar it is stays written on it; the monster's own text on the bar starts hidden.
+        UiKit.Label(world, back.GameObject, "HpCaption", caption, 20f, UiKit.Centre, Vector2.Zero, new Vector2(600f, 26f));
+        monster.HpSliderText = UiKit.Label(world, back.GameObject, "HpText", "", 20f, new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 26f));
     }
 }

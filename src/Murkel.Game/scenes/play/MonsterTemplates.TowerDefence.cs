@@ -1,0 +1,115 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Audio;
+using Murkel.Engine.Physics;
+using Murkel.Engine.Rendering;
+using Murkel.Engine.UI;
+using Murkel.Game.Content;
+using Murkel.Game.Content.Rigs;
+using Murkel.Game.Defence;
+using Murkel.Game.Monsters;
+
+namespace Murkel.Game.Scenes.Play;
+
+/// <summary>
+/// The tower-defence monsters, for the wave controller to copy: the walkers that go for the defended
+/// objects, the bosses, the colour variants and the flying monster. They come many at a time, so each
+/// carries its own small bar with its face, floating over its head.
+/// </summary>
+public static partial class MonsterTemplates
+{
+    private static readonly MonsterRigSettings Walker = MonsterRigSettings.Small with { Height = 2.2f, Name = "TowerMurkel" };
+    private static readonly MonsterRigSettings BossBody = MonsterRigSettings.Small with { Height = 6f, Thinness = 0.4f, ArmLength = 1.2f, Name = "BossMurkel" };
+
+    /// <summary>A walker; its size class (and with it its scale, pace and blow) is drawn when it comes.</summary>
+    public static SceneObject TowerDefenceEnemy(World world, MaterialKit materials, int skin = 0)
+    {
+        var template = Template(world, materials, new Kind(Walker with { SkinColor = Skins[skin % Skins.Length] }), Vector3.Zero, 0f);
+        FloatingBar(world, template.GetComponent<MurkelHead>()!, Walker.Height + 0.4f, withFace: true);
+        return template;
+    }
+
+    /// <summary>A boss: its size stays as authored and its blow is <paramref name="bossDamage"/>.</summary>
+    public static SceneObject TowerDefenceBoss(World world, MaterialKit materials, int size, int bossDamage)
+    {
+        var template = Template(world, materials, new Kind(BossBody), Vector3.Zero, 0f);
+        var boss = template.GetComponent<MurkelHead>()!;
+        boss.Size = size;
+        boss.BossDamage = bossDamage;
+        FloatingBar(world, boss, BossBody.Height + 0.6f, withFace: true);
+        return template;
+    }
+
+    /// <summary>A walker that takes its colour and song from the catalogue when it comes.</summary>
+    public static SceneObject ColourVariant(World world, MaterialKit materials, RunksManager catalogue, TowerDefence waves)
+    {
+        var template = TowerDefenceEnemy(world, materials);
+        var monster = template.GetComponent<MurkelHead>()!;
+        var changer = template.AddComponent<RunksChanger>();
+        var music = template.AddComponent<AudioSource>();
+        music.Loop = true;
+        music.SpatialBlend = 1f;
+        music.MaxDistance = 60f;
+        changer.Music = music;
+        var mark = world.CreateObject("Colour", template.Transform);
+        mark.Transform.LocalPosition = new Vector3(0f, Walker.Height * 0.62f, 0.25f);
+        var sprite = mark.AddComponent<SpriteRenderer>();
+        sprite.Billboard = true;
+        sprite.Size = new Vector2(0.5f, 0.5f);
+        changer._spriteRenderer = sprite;
+        changer._monster = monster;
+        changer._runksManager = catalogue;
+        changer._towerDefence = waves;
+        monster.RunksChanger = changer;
+        monster._isRunki = true;
+        return template;
+    }
+
+    /// <summary>The flying monster: no legs, a bar with the share of hit points left written on it.</summary>
+    public static SceneObject FlyMonsterTemplate(World world, MaterialKit materials, float flySpeed = 5f)
+    {
+        var body = MonsterRigSettings.Flyer with { Name = "FlyMonster" };
+        var template = world.CreateTemplate(body.Name);
+        template.Layer = MonsterLayer;
+        var rig = MonsterRig.Build(world, body, materials, template.Transform);
+        // It flies with its face at the player's eyes: the body hangs below its position.
+        rig.Root.Transform.LocalPosition = new Vector3(0f, -body.Height * 0.85f, 0f);
+        var box = template.AddComponent<BoxCollider>();
+        box.Size = new Vector3(body.WingSpan * 0.6f, body.Height, 0.8f);
+        box.Center = new Vector3(0f, -body.Height * 0.35f, 0f);
+        var flyer = template.AddComponent<FlyMonster>();
+        flyer._flySpeed = flySpeed;
+        FloatingBar(world, flyer, 0.5f, withFace: false);
+        flyer.NeedHpSlider = true;
+        flyer.HpSliderText = UiKit.Label(world, flyer.HpSlider!.GameObject, "HpText", "100%", 18f, UiKit.Centre, Vector2.Zero, new Vector2(110f, 18f));
+        return template;
+    }
+
+    private static void FloatingBar(World world, MurkelHead monster, float height, bool withFace)
+    {
+        var canvas = UiKit.Canvas(world, "HpBarCanvas");
+        canvas.Transform.SetParent(monster.Transform, worldPositionStays: false);
+        var back = UiKit.Panel(world, canvas, "HpBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(120f, 14f), new Color(0.08f, 0.06f, 0.06f, 0.8f));
+        back.RaycastTarget = false;
+        var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
+        fill.StretchToParent();
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = new Color(0.62f, 0.06f, 0.05f, 0.95f);
+        fillImage.RaycastTarget = false;
+        var slider = back.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        slider.Interactable = false;
+        monster.HpSlider = slider;
+        var follow = back.GameObject.AddComponent<MonsterHpBar>();
+        follow._monster = monster;
+        follow._height = height;
+        if (!withFace) return;
+        var face = UiKit.Panel(world, canvas, "Face", UiKit.BottomLeft, Vector2.Zero, new Vector2(30f, 30f), Color.White);
+        face.RaycastTarget = false;
+        face.GameObject.Transform.SetParent(back.Transform, worldPositionStays: false);
+        var faceRect = face.GetComponent<RectTransform>()!;
+        faceRect.AnchorMin = faceRect.AnchorMax = new Vector2(0f, 0.5f);
+        faceRect.AnchoredPosition = new Vector2(-20f, 0f);
+        monster._smileImage = face;
+    }
+}

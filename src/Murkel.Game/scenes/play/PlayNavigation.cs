@@ -1,0 +1,110 @@
+using System.Diagnostics;
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Navigation;
+using Murkel.Engine.Physics;
+
+namespace Murkel.Game.Scenes.Play;
+
+/// <summary>
+/// The ground the monsters walk on: baked from the play scene's solid scenery when the scene starts, over
+/// the area the scenery covers. Trunks, walls and cars are read off their colliders; the monsters and
+/// triggers are left out. Where the scenery has no ground at all the forest floor at height 0 is taken, so a
+/// map still being laid out never leaves the monsters standing.
+/// </summary>
+public sealed class PlayNavigation : Component
+{
+    /// <summary>A cell of the grid, in metres: fine enough for the gaps between trunks, cheap enough for a 300 m forest.</summary>
+    public float CellSize = 1f;
+
+    /// <summary>The forest's square, used when the scenery gives no bounds of its own.</summary>
+    public Vector2 DefaultMin = new(0f, 0f);
+
+    public Vector2 DefaultMax = new(300f, 300f);
+
+    /// <summary>No map is larger than this on a side; a stray far-off collider must not blow up the bake.</summary>
+    public float MaxSide = 600f;
+
+    /// <summary>Milliseconds the last bake took.</summary>
+    public double BakeMilliseconds { get; private set; }
+
+    public static PlayNavigation Build(World world) => world.CreateObject("PlayNavigation").AddComponent<PlayNavigation>();
+
+    protected override void Start()
+    {
+        var clock = Stopwatch.StartNew();
+        // The player's own body is no scenery: left in, it would cut a hole round the start point that no
+        // monster could step into, and a player standing still there could never be caught.
+        var movers = World.FindObjectsOfType<CapsuleMover>().Where(m => m.Enabled).ToList();
+        foreach (var mover in movers) mover.Enabled = false;
+        Physics.SyncTransforms();
+        var (min, max) = ScenerySquare(PartStart());
+        var settings = new NavBakeSettings
+        {
+            Min = min,
+            Max = max,
+            CellSize = CellSize,
+            AgentRadius = 0.4f,
+            AgentHeight = 1.8f,
+            MaxStepHeight = 0.45f,
+        };
+        // The lookout floors high overhead are left out too, so the ground under a tower stays walkable.
+        int scenery = Engine.Physics.LayerMask.DefaultRaycastLayers & ~(1 << MonsterTemplates.MonsterLayer) & ~(1 << Maps.ForestNavigation.OverheadLayer);
+        World.Navigation.Bake(settings, new FloorProbe(new PhysicsWalkableProbe(Physics) { LayerMask = scenery }));
+        foreach (var mover in movers) mover.Enabled = true;
+        Physics.SyncTransforms();
+        BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
+    }
+
+    // Each part plays round its own start; the maps of the other parts lie far away and are not baked.
+    private Vector2? PartStart()
+    {
+        var starts = Flow.AllObjects.Singleton?.CharacterStartPositionOnPart;
+        int part = Store.GetInt(Core.PartKeys.Part);
+        if (starts is null || part < 1 || part > starts.Length || starts[part - 1] is not { } start) return null;
+        var p = start.Transform.Position;
+        return new Vector2(p.X, p.Z);
+    }
+
+    /// <summary>
+    /// The ground-plane square round every solid piece of scenery of this part's map (within half the
+    /// largest map of its start), a little wider.
+    /// </summary>
+    private (Vector2 Min, Vector2 Max) ScenerySquare(Vector2? around)
+    {
+        var min = new Vector2(float.MaxValue);
+        var max = new Vector2(float.MinValue);
+        foreach (var collider in World.FindObjectsOfType<Collider>())
+        {
+            if (collider.IsTrigger || collider.GameObject.Layer is MonsterTemplates.MonsterLayer or Maps.ForestNavigation.OverheadLayer) continue;
+            var b = collider.Bounds;
+            if (around is Vector2 centreOfPart && !Near(centreOfPart, b)) continue;
+            min = Vector2.Min(min, new Vector2(b.Min.X, b.Min.Z));
+            max = Vector2.Max(max, new Vector2(b.Max.X, b.Max.Z));
+        }
+
+        if (!(max.X - min.X > 4f) || !(max.Y - min.Y > 4f)) return (DefaultMin, DefaultMax);
+        var centre = (min + max) * 0.5f;
+        var half = Vector2.Min((max - min) * 0.5f + new Vector2(2f), new Vector2(MaxSide * 0.5f));
+        return (centre - half, centre + half);
+    }
+
+    private bool Near(Vector2 point, Bounds bounds)
+    {
+        float reach = MaxSide * 0.5f;
+        return bounds.Max.X >= point.X - reach && bounds.Min.X <= point.X + reach && bounds.Max.Z >= point.Y - reach && bounds.Min.Z <= point.Y + reach;
+    }
+
+    /// <summary>The scenery's ground where it has one, and the forest floor at 0 where it has none.</summary>
+    private sealed class FloorProbe(IWalkableProbe scenery) : IWalkableProbe
+    {
+        public bool TrySample(float x, float z, out float groundY)
+        {
+            if (scenery.TrySample(x, z, out groundY)) return true;
+            groundY = 0f;
+            return true;
+        }
+
+        public bool IsBlocked(Vector3 bottom, float radius, float height) => scenery.IsBlocked(bottom, radius, height);
+    }
+}

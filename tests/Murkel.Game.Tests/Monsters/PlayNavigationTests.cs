@@ -1,0 +1,54 @@
+using System.Numerics;
+using Murkel.Engine.Hosting;
+using Murkel.Engine.Storage;
+using Murkel.Game.Flow;
+using Murkel.Game.Scenes;
+using Murkel.Game.Scenes.Play;
+using Murkel.Game.Tests.Player;
+
+namespace Murkel.Game.Tests.Monsters;
+
+/// <summary>The monsters' ground, baked from the scenery when the play scene starts.</summary>
+[Collection(PlaySceneCollection.Name)]
+public sealed class PlayNavigationTests
+{
+    [Fact]
+    public void Walls_stand_out_of_the_ground_but_the_monsters_own_boxes_do_not()
+    {
+        var fixture = new MonsterFixture(part: 4, navigation: true)
+            .With((world, _) => PlayFixture.Box(world, "Wall", new Vector3(10f, 1.5f, 0f), new Vector3(1f, 3f, 12f)))
+            .WithMonster(new Vector3(20f, 0f, 0f), m => m._runSpeed = m._walkSpeed = 6f)
+            .Start();
+        var grid = fixture.Runner.World.Navigation.Grid!;
+
+        // The wall's top is an island of its own three metres up; the monster stands on the open ground.
+        Assert.Equal(3f, grid.GroundHeight(10f, 0f), 2);
+        Assert.Equal(0f, grid.GroundHeight(20f, 0f), 2);
+        Assert.True(grid.IsWalkable(new Vector3(20f, 0f, 0f)));
+
+        // Round the wall to the player on the other side.
+        fixture.Runner.RunSeconds(8f);
+        Assert.True(fixture.Character.IsDead, $"monster at {fixture[0].Transform.Position}, player at {fixture.Character.Transform.Position}, {fixture[0].NavAgent!.PathStatus} {fixture[0].NavAgent!.Speed} {fixture[0].State}");
+        Assert.True(fixture[0].Transform.Position.X < 10f);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void The_forest_parts_bake_their_ground_and_the_giant_stands_on_it(int part)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Part", part);
+        var runner = new HeadlessRunner(store);
+        Murkel.Game.Core.GameBoot.Prepare(runner.World);
+        runner.Load(SceneNames.Play);
+        runner.Step(2);
+
+        var navigation = runner.World.FindObjectOfType<PlayNavigation>()!;
+        var giant = AllObjects.Singleton!.EnemiesAtScene[0];
+        Assert.NotNull(runner.World.Navigation.Grid);
+        Assert.True(giant.NavAgent!.IsOnNavMesh);
+        Assert.True(navigation.BakeMilliseconds < 3000, $"the bake took {navigation.BakeMilliseconds} ms");
+        runner.AssertNoErrors();
+    }
+}
