@@ -25,5 +25,24 @@ public static class PlayScene
         StoryObjectives.Build(world, registry, canvas);
         PlayFlow.Build(world, registry, canvas);
         PlayNavigation.Build(world);
+        CoversOnTop(registry, canvas);
+    }
+
+    // Panels that cover play are drawn above the play screen, whichever builder made them, and the death
+    // picture with its menu above everything.
+    private static void CoversOnTop(AllObjects registry, SceneObject canvas)
+    {
+        SceneObject?[] covers =
+        [
+            registry.Weapon?._gunsPanel, registry.SettingsMenu, registry.FinishPanel?.GameObject,
+            registry.FailImage?.GameObject, registry.FailMenu,
+        ];
+        foreach (var cover in covers)
+        {
+            if (cover is null) continue;
+            // A cover made inside a builder's own layer (a stretched holder) moves up to the canvas itself.
+            if (cover.Transform.Parent != canvas.Transform) cover.Transform.SetParent(canvas.Transform, worldPositionStays: false);
+            cover.Transform.SetAsLastSibling();
+        }
     }
 }

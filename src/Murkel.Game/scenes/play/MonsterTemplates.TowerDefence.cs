@@ -88,6 +88,8 @@ public static partial class MonsterTemplates
     private static void FloatingBar(World world, MurkelHead monster, float height, bool withFace)
     {
         var canvas = UiKit.Canvas(world, "HpBarCanvas");
+        // Under the play screen, so the panels and the death picture cover the monsters' bars too.
+        canvas.GetComponent<Canvas>()!.SortOrder = -1;
         canvas.Transform.SetParent(monster.Transform, worldPositionStays: false);
         var back = UiKit.Panel(world, canvas, "HpBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(120f, 14f), new Color(0.08f, 0.06f, 0.06f, 0.8f));
         back.RaycastTarget = false;

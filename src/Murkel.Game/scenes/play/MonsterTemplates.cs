@@ -169,6 +169,8 @@ public static partial class MonsterTemplates
     private static void HpBar(World world, MurkelHead monster, string caption, float y)
     {
         var canvas = UiKit.Canvas(world, "HpBarCanvas");
+        // Under the play screen, so the panels and the death picture cover the monsters' bars too.
+        canvas.GetComponent<Canvas>()!.SortOrder = -1;
         canvas.Transform.SetParent(monster.Transform, worldPositionStays: false);
         var back = UiKit.Panel(world, canvas, "HpBar", UiKit.Top, new Vector2(0f, y), new Vector2(640f, 26f), new Color(0.08f, 0.06f, 0.06f, 0.85f));
         back.RaycastTarget = false;
