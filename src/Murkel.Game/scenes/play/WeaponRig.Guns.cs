@@ -22,11 +22,11 @@ public static partial class WeaponRig
     /// One gun's tuning. <paramref name="Magazine"/> bullets, one shot every <paramref name="Delay"/> s,
     /// <paramref name="DamageForKilling"/> hits kill a monster of size 1; <paramref name="Quick"/> guns have the short flash.
     /// </summary>
-    private sealed record GunSpec(string UnlockName, string ObjectName, GunShape Shape, int Magazine, float Delay, int DamageForKilling,
+    private sealed record GunStats(string UnlockName, string ObjectName, GunShape Shape, int Magazine, float Delay, int DamageForKilling,
         bool Scope, string Sound, bool Quick);
 
     // In the catalogue's order. Sniper rifles kill in two hits but fire slowly; the machine guns need many hits and fire fast.
-    private static readonly GunSpec[] Guns =
+    private static readonly GunStats[] Guns =
     [
         new("Awp", "AWP", GunShape.Sniper, 5, 1.2f, 2, true, SoundKeys.Sniper, false),
         new("Rpg", Gun.RpgName, Launcher, 1, 1f, 1, false, SoundKeys.RocketLaunch, false),
@@ -52,11 +52,11 @@ public static partial class WeaponRig
     {
         var guns = new Dictionary<string, Gun>(StringComparer.Ordinal);
         var reload = GameSounds.Shared.Clip(SoundKeys.Reload);
-        foreach (var spec in Guns)
+        foreach (var stats in Guns)
         {
-            var model = world.CreateObject(spec.ObjectName, hands);
+            var model = world.CreateObject(stats.ObjectName, hands);
             model.Transform.LocalPosition = FirstPersonMeshes.ViewOffset;
-            foreach (var part in FirstPersonMeshes.HandsAndGun(spec.Shape))
+            foreach (var part in FirstPersonMeshes.HandsAndGun(stats.Shape))
             {
                 var piece = world.CreateObject(part.Name, model.Transform);
                 piece.Transform.LocalPosition = part.LocalPosition;
@@ -68,16 +68,16 @@ public static partial class WeaponRig
             }
 
             var gun = model.AddComponent<Gun>();
-            gun.BulletValue = spec.Magazine;
-            gun.Delay = spec.Delay;
-            gun.DamageForKilling = spec.DamageForKilling;
-            gun.WithAim = spec.Scope;
-            gun.ShootEffect = GameSounds.Shared.Clip(spec.Sound);
+            gun.BulletValue = stats.Magazine;
+            gun.Delay = stats.Delay;
+            gun.DamageForKilling = stats.DamageForKilling;
+            gun.WithAim = stats.Scope;
+            gun.ShootEffect = GameSounds.Shared.Clip(stats.Sound);
             gun.ReloadEffect = reload;
-            gun.ImageOnWeaponChangeBar = WeaponSprites.GunSide(spec.ObjectName, spec.Shape);
-            gun.Muzzle = effects.MuzzleFlash(world, spec.Shape, spec.Quick);
+            gun.ImageOnWeaponChangeBar = WeaponSprites.GunSide(stats.ObjectName, stats.Shape);
+            gun.Muzzle = effects.MuzzleFlash(world, stats.Shape, stats.Quick);
             model.SetActive(false);
-            guns[spec.UnlockName] = gun;
+            guns[stats.UnlockName] = gun;
         }
 
         weapon.Awp = guns["Awp"];

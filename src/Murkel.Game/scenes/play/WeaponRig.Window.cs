@@ -39,9 +39,9 @@ public static partial class WeaponRig
         var entries = new Dictionary<string, GunsInParts>(StringComparer.Ordinal);
         for (int i = 0; i < Guns.Length; i++)
         {
-            var spec = Guns[i];
+            var stats = Guns[i];
             var at = new Vector2((i % Columns - (Columns - 1) * 0.5f) * (EntrySize.X + 16f), 170f - i / Columns * (EntrySize.Y + 16f));
-            entries[spec.UnlockName] = Entry(world, panel, registry, spec, guns[spec.UnlockName], at, EntryKeys[i]);
+            entries[stats.UnlockName] = Entry(world, panel, registry, stats, guns[stats.UnlockName], at, EntryKeys[i]);
         }
 
         weapon.M4Rew = entries["M4"];
@@ -55,9 +55,9 @@ public static partial class WeaponRig
         panel.SetActive(false);
     }
 
-    private static GunsInParts Entry(World world, SceneObject panel, AllObjects registry, GunSpec spec, Gun gun, Vector2 at, Key key)
+    private static GunsInParts Entry(World world, SceneObject panel, AllObjects registry, GunStats stats, Gun gun, Vector2 at, Key key)
     {
-        var button = UiKit.Button(world, panel, spec.UnlockName + "Entry", "", UiKit.Centre, at, EntrySize, null, key, new Color(0.12f, 0.12f, 0.13f, 0.95f));
+        var button = UiKit.Button(world, panel, stats.UnlockName + "Entry", "", UiKit.Centre, at, EntrySize, null, key, new Color(0.12f, 0.12f, 0.13f, 0.95f));
         var entry = button.GameObject.AddComponent<GunsInParts>();
         button.OnClick += entry.Select;
 
@@ -65,16 +65,16 @@ public static partial class WeaponRig
         picture.Sprite = gun.ImageOnWeaponChangeBar;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var label = UiKit.Label(world, button.GameObject, "IsChosenText", spec.UnlockName.ToUpperInvariant(), 30f, UiKit.Bottom, new Vector2(0f, 34f), new Vector2(200f, 44f), color: Color.White);
+        var label = UiKit.Label(world, button.GameObject, "IsChosenText", stats.UnlockName.ToUpperInvariant(), 30f, UiKit.Bottom, new Vector2(0f, 34f), new Vector2(200f, 44f), color: Color.White);
         var progress = UiKit.Label(world, button.GameObject, "HowMuchRewardText", "", 26f, UiKit.Top, new Vector2(0f, -24f), new Vector2(90f, 36f), color: HudText);
         var badge = UiKit.Button(world, button.GameObject, "AdsImage", "AD", UiKit.TopLeft, new Vector2(34f, -24f), new Vector2(56f, 36f),
             () => entry.RewardGun(true), Key.None, new Color(0.8f, 0.55f, 0.05f, 1f));
 
-        entry._gunName = spec.UnlockName;
+        entry._gunName = stats.UnlockName;
         entry._allObjects = registry;
         entry._adsImage = badge.GameObject;
         entry._howMuchRewardText = progress;
-        entry._maxRewards = RewardsToOpen.GetValueOrDefault(spec.UnlockName, 1);
+        entry._maxRewards = RewardsToOpen.GetValueOrDefault(stats.UnlockName, 1);
         entry.IsChosenText = label;
         entry.Gun = gun;
         return entry;
