@@ -32,7 +32,7 @@ public sealed partial class TowerDefence
             if (item is { IsGun: true, Gun: { } gun } && Store.HasKey(gun.Name))
             {
                 item.HasBought = true;
-                if (gun.Name == "Mp9") _akWas = true;
+                if (string.Equals(gun.Name, "Mp9", StringComparison.OrdinalIgnoreCase)) _akWas = true;
             }
         }
 

@@ -110,9 +110,10 @@ public sealed partial class TowerDefence
         {
             int t = NextTarget();
             SceneObject? template;
-            if (NeedRunks)
+            // Without a colour-variant template the plain ones come instead.
+            if (NeedRunks && _enemiesTemplatesRunki.Length > 0 && _enemiesTemplatesRunki[0] is not null)
             {
-                template = _enemiesTemplatesRunki.Length > 0 ? _enemiesTemplatesRunki[0] : null;
+                template = _enemiesTemplatesRunki[0];
             }
             else
             {
@@ -142,7 +143,7 @@ public sealed partial class TowerDefence
         }
 
         _whatEnemyRandom += 1;
-        if (!NeedRunks && _whatEnemyRandom == _enemiesTemplates.Length) _whatEnemyRandom = 0;
+        if (_whatEnemyRandom >= _enemiesTemplates.Length && (!NeedRunks || _enemiesTemplatesRunki.Length == 0)) _whatEnemyRandom = 0;
         _maxSecondsForTimer = MaxSecondsForTimer(_whatLevelOfThePlayer);
         if (!afterKill) _timerForNewEnemy = _maxSecondsForTimer;
     }

@@ -31,6 +31,10 @@ public sealed partial class TowerDefence : Component
     public const string Part2PaidKey = "Is2Open";
 
     internal AllObjects? _allObjects;
+
+    /// <summary>Finds the map's pieces in the scene on the first frame; set by the scene's builder.</summary>
+    internal Action<TowerDefence>? _findScene;
+
     internal Character? _character;
     internal SceneObject?[] _enemiesTemplates = [];
     internal SceneObject?[] _enemiesTemplatesRunki = [];
@@ -249,6 +253,8 @@ public sealed partial class TowerDefence : Component
         _character ??= _allObjects?.CharacterScript ?? Character.Singleton;
         IsRunning = Store.GetInt(PartKeys.Part) == PartKeys.TowerDefencePart;
         if (!IsRunning) return;
+        // The map's defended objects, points and radio are found now, before anything reads them.
+        _findScene?.Invoke(this);
 
         if (Store.HasKey(WoolKey))
         {
