@@ -54,6 +54,15 @@ public sealed class HpOfObject : Component
         if (Hp <= 0) Break();
     }
 
+    /// <summary>Back to full hit points and whole again: a repair, an upgrade or a new load.</summary>
+    public void MakeWhole()
+    {
+        Hp = MaxHP;
+        IsBroken = false;
+        _target?.GameObject.SetActive(true);
+        if (img is not null) EnableWaypoint();
+    }
+
     private void Break()
     {
         IsBroken = true;

@@ -43,7 +43,7 @@ public sealed partial class TowerDefence
             ApplyHouseLevel();
         }
 
-        foreach (var obj in HpOfObjectScripts) if (obj is not null) obj.Hp = obj.MaxHP;
+        foreach (var obj in HpOfObjectScripts) obj?.MakeWhole();
         if (_homeReapirItem is not null) _homeReapirItem.Price = RepairPrice;
         if (_homeUpdateItem is not null) _homeUpdateItem.Price = UpgradePrice(_houseUpdateState);
     }
@@ -61,7 +61,7 @@ public sealed partial class TowerDefence
             }
         }
 
-        foreach (var obj in HpOfObjectScripts) if (obj is not null) obj.Hp = obj.MaxHP;
+        foreach (var obj in HpOfObjectScripts) obj?.MakeWhole();
     }
 
     private void SaveMoney() => Store.SetInt(MoneyKey, Money);
@@ -392,7 +392,7 @@ public sealed partial class TowerDefence
             return;
         }
 
-        foreach (var obj in HpOfObjectScripts) if (obj is not null) obj.Hp = obj.MaxHP;
+        foreach (var obj in HpOfObjectScripts) obj?.MakeWhole();
         Money -= item.Price;
         SaveMoney();
         HpTextUpdate();

@@ -40,7 +40,8 @@ public sealed partial class TowerDefence
 
     private void TutorialMoneySupply()
     {
-        if (_tutorialStarted && !_tutorialThirdStep && Money < RepairPrice) Money = RepairPrice;
+        // Only while there is something to repair: once paid for, the repair is not supplied a second time.
+        if (_tutorialStarted && !_tutorialThirdStep && NeedsRepair && Money < RepairPrice) Money = RepairPrice;
         if (!FourthStepPending) return;
         bool hadMoney = Store.HasKey(MoneyKey);
         if (hadMoney) Money = Store.GetInt(MoneyKey);
