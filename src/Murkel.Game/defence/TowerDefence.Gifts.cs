@@ -107,7 +107,7 @@ public sealed partial class TowerDefence
     {
         if (!_diamondsIsOpen) return;
         int amount = twox ? 2 * _diamondsForReceiving : _diamondsForReceiving;
-        if (Donation.Singleton is { } wallet) wallet.DiamodsPlus(amount);
+        if (Wallet is { } wallet) wallet.DiamodsPlus(amount);
         else DiamondBalance.Add(Store, amount);
         _diamondsPanel?.SetActive(false);
         ShowAll(_attentionForPartsPanel, true);

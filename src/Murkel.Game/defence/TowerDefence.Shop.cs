@@ -118,7 +118,7 @@ public sealed partial class TowerDefence
     public void HpTextUpdate()
     {
         HouseSummary();
-        Donation.Singleton?.DiamondTextUpdate();
+        Wallet?.DiamondTextUpdate();
         if (IsRunning && !_firstStepTutorialInventoryOpened)
         {
             _firstStepTutorialInventoryOpened = true;
@@ -206,7 +206,7 @@ public sealed partial class TowerDefence
         }
         else if (!DiamondBalance.TryPay(Store, item.Price))
         {
-            Donation.Singleton?.ErrorText();
+            Wallet?.ErrorText();
             return;
         }
         else
@@ -254,7 +254,7 @@ public sealed partial class TowerDefence
         {
             int amount = Store.GetInt(GiftDiamondsKey);
             DiamondBalance.Add(Store, amount);
-            Donation.Singleton?.DiamondTextUpdate();
+            Wallet?.DiamondTextUpdate();
             AnalyticsEventManager.OnEvent("RouletteGift", "Diamonds", NumberText.Of(amount));
         }
 
@@ -297,11 +297,11 @@ public sealed partial class TowerDefence
             }
             else
             {
-                Donation.Singleton?.ErrorText();
+                Wallet?.ErrorText();
             }
         }
 
-        Donation.Singleton?.DiamondTextUpdate();
+        Wallet?.DiamondTextUpdate();
         UpdateMoneyText();
     }
 

@@ -325,6 +325,9 @@ public sealed partial class TowerDefence : Component
         _bg.Play();
     }
 
+    /// <summary>The play scene's wallet, which shows the diamonds and flashes when they fall short.</summary>
+    private Rewards.Donation? Wallet => _allObjects?.Donation;
+
     private bool Paused => _allObjects?.MurkelIsStop ?? false;
 
     protected override void Update()
