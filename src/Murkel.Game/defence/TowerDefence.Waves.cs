@@ -81,7 +81,7 @@ public sealed partial class TowerDefence
             else
             {
                 var template = _whatBoss < _bossTemplates.Length ? _bossTemplates[_whatBoss] : null;
-                if (template is null) return;
+                if (template is null || _bossSpawnPosition is null) return;
                 _woolSlider?.GameObject.SetActive(false);
                 _panelOfEnemies?.SetActive(false);
                 _woolCounterText?.GameObject.SetActive(false);
@@ -94,8 +94,7 @@ public sealed partial class TowerDefence
                 }
 
                 _normalRain?.SetActive(false);
-                var at = _bossSpawnPosition?.Position ?? Vector3.Zero;
-                _currentEnemy = Copy(template, at);
+                _currentEnemy = Copy(template, _bossSpawnPosition.Position);
                 if (_currentEnemy.GetComponent<MurkelHead>() is { } boss)
                 {
                     boss.IsBoss = true;
@@ -121,9 +120,9 @@ public sealed partial class TowerDefence
                 template = _enemiesTemplates.Length > 0 ? _enemiesTemplates[_whatEnemyRandom] : null;
             }
 
-            if (template is null) return;
-            var at = t < _enemiesSpawnPostions.Length && _enemiesSpawnPostions[t] is { } spawn ? spawn.Position : Vector3.Zero;
-            _currentEnemy = Copy(template, at);
+            // Without the map's spawn point nobody comes: a monster in the middle of nowhere would only wander.
+            if (template is null || t >= _enemiesSpawnPostions.Length || _enemiesSpawnPostions[t] is not { } spawn) return;
+            _currentEnemy = Copy(template, spawn.Position);
             if (_currentEnemy.GetComponent<MurkelHead>() is { } monster) monster.WhatObjectForAttack = t;
             if (WhatWool > 1)
             {
@@ -180,11 +179,11 @@ public sealed partial class TowerDefence
     /// <summary>A flying monster from any start point but the last (the only one when there is one).</summary>
     private bool SpawnFlyMonster()
     {
-        if (_flyMonster is null) return false;
         int count = _flyMonsterStartPos.Length;
+        if (_flyMonster is null || count == 0) return false;
         int r = count <= 1 ? 0 : Random.Range(0, count - 1);
-        var at = r < count && _flyMonsterStartPos[r] is { } start ? start.Position : Vector3.Zero;
-        Instantiate(_flyMonster, at, Quaternion.Identity).SetActive(true);
+        if (_flyMonsterStartPos[r] is not { } start) return false;
+        Instantiate(_flyMonster, start.Position, Quaternion.Identity).SetActive(true);
         return true;
     }
 

@@ -44,9 +44,9 @@ public static partial class TowerDefenceRig
             UiKit.Label(world, g.GameObject, "Name", gun.Name, 28f, UiKit.Bottom, new Vector2(0f, -40f), new Vector2(300f, 36f), color: Gold);
         }
 
-        UiKit.Button(world, panel.GameObject, "RouletteWatch", "Take all with a video [V]", UiKit.Bottom, new Vector2(-200f, 90f), new Vector2(380f, 100f),
+        UiKit.Button(world, panel.GameObject, "RouletteWatch", "Take all with a video", UiKit.Bottom, new Vector2(-200f, 90f), new Vector2(380f, 100f),
             roulette.RecieveMoney, Key.V, Green);
-        waves._withoutButton = UiKit.Button(world, panel.GameObject, "RouletteWithout", "Just take it [G]", UiKit.Bottom, new Vector2(220f, 90f),
+        waves._withoutButton = UiKit.Button(world, panel.GameObject, "RouletteWithout", "Just take it", UiKit.Bottom, new Vector2(220f, 90f),
             new Vector2(340f, 100f), () => { if (registry.Ads is { } ads) ads.MoneyPlusWithout(); else waves.MoneyPlusWithout(); }, Key.G).GameObject;
         waves._withoutButton.SetActive(false);
         panel.GameObject.SetActive(false);
@@ -59,9 +59,9 @@ public static partial class TowerDefenceRig
         UiKit.Label(world, panel.GameObject, "Title", "BOSS DOWN!", 46f, UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 60f), color: Gold);
         waves._diamondsForReceivingText = UiKit.Label(world, panel.GameObject, "Amount", "0", 56f, UiKit.Centre, new Vector2(0f, 40f),
             new Vector2(400f, 80f), color: new Color(0.5f, 0.85f, 1f, 1f));
-        UiKit.Button(world, panel.GameObject, "DiamondsTwice", "Double with a video [V]", UiKit.Bottom, new Vector2(-180f, 80f), new Vector2(340f, 100f),
+        UiKit.Button(world, panel.GameObject, "DiamondsTwice", "Double with a video", UiKit.Bottom, new Vector2(-180f, 80f), new Vector2(340f, 100f),
             () => registry.Ads?.ReceiveDiamondsTwice(), Key.V, Blue);
-        UiKit.Button(world, panel.GameObject, "DiamondsWithout", "Take [G]", UiKit.Bottom, new Vector2(200f, 80f), new Vector2(300f, 100f),
+        UiKit.Button(world, panel.GameObject, "DiamondsWithout", "Take", UiKit.Bottom, new Vector2(200f, 80f), new Vector2(300f, 100f),
             () => { if (registry.Ads is { } ads) ads.DiamondsWithout(); else waves.RecieveDiamods(false); }, Key.G);
         panel.GameObject.SetActive(false);
     }
@@ -77,7 +77,7 @@ public static partial class TowerDefenceRig
         for (int i = 0; i < 3; i++)
         {
             int item = i;
-            var button = UiKit.Button(world, panel.GameObject, "Vote" + i, options[i] + " [" + keys[i] + "]", UiKit.Top, new Vector2(-40f, -100f - i * 95f),
+            var button = UiKit.Button(world, panel.GameObject, "Vote" + i, options[i], UiKit.Top, new Vector2(-40f, -100f - i * 95f),
                 new Vector2(200f, 80f), () => registry.Ads?.Vote(item), keys[i], Blue);
             vote._items[i] = UiKit.Label(world, panel.GameObject, "Procent" + i, "0%", 30f, UiKit.Top, new Vector2(110f, -100f - i * 95f), new Vector2(90f, 40f),
                 color: Gold);

@@ -148,13 +148,15 @@ public static partial class TowerDefenceRig
         UiKit.Label(world, waves._woolCounterText.GameObject, "Caption", "WAVE", 24f, UiKit.Bottom, new Vector2(0f, -14f), new Vector2(160f, 28f));
         waves._woolSlider = Bar(world, layer, "WoolSlider", UiKit.Top, new Vector2(0f, -50f), new Vector2(360f, 26f), new Color(0.85f, 0.25f, 0.15f, 1f));
         waves._woolCounterNextText = UiKit.Label(world, layer, "WoolNextText", "2", 36f, UiKit.Top, new Vector2(260f, -50f), new Vector2(160f, 60f));
+        UiKit.Label(world, waves._woolCounterNextText.GameObject, "Caption", "NEXT", 22f, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(160f, 26f));
 
         waves.BossSliderHp = Bar(world, layer, "BossSlider", UiKit.Top, new Vector2(0f, -110f), new Vector2(700f, 34f), new Color(0.7f, 0.05f, 0.05f, 1f));
         UiKit.Label(world, waves.BossSliderHp.GameObject, "Caption", "BOSS", 26f, UiKit.Centre, Vector2.Zero, new Vector2(200f, 30f));
         waves.BossSliderHp.GameObject.SetActive(false);
-        waves._bossImage = UiKit.Panel(world, layer, "NextBossIcon", UiKit.Top, new Vector2(460f, -50f), new Vector2(64f, 64f), new Color(0.6f, 0.1f, 0.1f, 1f));
+        waves._bossImage = UiKit.Panel(world, layer, "NextBossIcon", UiKit.TopLeft, new Vector2(410f, -170f), new Vector2(56f, 56f), new Color(0.6f, 0.1f, 0.1f, 1f));
+        waves._bossImage.RaycastTarget = false;
 
-        var enemies = UiKit.Panel(world, layer, "EnemyPanel", UiKit.TopLeft, new Vector2(200f, -170f), new Vector2(340f, 60f), Dim);
+        var enemies = UiKit.Panel(world, layer, "EnemyPanel", UiKit.TopLeft, new Vector2(190f, -170f), new Vector2(320f, 60f), Dim);
         waves._panelOfEnemies = enemies.GameObject;
         var marks = new Image?[5];
         for (int i = 0; i < 5; i++)
@@ -167,7 +169,7 @@ public static partial class TowerDefenceRig
         UiKit.Label(world, marks[4]!.GameObject, "Boss", "B", 24f, UiKit.Centre, Vector2.Zero, new Vector2(40f, 30f), color: Color.Black);
         waves._woolImages = marks;
 
-        var money = UiKit.Label(world, layer, "MoneyText", "0", 40f, UiKit.TopRight, new Vector2(-180f, -170f), new Vector2(300f, 56f),
+        var money = UiKit.Label(world, layer, "MoneyText", "0", 40f, UiKit.TopRight, new Vector2(-260f, -230f), new Vector2(300f, 56f),
             TextAnchor.MiddleRight, Gold);
         UiKit.Label(world, money.GameObject, "Coin", "$", 40f, new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(30f, 50f), color: Gold);
         waves._moneyText = [money];
@@ -177,7 +179,7 @@ public static partial class TowerDefenceRig
         waves._chillTimer = chill.GameObject;
         UiKit.Label(world, chill.GameObject, "Caption", "NEXT WAVE IN", 26f, UiKit.Top, new Vector2(0f, -20f), new Vector2(440f, 30f));
         waves._chillTimerText = UiKit.Label(world, chill.GameObject, "Seconds", "15", 40f, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(200f, 44f), color: Gold);
-        waves._chillSkipButton = UiKit.Button(world, chill.GameObject, "SkipChillButton", "Skip [N]", new Vector2(1f, 0.5f), new Vector2(100f, 0f),
+        waves._chillSkipButton = UiKit.Button(world, chill.GameObject, "SkipChillButton", "Skip", new Vector2(1f, 0.5f), new Vector2(100f, 0f),
             new Vector2(160f, 70f), waves.SkipChillTime, Key.N).GameObject;
         waves._chillSkipButton.SetActive(false);
         chill.GameObject.SetActive(false);
@@ -197,7 +199,7 @@ public static partial class TowerDefenceRig
 
         waves._hpUpdateStateImages = levels;
 
-        waves._inventoryButton = UiKit.Button(world, layer, "InventoryButton", "Inventory [I]", UiKit.Bottom, new Vector2(0f, 220f),
+        waves._inventoryButton = UiKit.Button(world, layer, "InventoryButton", "Inventory", UiKit.Bottom, new Vector2(0f, 220f),
             new Vector2(360f, 90f), waves.OpenShop, Key.I, Green).GameObject;
         waves._inventoryButton.SetActive(false);
     }
@@ -226,7 +228,7 @@ public static partial class TowerDefenceRig
             item.IsGun = true;
             item.IsForDiamonds = diamonds;
             item.Gun = weapon?.GunByUnlockName(gunName);
-            string caption = gunName.ToUpperInvariant() + " [" + KeyName(keys[i]) + "]";
+            string caption = gunName.ToUpperInvariant();
             var button = UiKit.Button(world, shop.GameObject, "Gun" + gunName, caption, UiKit.Centre, pos, new Vector2(280f, 150f),
                 () => { if (diamonds) waves.BuyGunForDiamonds(item); else waves.BuyGun(item); }, keys[i], diamonds ? Blue : UiKit.ButtonColor);
             entryObj.Transform.SetParent(button.Transform, worldPositionStays: false);
@@ -242,9 +244,9 @@ public static partial class TowerDefenceRig
         waves.Items = items.ToArray();
         waves._gunsInParts = world.FindObjectsOfType<GunsInParts>(includeInactive: true).Cast<GunsInParts?>().ToArray();
 
-        waves._homeReapirItem = HouseEntry(world, shop.GameObject, "HouseRepair", "Repair house [J]", new Vector2(-470f, -260f), Key.J,
+        waves._homeReapirItem = HouseEntry(world, shop.GameObject, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
             item => { waves.House_Repair(item); if (waves.HouseStepRunning) { waves.HouseRepairTutorial(); if (waves.HpOfObjectScripts.All(o => o is null || o.Hp >= o.MaxHP)) waves.TutorialThirdStepPass(); } });
-        waves._homeUpdateItem = HouseEntry(world, shop.GameObject, "HouseUpdate", "Upgrade house [K]", new Vector2(-160f, -260f), Key.K, waves.House_Update);
+        waves._homeUpdateItem = HouseEntry(world, shop.GameObject, "HouseUpdate", "Upgrade house", new Vector2(-160f, -260f), Key.K, waves.House_Update);
         var attention = UiKit.Panel(world, waves._homeUpdateItem.GameObject.Transform.Parent!.GameObject, "Attention", UiKit.TopLeft, new Vector2(14f, -14f),
             new Vector2(20f, 20f), new Color(1f, 0.3f, 0.2f, 1f)).GameObject;
         attention.SetActive(false);
@@ -257,13 +259,13 @@ public static partial class TowerDefenceRig
         {
             int plus = rates[i];
             UiKit.Button(world, shop.GameObject, "Exchange" + plus, "$" + Core.NumberText.Of(plus) + " for " + Core.NumberText.Of(TowerDefence.ExchangePrice(plus) ?? 0)
-                + " gems [F" + (i + 1) + "]", UiKit.Centre, new Vector2(170f + i * 250f, -260f), new Vector2(240f, 90f), () => waves.MoneyPlusDonation(plus),
+                + " gems", UiKit.Centre, new Vector2(170f + i * 250f, -260f), new Vector2(240f, 90f), () => waves.MoneyPlusDonation(plus),
                 rateKeys[i], Blue);
         }
 
         VotePanel(world, shop.GameObject, registry);
 
-        waves._exitFromInventoryButton = UiKit.Button(world, shop.GameObject, "ExitFromInventory", "Close [Backspace]", UiKit.Bottom, new Vector2(0f, 70f),
+        waves._exitFromInventoryButton = UiKit.Button(world, shop.GameObject, "ExitFromInventory", "Close", UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(420f, 90f), waves.CloseShop, Key.Backspace, Green).GameObject;
         waves._tutorialArrowToGunObject = Arrow(world, shop.GameObject, "ArrowToGun", new Vector2(-630f, 400f), "choose this gun");
         waves._tutorialExitArrowObject = Arrow(world, shop.GameObject, "ArrowToExit", new Vector2(0f, -380f), "then leave the shop");
@@ -305,10 +307,4 @@ public static partial class TowerDefenceRig
             color: new Color(1f, 0.9f, 0.2f, 1f));
         return arrow.GameObject;
     }
-
-    private static string KeyName(Key key) => key switch
-    {
-        >= Key.Digit0 and <= Key.Digit9 => ((int)(key - Key.Digit0)).ToString(System.Globalization.CultureInfo.InvariantCulture),
-        _ => key.ToString(),
-    };
 }
