@@ -113,7 +113,7 @@ public sealed partial class TowerDefence : Component
     internal bool _exitArrowWasForHouse;
 
     /// <summary>Money counted during the wave, not yet banked by the roulette.</summary>
-    public int MoneyInUI { get; private set; }
+    public int MoneyInUI { get; internal set; }
 
     internal Text?[] _moneyText = [];
 

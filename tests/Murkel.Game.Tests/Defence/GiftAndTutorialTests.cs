@@ -115,6 +115,38 @@ public sealed class GiftAndTutorialTests
         Assert.True(waves.ChillTimeLeft < chill);
     }
 
+    [Theory]
+    [InlineData(true, 160)]
+    [InlineData(false, 40)]
+    public void Forty_coins_on_a_times_three_sector_bank_160_with_the_ad_and_40_without(bool withAd, int banked)
+    {
+        Roulette roulette = null!;
+        var fixture = new DefenceFixture().With((world, waves) =>
+        {
+            roulette = world.CreateObject("Roulette").AddComponent<Roulette>();
+            roulette._allObjects = waves._allObjects;
+            roulette._sectors = [3];
+            roulette._newMoneyText = world.CreateObject("NewMoney").AddComponent<Engine.UI.Text>();
+            roulette._regularPrizeText = world.CreateObject("Regular").AddComponent<Engine.UI.Text>();
+        }).Start();
+        fixture.Waves.MoneyInUI = 40;
+        fixture.Runner.Step();
+        Assert.Equal(("120", "40"), (roulette._newMoneyText!.Value, roulette._regularPrizeText!.Value));
+
+        if (withAd)
+        {
+            roulette.RecieveMoney();
+            fixture.Waves.MoneyPlus(roulette.NewMoney);
+        }
+        else
+        {
+            fixture.Waves.MoneyPlusWithout();
+        }
+
+        Assert.Equal(banked, fixture.Store.GetInt(TowerDefence.MoneyKey));
+        Assert.Equal(0, fixture.Waves.MoneyInUI);
+    }
+
     [Fact]
     public void Votes_keep_the_three_shares_at_a_hundred()
     {

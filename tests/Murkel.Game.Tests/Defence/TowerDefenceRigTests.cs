@@ -64,6 +64,8 @@ public sealed class TowerDefenceRigTests
         Assert.True(waves.IsWeaponChosen);
         runner.RunSeconds(5f);
         Assert.True(waves.TimerForCurrentWool < 30f);
+        // No spawn points: nobody comes rather than monsters in the middle of nowhere.
+        Assert.Equal(0, waves.CountOfEnemiesOnScene);
         runner.AssertNoErrors();
     }
 
