@@ -85,12 +85,17 @@ public sealed class HpOfObject : Component
     protected override void Update()
     {
         if (img is null) return;
-        if (_camera is not null && _target is not null && img.GetComponent<RectTransform>() is { } marker)
+        _camera ??= Camera.MainOf(World);
+        if (_camera is not null && _target is not null && img.GetComponent<RectTransform>() is { } marker
+            && marker.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } screen)
         {
+            // Placed in the units of the layer the marker lives on, measured from its lower left corner.
+            var size = screen.Size;
+            var point = _target.Position + _offset;
+            var viewport = _camera.WorldToViewportPoint(point);
+            bool behind = Vector3.Dot(point - _camera.Transform.Position, _camera.Transform.Forward) < 0f;
             marker.AnchorMin = marker.AnchorMax = Vector2.Zero;
-            marker.AnchoredPosition = MarkerPosition(_camera.WorldToScreenPoint(_target.Position + _offset), marker.Size,
-                new Vector2(World.Screen.Width, World.Screen.Height),
-                Vector3.Dot(_target.Position - Transform.Position, Transform.Forward) < 0f);
+            marker.AnchoredPosition = MarkerPosition(new Vector3(viewport.X * size.X, viewport.Y * size.Y, viewport.Z), marker.SizeDelta, size, behind);
         }
 
         if (Hp < 0)

@@ -52,7 +52,6 @@ public static partial class TowerDefenceRig
         registry.TowerDefence = waves;
         waves._allObjects = registry;
         waves._character = registry.CharacterScript;
-        waves._findScene = FindMap;
 
         var music = root.AddComponent<AudioSource>();
         music.Loop = true;
@@ -67,6 +66,7 @@ public static partial class TowerDefenceRig
         Monsters(world, waves);
 
         var layer = UiKit.Stretch(world, canvas, "TowerDefenceScreen").GameObject;
+        waves._findScene = found => FindMap(found, layer);
         Hud(world, layer, waves);
         Shop(world, layer, registry, waves);
         RoulettePanel(world, layer, registry, waves);
@@ -91,7 +91,7 @@ public static partial class TowerDefenceRig
     }
 
     /// <summary>The first frame's look-up of the map's pieces by name.</summary>
-    internal static void FindMap(TowerDefence waves)
+    internal static void FindMap(TowerDefence waves, SceneObject layer)
     {
         var world = waves.World;
         var defended = new HpOfObject?[3];
@@ -124,7 +124,39 @@ public static partial class TowerDefenceRig
         waves.HouseObject ??= world.Find(HouseName, includeInactive: true);
         waves.BoomAfterHouseRemoving ??= world.Find(HouseBoomName, includeInactive: true);
         waves._sceneChange ??= world.FindObjectOfType<SceneChange>(includeInactive: true);
-        foreach (var obj in waves.HpOfObjectScripts) obj?.EnableWaypoint();
+        for (int i = 0; i < waves.HpOfObjectScripts.Length; i++)
+        {
+            if (waves.HpOfObjectScripts[i] is { } obj) Marker(world, layer, obj, i);
+        }
+    }
+
+    /// <summary>A defended object's marker, held to the screen's edge, with its hit points and bar.</summary>
+    private static void Marker(World world, SceneObject layer, HpOfObject obj, int index)
+    {
+        obj._target ??= obj.Transform;
+        if (obj._offset == Vector3.Zero) obj._offset = new Vector3(0f, 2.5f, 0f);
+        if (obj.img is null)
+        {
+            var icon = UiKit.Panel(world, layer, "DefendedMarker" + index, UiKit.BottomLeft, Vector2.Zero, new Vector2(70f, 70f),
+                new Color(0.85f, 0.75f, 0.3f, 0.9f));
+            icon.RaycastTarget = false;
+            UiKit.Label(world, icon.GameObject, "Number", Core.NumberText.Of(index + 1), 36f, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), color: Color.Black);
+            obj.img = icon;
+            obj._hpText = UiKit.Label(world, icon.GameObject, "Hp", "100%", 24f, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(120f, 28f));
+            // The text sits inside the icon, so it follows; the marker logic switches both.
+        }
+
+        if (obj.HpSlider is null)
+        {
+            var bar = Bar(world, obj.img.GameObject, "HpBar", UiKit.Top, new Vector2(0f, 16f), new Vector2(obj.MaxHP / 3 + 100, 50f),
+                new Color(0.2f, 0.9f, 0.2f, 1f));
+            bar.Max = obj.MaxHP;
+            bar.Value = obj.Hp;
+            obj.HpSlider = bar;
+            obj._sliderGreenImage = bar.FillRect?.GameObject.GetComponent<Image>();
+        }
+
+        obj.EnableWaypoint();
     }
 
     private static Slider Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fillColor)
