@@ -24,6 +24,8 @@ public sealed class TowerDefenceRigTests
         {
             var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
             var canvas = UiKit.Canvas(world);
+            registry.RestartButtonForTower = UiKit.Button(world, canvas, "RestartButtonForTower", "Start again", UiKit.Centre,
+                System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 100f)).GameObject;
             if (withMap)
             {
                 for (int i = 0; i < 3; i++)
@@ -84,7 +86,13 @@ public sealed class TowerDefenceRigTests
         waves.CloseShop();
         runner.RunSeconds(3.2f);
         Assert.Equal(1, waves.CountOfEnemiesOnScene);
+        Assert.All(waves.HpOfObjectScripts, o => Assert.NotNull(o!.HpSlider));
         runner.AssertNoErrors();
+
+        runner.Store.SetInt(TowerDefence.MoneyKey, 300);
+        runner.Store.SetInt(TowerDefence.WoolKey, 9);
+        AllObjects.Singleton!.RestartButtonForTower!.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.Equal((0, 1), (runner.Store.GetInt(TowerDefence.MoneyKey), runner.Store.GetInt(TowerDefence.WoolKey)));
     }
 
     [Fact]

@@ -124,10 +124,15 @@ public static partial class TowerDefenceRig
         waves.HouseObject ??= world.Find(HouseName, includeInactive: true);
         waves.BoomAfterHouseRemoving ??= world.Find(HouseBoomName, includeInactive: true);
         waves._sceneChange ??= world.FindObjectOfType<SceneChange>(includeInactive: true);
+        waves._bloodRain ??= world.FindObjectOfType<Monsters.Rain>(includeInactive: true);
+        waves._normalRain ??= waves._allObjects?.RainObject;
         for (int i = 0; i < waves.HpOfObjectScripts.Length; i++)
         {
             if (waves.HpOfObjectScripts[i] is { } obj) Marker(world, layer, obj, i);
         }
+
+        // The death screen's restart button of part 7 starts the waves over.
+        if (waves._allObjects?.RestartButtonForTower?.GetComponent<Button>() is { } restart) restart.OnClick += waves.Lose;
     }
 
     /// <summary>A defended object's marker, held to the screen's edge, with its hit points and bar.</summary>
