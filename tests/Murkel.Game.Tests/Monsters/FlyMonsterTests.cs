@@ -112,7 +112,9 @@ public sealed class FlyMonsterTests
     public void When_the_wave_is_over_it_loses_a_guns_hit_every_frame_and_falls()
     {
         var (fixture, flyer) = Flyer(new Vector3(40f, 10f, 0f), waveSeconds: 0f);
-        // The set-up frame already took the first hit.
+        // The wave controller sets its clock on its own first frame: the wave ends after it.
+        fixture.Registry.TowerDefence!.TimerForCurrentWool = 0f;
+        fixture.Runner.Step();
         Assert.Equal(80f, flyer.Hp, 3);
         float height = flyer.Transform.Position.Y;
 

@@ -118,11 +118,13 @@ public sealed class TowerDefenceMonsterTests
                 var waves = MonsterFixture.Waves(world, registry);
                 waves.BoomAfterHouseRemoving = world.CreateObject("Boom");
                 waves.BoomAfterHouseRemoving.SetActive(false);
-                foreach (var hp in waves.HpOfObjectScripts) hp!.GetDamage(500);
             })
             .WithMonster(new Vector3(80f, 0f, 0f), m => m.IsBoss = boss)
             .Start();
         var waves = fixture.Registry.TowerDefence!;
+        // Every load starts with the objects whole: they are broken once the scene runs.
+        foreach (var hp in waves.HpOfObjectScripts) hp!.GetDamage(500);
+        fixture.Runner.Step();
 
         Assert.False(waves.HouseObject!.ActiveSelf);
         Assert.True(waves.BoomAfterHouseRemoving!.ActiveSelf);

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Hosting;
+using Murkel.Engine.Storage;
+using Murkel.Game.Core;
+using Murkel.Game.Defence;
+using Murkel.Game.Flow;
+using Murkel.Game.Scenes;
+using Murkel.Game.Scenes.Play;
+
+namespace Murkel.Game.Tests.Defence;
+
+/// <summary>The scene side of tower defence: what the builder makes, how it finds the map, and its keys.</summary>
+[Collection(DefenceCollection.Name)]
+public sealed class TowerDefenceRigTests
+{
+    private static (HeadlessRunner Runner, TowerDefence Waves) Scene(bool withMap, int part = PartKeys.TowerDefencePart)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(PartKeys.Part, part);
+        var runner = new HeadlessRunner(store);
+        TowerDefence waves = null!;
+        runner.Register(SceneNames.Play, world =>
+        {
+            var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
+            var canvas = UiKit.Canvas(world);
+            registry.RestartButtonForTower = UiKit.Button(world, canvas, "RestartButtonForTower", "Start again", UiKit.Centre,
+                System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 100f)).GameObject;
+            if (withMap)
+            {
+                for (int i = 0; i < 3; i++)
+                {
+                    world.CreateObject(TowerDefenceRig.DefendedObjectName + i).Transform.Position = new Vector3(i * 4f, 0f, 0f);
+                    world.CreateObject(TowerDefenceRig.SpawnPointName + i).Transform.Position = new Vector3(i * 4f, 0f, 40f);
+                }
+
+                world.CreateObject(TowerDefenceRig.RadioName);
+                world.CreateObject(TowerDefenceRig.HouseName);
+            }
+
+            waves = TowerDefenceRig.Build(world, registry, canvas);
+        });
+        runner.Load(SceneNames.Play);
+        runner.Step();
+        return (runner, waves);
+    }
+
+    [Fact]
+    public void Without_the_map_the_hub_runs_its_screen_and_keys_and_hurts_nothing()
+    {
+        var (runner, waves) = Scene(withMap: false);
+
+        runner.RunSeconds(2f);
+        Assert.Empty(waves.HpOfObjectScripts);
+        Assert.Same(waves, AllObjects.Singleton!.TowerDefence);
+        Assert.NotNull(AllObjects.Singleton.Roulette);
+        Assert.NotNull(AllObjects.Singleton.VoteContoller);
+
+        // The radio is missing, so the inventory opens from its button once it is shown.
+        waves._inventoryButton!.SetActive(true);
+        Press(runner, Key.I);
+        Assert.True(waves.IsInventoryOpen);
+        Assert.True(waves._shopPanel!.ActiveSelf);
+        Press(runner, Key.Backspace);
+        Assert.False(waves.IsInventoryOpen);
+        Assert.True(waves.IsWeaponChosen);
+        runner.RunSeconds(5f);
+        Assert.True(waves.TimerForCurrentWool < 30f);
+        // No spawn points: nobody comes rather than monsters in the middle of nowhere.
+        Assert.Equal(0, waves.CountOfEnemiesOnScene);
+        runner.AssertNoErrors();
+    }
+
+    [Fact]
+    public void The_map_pieces_are_found_by_name_on_the_first_frame()
+    {
+        var (runner, waves) = Scene(withMap: true);
+
+        Assert.Equal(3, waves.HpOfObjectScripts.Length);
+        Assert.All(waves.HpOfObjectScripts, o => Assert.NotNull(o));
+        Assert.Equal(new Vector3(8f, 0f, 40f), waves._enemiesSpawnPostions[2]!.Position);
+        Assert.Same(waves.HpOfObjectScripts[1]!.GameObject, waves.ObjectsForAttack[1]);
+        Assert.NotNull(waves._radioTransform);
+        Assert.NotNull(waves.HouseObject);
+
+        waves.CloseShop();
+        runner.RunSeconds(3.2f);
+        Assert.Equal(1, waves.CountOfEnemiesOnScene);
+        Assert.All(waves.HpOfObjectScripts, o => Assert.NotNull(o!.HpSlider));
+        runner.AssertNoErrors();
+
+        runner.Store.SetInt(TowerDefence.MoneyKey, 300);
+        runner.Store.SetInt(TowerDefence.WoolKey, 9);
+        AllObjects.Singleton!.RestartButtonForTower!.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.Equal((0, 1), (runner.Store.GetInt(TowerDefence.MoneyKey), runner.Store.GetInt(TowerDefence.WoolKey)));
+    }
+
+    [Fact]
+    public void In_a_story_part_the_hub_screen_stays_hidden()
+    {
+        var (runner, waves) = Scene(withMap: false, part: 2);
+        runner.RunSeconds(1f);
+
+        Assert.False(runner.World.Find("TowerDefenceScreen", includeInactive: true)!.ActiveSelf);
+        Assert.Equal(0f, waves.TimerForCurrentWool);
+    }
+
+    private static void Press(HeadlessRunner runner, Key key)
+    {
+        runner.HoldKey(key);
+        runner.Step();
+        runner.ReleaseKey(key);
+        runner.Step();
+    }
+}
