@@ -22,6 +22,7 @@ public static class PlayScene
         PlayerRig.Build(world, registry);
         WeaponRig.Build(world, registry, canvas);
         PlayScreen.Build(world, registry, canvas);
+        TowerDefenceRig.Build(world, registry, canvas);
         StoryObjectives.Build(world, registry, canvas);
         PlayFlow.Build(world, registry, canvas);
         PlayNavigation.Build(world);
