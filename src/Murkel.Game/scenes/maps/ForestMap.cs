@@ -9,7 +9,8 @@ namespace Murkel.Game.Scenes.Maps;
 
 /// <summary>
 /// The night forest of the first and the third part, about 300 m across on flat ground at height 0, and the
-/// start of every part. Parts whose maps are not built yet start on a bare pad of their own far to the east.
+/// start of every part. The other parts' maps (the village, the run, the maze, the house, the farmstead) lie in a
+/// row far to the east, each round its own start and under its own part root.
 /// </summary>
 public static class ForestMap
 {
@@ -17,12 +18,12 @@ public static class ForestMap
     public static IReadOnlyList<StartPoint> PartStarts { get; } = new[]
     {
         ForestLayout.FirstPartStart,
-        new StartPoint(PadCentre(2), 0f),
+        new StartPoint(MapCentre(2), 0f),
         ForestLayout.ThirdPartStart,
-        new StartPoint(PadCentre(4), 0f),
-        new StartPoint(PadCentre(5), 0f),
-        new StartPoint(PadCentre(6), 0f),
-        new StartPoint(PadCentre(7), 0f),
+        new StartPoint(MapCentre(4), 0f),
+        new StartPoint(MapCentre(5), 0f),
+        new StartPoint(MapCentre(6), 0f),
+        new StartPoint(MapCentre(7), 0f),
     };
 
     public static StartPoint FirstPartStart => ForestLayout.FirstPartStart;
@@ -52,14 +53,20 @@ public static class ForestMap
         registry.ForestMapCenter = centre.Transform;
         registry.ForestObject = root;
         registry.PartObjectsParent = PartRoots(world, first, third);
-        registry.CharacterStartPositionOnPart = Starts(world, kit);
+        registry.CharacterStartPositionOnPart = Starts(world);
+        var roots = registry.PartObjectsParent;
+        VillageMap.Build(world, kit, roots[1].Transform, registry);
+        MazeMap.Build(world, kit, roots[3].Transform, registry);
+        RunMap.Build(world, kit, roots[4].Transform, registry);
+        HouseMap.Build(world, kit, roots[5].Transform, registry);
+        HubMap.Build(world, kit, roots[6].Transform);
 
         var parts = root.AddComponent<ForestParts>();
         parts.Registry = registry;
         return root;
     }
 
-    /// <summary>Part 1 and 3 own a root in the forest; the others get an empty one, switched off, for their maps to come.</summary>
+    /// <summary>Part 1 and 3 own a root in the forest; the others get one at their start, switched off, for their own map.</summary>
     private static SceneObject[] PartRoots(World world, SceneObject first, SceneObject third)
     {
         var roots = new SceneObject[7];
@@ -70,7 +77,7 @@ public static class ForestMap
             else
             {
                 roots[part - 1] = world.CreateObject($"Part{part}Objects");
-                roots[part - 1].Transform.Position = PadCentre(part);
+                roots[part - 1].Transform.Position = MapCentre(part);
                 roots[part - 1].SetActive(false);
             }
         }
@@ -78,36 +85,22 @@ public static class ForestMap
         return roots;
     }
 
-    /// <summary>One start object per part, and under each start of a later map a flat pad to stand on.</summary>
-    private static SceneObject[] Starts(World world, MaterialKit kit)
+    /// <summary>One start object per part.</summary>
+    private static SceneObject[] Starts(World world)
     {
         var holder = world.CreateObject("StartPositions");
         var starts = new SceneObject[PartStarts.Count];
-        var padMaterial = kit.Get(MaterialKit.Ground);
         for (int i = 0; i < starts.Length; i++)
         {
             var start = world.CreateObject($"StartPart{i + 1}", holder.Transform);
             start.Transform.Position = PartStarts[i].Position;
             start.Transform.EulerAngles = new Vector3(0f, PartStarts[i].Yaw, 0f);
             starts[i] = start;
-            if (i is 0 or 2) continue;
-            var pad = world.CreateObject($"Pad{i + 1}", holder.Transform);
-            pad.Transform.Position = PartStarts[i].Position;
-            var box = pad.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, -1f, 0f);
-            box.Size = new Vector3(PadSize, 2f, PadSize);
-            var b = new MeshBuilder();
-            b.AddPlane(new Vector2(PadSize, PadSize), 4, 4, null, PadSize / 4f);
-            var renderer = pad.AddComponent<MeshRenderer>();
-            renderer.Mesh = b.BuildSingle("start pad");
-            renderer.Material = padMaterial;
         }
 
         return starts;
     }
 
-    private const float PadSize = 40f;
-
-    /// <summary>Each later part's stand-in start, 200 m apart in a row from x 1000, far from the forest and each other.</summary>
-    private static Vector3 PadCentre(int part) => new(1000f + 200f * part, 0f, 0f);
+    /// <summary>Each later part's start, 200 m apart in a row from x 1000, far from the forest and from each other's maps.</summary>
+    private static Vector3 MapCentre(int part) => new(1000f + 200f * part, 0f, 0f);
 }
