@@ -4,6 +4,7 @@ using Murkel.Engine.Physics;
 using Murkel.Engine.Rendering;
 using Murkel.Game.Content;
 using Murkel.Game.Flow;
+using Murkel.Game.Player;
 
 namespace Murkel.Game.Scenes.Maps;
 
@@ -18,12 +19,12 @@ public static class ForestMap
     public static IReadOnlyList<StartPoint> PartStarts { get; } = new[]
     {
         ForestLayout.FirstPartStart,
-        new StartPoint(MapCentre(2), 0f),
+        LaterStart(2),
         ForestLayout.ThirdPartStart,
-        new StartPoint(MapCentre(4), 0f),
-        new StartPoint(MapCentre(5), 0f),
-        new StartPoint(MapCentre(6), 0f),
-        new StartPoint(MapCentre(7), 0f),
+        LaterStart(4),
+        LaterStart(5),
+        LaterStart(6),
+        LaterStart(7),
     };
 
     public static StartPoint FirstPartStart => ForestLayout.FirstPartStart;
@@ -77,7 +78,9 @@ public static class ForestMap
             else
             {
                 roots[part - 1] = world.CreateObject($"Part{part}Objects");
-                roots[part - 1].Transform.Position = MapCentre(part);
+                roots[part - 1].Transform.Position = PartStarts[part - 1].Position;
+                // Each map is laid out looking along its own +Z, and turned so that is the way the part's opening view looks.
+                roots[part - 1].Transform.EulerAngles = new Vector3(0f, PartStarts[part - 1].Yaw, 0f);
                 roots[part - 1].SetActive(false);
             }
         }
@@ -103,4 +106,6 @@ public static class ForestMap
 
     /// <summary>Each later part's start, 200 m apart in a row from x 1000, far from the forest and from each other's maps.</summary>
     private static Vector3 MapCentre(int part) => new(1000f + 200f * part, 0f, 0f);
+
+    private static StartPoint LaterStart(int part) => new(MapCentre(part), CameraController.StartingView(part).Yaw);
 }

@@ -52,7 +52,7 @@ public static class MazeMap
         MapKit.Lamp(world, car.Transform, new Vector3(0f, 3f, 0f), 14f);
 
         var positions = new Vector3[MonsterCells.Length];
-        for (int i = 0; i < positions.Length; i++) positions[i] = root.Position + CellCentre(MonsterCells[i].X, MonsterCells[i].Z);
+        for (int i = 0; i < positions.Length; i++) positions[i] = root.TransformPoint(CellCentre(MonsterCells[i].X, MonsterCells[i].Z));
         registry.MazePartMurkelHeadPosition = positions;
     }
 
