@@ -250,6 +250,23 @@ public sealed class LaterMapsTests
         scene.Runner.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(2)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    public void A_later_parts_monster_wakes_on_walkable_ground_of_its_own_map(int part)
+    {
+        var scene = LaterMapsScene.For(part);
+        var at = ForestMap.MonsterStart(part)!.Value;
+        var local = scene.Local(part, at);
+        var (min, max) = LaterMapsScene.Bounds(part);
+        Assert.InRange(local.X, min.X, max.X);
+        Assert.InRange(local.Y, min.Y, max.Y);
+        Assert.True(scene.World.Navigation.SamplePosition(at, 0.5f, out _), $"the monster of part {part} wakes off the walking grid");
+        Assert.True(Vector3.Distance(at, scene.Start(part)) > 8f, "the monster wakes on top of the player");
+    }
+
     private static float Length(List<Vector3> corners)
     {
         float sum = 0f;

@@ -31,6 +31,26 @@ public static class ForestMap
 
     public static StartPoint ThirdPartStart => ForestLayout.ThirdPartStart;
 
+    /// <summary>
+    /// Where a later part's own monster may wake, on that part's map (world point): the village's west end, well
+    /// behind the runner's start, the edge of the house's clearing, outside the maze's south-west corner. Null
+    /// for the forest parts and the defence, whose monsters have their own places.
+    /// </summary>
+    public static Vector3? MonsterStart(int part) => part switch
+    {
+        2 => OnMap(2, new Vector3(-26f, 0f, 4f)),
+        4 => OnMap(4, new Vector3(-48f, 0f, 0f)),
+        5 => OnMap(5, new Vector3(0f, 0f, -10f)),
+        6 => OnMap(6, HouseMap.EnemySpawns[0]),
+        _ => null,
+    };
+
+    private static Vector3 OnMap(int part, Vector3 local)
+    {
+        var start = PartStarts[part - 1];
+        return start.Position + Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, start.Yaw * MathF.PI / 180f));
+    }
+
     /// <summary>Builds the forest into the scene and hands the registry every anchor it has a field for.</summary>
     public static SceneObject Build(World world, AllObjects registry)
     {

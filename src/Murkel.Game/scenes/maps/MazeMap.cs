@@ -46,6 +46,9 @@ public static class MazeMap
         MapKit.Edge(world, root, Min, Max);
         MapKit.TreeBelt(world, kit, root, Min, Max, 22f, seed: 41);
         Hedges(world, kit, root);
+        // A lamp by each way in and one over the way out, so the openings can be found in the dark.
+        foreach (int x in SouthEntries) MapKit.Lamp(world, root, CellCentre(x, 0) with { Z = Corner.Y - 1.5f, Y = 3f }, 10f);
+        MapKit.Lamp(world, root, CellCentre(NorthExit, Cells - 1) with { Z = Corner.Y + Cells * Cell + 1.5f, Y = 3f }, 10f);
 
         var car = MapKit.Solid(world, kit, root, "MazePartCar", CarMeshes.Repaired(), new Placement(CarSpot, 80f), new Vector3(CarMeshes.Width, 1.5f, CarMeshes.Length));
         registry.MazePartCar = car.Transform;
