@@ -20,8 +20,11 @@ public static class MazeMap
     private const float WallThickness = 0.6f;
     private const int Seed = 4;
 
-    /// <summary>The maze's south-west corner, local to the map; the start stands 10 m south of the maze.</summary>
-    public static readonly Vector2 Corner = new(-Cells * Cell * 0.5f, 10f);
+    /// <summary>
+    /// The maze's south-west corner, local to the map: the start stands 10 m south of the maze, right in front of
+    /// the middle way in (cell 5), and the car beyond the way out of the same column.
+    /// </summary>
+    public static readonly Vector2 Corner = new(-5.5f * Cell, 10f);
 
     public static readonly Vector2 Min = new(-55f, -15f);
     public static readonly Vector2 Max = new(55f, 110f);
