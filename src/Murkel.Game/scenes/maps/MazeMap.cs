@@ -1,5 +1,6 @@
 using System.Numerics;
 using Murkel.Engine;
+using Murkel.Engine.Rendering;
 using Murkel.Game.Content;
 using Murkel.Game.Content.Meshes;
 using Murkel.Game.Flow;
@@ -154,7 +155,10 @@ public static class MazeMap
             for (int j = 0; j <= Cells; j++)
                 pillars.Add(pillar, new Placement(new Vector3(Corner.X + i * Cell, 0f, Corner.Y + j * Cell)));
 
-        hedges.Spawn(world, kit.Get(MaterialKit.Hedge), solid.Transform);
+        // The kit's hedge is made for daylight; under the moon it would be a black wall without depth.
+        var hedge = kit.Get(MaterialKit.Hedge).Clone();
+        hedge.Color = new Color(0.8f, 1f, 0.7f);
+        hedges.Spawn(world, hedge, solid.Transform);
         pillars.Spawn(world, kit.Get(MaterialKit.StoneWall), solid.Transform);
     }
 }
