@@ -85,7 +85,15 @@ public sealed class LaterMapsTests
         // The door points lie on either side of the locked door, close enough for its 1 m buttons and apart.
         float doorGap = Vector3.Distance(r.ThatDoorInPos!.Position, r.ThatDoorOutPos!.Position);
         Assert.InRange(doorGap, 1.5f, 3f);
-        Assert.InRange(r.ThatLadderUp!.Position.Y, VillageMap.HayLoftHeight - 0.1f, VillageMap.HayLoftHeight + 0.5f);
+        // The door is shut between them: only the key's door button gets the player through.
+        var physics = LaterMapsScene.For(2).World.Physics;
+        var inside = r.ThatDoorInPos.Position + Vector3.UnitY;
+        var toOut = r.ThatDoorOutPos.Position + Vector3.UnitY - inside;
+        Assert.True(physics.Raycast(inside, Vector3.Normalize(toOut), out var door, toOut.Length()), "the locked door can be walked through");
+        Assert.True(door.Distance < toOut.Length());
+        // The ladder's top point stands on the loft floor.
+        Assert.True(physics.Raycast(r.ThatLadderUp!.Position + Vector3.UnitY, -Vector3.UnitY, out var loft, 2f));
+        Assert.Equal(VillageMap.HayLoftHeight, loft.Point.Y, 2);
         Assert.True(Vector3.Distance(r.MurkelFirstPoint!.Position, r.MurkelSecondPoint!.Position) > 40f, "the patrol crosses the village");
     }
 
@@ -265,6 +273,51 @@ public sealed class LaterMapsTests
         Assert.InRange(local.Y, min.Y, max.Y);
         Assert.True(scene.World.Navigation.SamplePosition(at, 0.5f, out _), $"the monster of part {part} wakes off the walking grid");
         Assert.True(Vector3.Distance(at, scene.Start(part)) > 8f, "the monster wakes on top of the player");
+    }
+
+    /// <summary>The ways the monsters walk on each map, as (from, to) world points.</summary>
+    private static IEnumerable<(string Name, Vector3 From, Vector3 To)> MonsterRoutes(LaterMapsScene scene, int part)
+    {
+        var r = scene.Registry;
+        switch (part)
+        {
+            case 2:
+                yield return ("patrol", r.MurkelFirstPoint!.Position, r.MurkelSecondPoint!.Position);
+                yield return ("to the player", ForestMap.MonsterStart(2)!.Value, scene.Start(2));
+                break;
+            case 5:
+                yield return ("after the runner", ForestMap.MonsterStart(5)!.Value, scene.Root(5).TransformPoint(RunMap.CarSpot - new Vector3(0f, 0f, 3f)));
+                break;
+            case 6:
+                var spawns = scene.Root(6).Find("EnemySpawns")!;
+                foreach (var spawn in spawns.Children) yield return ("to the house", spawn.Position, r.FivePartHousePosition!.Position);
+                break;
+            case 7:
+                var map = scene.Root(7).GameObject.GetComponent<TowerDefenceMap>()!;
+                for (int i = 0; i < 3; i++) yield return ($"wave {i}", map.SpawnPoints[i].Position, map.AttackPoints[i].Position);
+                yield return ("boss", map.BossSpawn!.Position, map.AttackPoints[1].Position);
+                break;
+        }
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void The_monsters_can_walk_their_ways_on_the_grid(int part)
+    {
+        var scene = LaterMapsScene.For(part);
+        var corners = new List<Vector3>();
+        var routes = MonsterRoutes(scene, part).ToList();
+        Assert.NotEmpty(routes);
+        foreach (var (name, from, to) in routes)
+        {
+            Assert.True(scene.World.Navigation.SamplePosition(from, 0.5f, out _), $"{name}: the way starts off the grid");
+            Assert.True(scene.World.Navigation.SamplePosition(to, 0.5f, out _), $"{name}: the way ends off the grid");
+            Assert.Equal(PathStatus.Complete, scene.World.Navigation.CalculatePath(from, to, corners));
+            Assert.True(Vector3.Distance(corners[^1] with { Y = 0f }, to with { Y = 0f }) < 0.8f, $"{name}: ends {Vector3.Distance(corners[^1], to)} m short");
+        }
     }
 
     private static float Length(List<Vector3> corners)
