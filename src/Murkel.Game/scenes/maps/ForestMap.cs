@@ -40,12 +40,13 @@ public static class ForestMap
     {
         2 => OnMap(2, new Vector3(-26f, 0f, 4f)),
         4 => OnMap(4, new Vector3(-48f, 0f, 0f)),
-        5 => OnMap(5, new Vector3(0f, 0f, -10f)),
+        5 => OnMap(5, new Vector3(0f, 0f, -30f)),
         6 => OnMap(6, HouseMap.EnemySpawns[0]),
         _ => null,
     };
 
-    private static Vector3 OnMap(int part, Vector3 local)
+    /// <summary>A point of a later part's map, given in the frame that map is laid out in, as a world point.</summary>
+    public static Vector3 OnMap(int part, Vector3 local)
     {
         var start = PartStarts[part - 1];
         return start.Position + Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, start.Yaw * MathF.PI / 180f));

@@ -9,11 +9,12 @@ namespace Murkel.Game.Scenes.Maps;
 /// <summary>
 /// The fifth part's run: an old forest road, 40 m wide between the trees, 190 m north from the start to the car
 /// with its lamps on. Wrecks, fallen logs and crates lie across the road so the sixty seconds are never an easy
-/// straight line; the sides are thin wood that the player may cut through.
+/// straight line; the sides are thin wood that the player may cut through. The road goes on 40 m south of the
+/// start, where the monster wakes behind the player.
 /// </summary>
 public static class RunMap
 {
-    public static readonly Vector2 Min = new(-22f, -12f);
+    public static readonly Vector2 Min = new(-22f, -45f);
     public static readonly Vector2 Max = new(22f, 205f);
 
     public static readonly Vector3 CarSpot = new(4f, 0f, 190f);
@@ -22,14 +23,14 @@ public static class RunMap
     {
         MapKit.Night(world, kit, root);
         MapKit.Ground(world, kit, root, (Min + Max) * 0.5f, Max - Min + new Vector2(60f));
-        MapKit.Strip(world, kit, root, new Vector2(0f, 96f), new Vector2(7f, 210f));
+        MapKit.Strip(world, kit, root, new Vector2(0f, 80f), new Vector2(7f, 250f));
         MapKit.Edge(world, root, Min, Max);
         MapKit.TreeBelt(world, kit, root, Min, Max, 20f, seed: 51);
 
         // Trees along both verges, thinning out towards the road.
         var random = new Random(52);
         var spots = new List<Vector2>();
-        for (float z = 6f; z < Max.Y - 8f; z += 7f)
+        for (float z = Min.Y + 6f; z < Max.Y - 8f; z += 7f)
         {
             spots.Add(new Vector2(-8f - (float)random.NextDouble() * 10f, z + (float)random.NextDouble() * 4f));
             spots.Add(new Vector2(8f + (float)random.NextDouble() * 10f, z + (float)random.NextDouble() * 4f));
