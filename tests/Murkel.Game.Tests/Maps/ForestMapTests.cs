@@ -63,14 +63,10 @@ public sealed class ForestMapTests : IClassFixture<ForestFixture>
         Assert.True(start.Forward.X > 0.99f);
     }
 
+    // The later parts' maps wake only when their part is played; their starts are tried there (LaterMapsTests).
     [Theory]
     [InlineData(1)]
-    [InlineData(2)]
     [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
     public void Every_part_starts_on_ground_at_height_zero_with_room_to_stand(int part)
     {
         var at = _forest.Registry.CharacterStartPositionOnPart[part - 1].Transform.Position;

@@ -4,12 +4,14 @@ using Murkel.Engine.Physics;
 using Murkel.Engine.Rendering;
 using Murkel.Game.Content;
 using Murkel.Game.Flow;
+using Murkel.Game.Player;
 
 namespace Murkel.Game.Scenes.Maps;
 
 /// <summary>
 /// The night forest of the first and the third part, about 300 m across on flat ground at height 0, and the
-/// start of every part. Parts whose maps are not built yet start on a bare pad of their own far to the east.
+/// start of every part. The other parts' maps (the village, the run, the maze, the house, the farmstead) lie in a
+/// row far to the east, each round its own start and under its own part root.
 /// </summary>
 public static class ForestMap
 {
@@ -17,17 +19,38 @@ public static class ForestMap
     public static IReadOnlyList<StartPoint> PartStarts { get; } = new[]
     {
         ForestLayout.FirstPartStart,
-        new StartPoint(PadCentre(2), 0f),
+        LaterStart(2),
         ForestLayout.ThirdPartStart,
-        new StartPoint(PadCentre(4), 0f),
-        new StartPoint(PadCentre(5), 0f),
-        new StartPoint(PadCentre(6), 0f),
-        new StartPoint(PadCentre(7), 0f),
+        LaterStart(4),
+        LaterStart(5),
+        LaterStart(6),
+        LaterStart(7),
     };
 
     public static StartPoint FirstPartStart => ForestLayout.FirstPartStart;
 
     public static StartPoint ThirdPartStart => ForestLayout.ThirdPartStart;
+
+    /// <summary>
+    /// Where a later part's own monster may wake, on that part's map (world point): the village's west end, well
+    /// behind the runner's start, the edge of the house's clearing, outside the maze's south-west corner. Null
+    /// for the forest parts and the defence, whose monsters have their own places.
+    /// </summary>
+    public static Vector3? MonsterStart(int part) => part switch
+    {
+        2 => OnMap(2, new Vector3(-26f, 0f, 4f)),
+        4 => OnMap(4, new Vector3(-48f, 0f, 0f)),
+        5 => OnMap(5, new Vector3(0f, 0f, -30f)),
+        6 => OnMap(6, HouseMap.EnemySpawns[0]),
+        _ => null,
+    };
+
+    /// <summary>A point of a later part's map, given in the frame that map is laid out in, as a world point.</summary>
+    public static Vector3 OnMap(int part, Vector3 local)
+    {
+        var start = PartStarts[part - 1];
+        return start.Position + Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, start.Yaw * MathF.PI / 180f));
+    }
 
     /// <summary>Builds the forest into the scene and hands the registry every anchor it has a field for.</summary>
     public static SceneObject Build(World world, AllObjects registry)
@@ -52,14 +75,20 @@ public static class ForestMap
         registry.ForestMapCenter = centre.Transform;
         registry.ForestObject = root;
         registry.PartObjectsParent = PartRoots(world, first, third);
-        registry.CharacterStartPositionOnPart = Starts(world, kit);
+        registry.CharacterStartPositionOnPart = Starts(world);
+        var roots = registry.PartObjectsParent;
+        VillageMap.Build(world, kit, roots[1].Transform, registry);
+        MazeMap.Build(world, kit, roots[3].Transform, registry);
+        RunMap.Build(world, kit, roots[4].Transform, registry);
+        HouseMap.Build(world, kit, roots[5].Transform, registry);
+        HubMap.Build(world, kit, roots[6].Transform);
 
         var parts = root.AddComponent<ForestParts>();
         parts.Registry = registry;
         return root;
     }
 
-    /// <summary>Part 1 and 3 own a root in the forest; the others get an empty one, switched off, for their maps to come.</summary>
+    /// <summary>Part 1 and 3 own a root in the forest; the others get one at their start, switched off, for their own map.</summary>
     private static SceneObject[] PartRoots(World world, SceneObject first, SceneObject third)
     {
         var roots = new SceneObject[7];
@@ -70,7 +99,9 @@ public static class ForestMap
             else
             {
                 roots[part - 1] = world.CreateObject($"Part{part}Objects");
-                roots[part - 1].Transform.Position = PadCentre(part);
+                roots[part - 1].Transform.Position = PartStarts[part - 1].Position;
+                // Each map is laid out looking along its own +Z, and turned so that is the way the part's opening view looks.
+                roots[part - 1].Transform.EulerAngles = new Vector3(0f, PartStarts[part - 1].Yaw, 0f);
                 roots[part - 1].SetActive(false);
             }
         }
@@ -78,36 +109,24 @@ public static class ForestMap
         return roots;
     }
 
-    /// <summary>One start object per part, and under each start of a later map a flat pad to stand on.</summary>
-    private static SceneObject[] Starts(World world, MaterialKit kit)
+    /// <summary>One start object per part.</summary>
+    private static SceneObject[] Starts(World world)
     {
         var holder = world.CreateObject("StartPositions");
         var starts = new SceneObject[PartStarts.Count];
-        var padMaterial = kit.Get(MaterialKit.Ground);
         for (int i = 0; i < starts.Length; i++)
         {
             var start = world.CreateObject($"StartPart{i + 1}", holder.Transform);
             start.Transform.Position = PartStarts[i].Position;
             start.Transform.EulerAngles = new Vector3(0f, PartStarts[i].Yaw, 0f);
             starts[i] = start;
-            if (i is 0 or 2) continue;
-            var pad = world.CreateObject($"Pad{i + 1}", holder.Transform);
-            pad.Transform.Position = PartStarts[i].Position;
-            var box = pad.AddComponent<BoxCollider>();
-            box.Center = new Vector3(0f, -1f, 0f);
-            box.Size = new Vector3(PadSize, 2f, PadSize);
-            var b = new MeshBuilder();
-            b.AddPlane(new Vector2(PadSize, PadSize), 4, 4, null, PadSize / 4f);
-            var renderer = pad.AddComponent<MeshRenderer>();
-            renderer.Mesh = b.BuildSingle("start pad");
-            renderer.Material = padMaterial;
         }
 
         return starts;
     }
 
-    private const float PadSize = 40f;
+    /// <summary>Each later part's start, 200 m apart in a row from x 1000, far from the forest and from each other's maps.</summary>
+    private static Vector3 MapCentre(int part) => new(1000f + 200f * part, 0f, 0f);
 
-    /// <summary>Each later part's stand-in start, 200 m apart in a row from x 1000, far from the forest and each other.</summary>
-    private static Vector3 PadCentre(int part) => new(1000f + 200f * part, 0f, 0f);
+    private static StartPoint LaterStart(int part) => new(MapCentre(part), CameraController.StartingView(part).Yaw);
 }

@@ -10,6 +10,7 @@ using Murkel.Game.Content.Rigs;
 using Murkel.Game.Core;
 using Murkel.Game.Flow;
 using Murkel.Game.Monsters;
+using Murkel.Game.Scenes.Maps;
 
 namespace Murkel.Game.Scenes.Play;
 
@@ -52,15 +53,16 @@ public static partial class MonsterTemplates
         registry.FirstPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(172f, 0f, 168f));
         registry.FirstPartTutorialMurkelHeadTemplates = Variants(world, materials,
             new Kind(Training, Legs: false, Bar: "Training monster", BarY: -100f), new Vector3(104f, 0f, 62.1f), yaw: 270f);
-        registry.SecondPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null }, Vector3.Zero);
+        // The later parts' monsters wake on their own maps, far east of the forest.
+        registry.SecondPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null }, ForestMap.MonsterStart(2)!.Value);
         registry.ThirdPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(150f, 0f, 230f));
         // The small hunters of part 3 are quick: the tall one is slow to kill and they keep the player moving.
         registry.MiniMurkelTemplates = Variants(world, materials, new Kind(MiniMurkel, Tag: MurkelHead.MiniMurkelTag, RunSpeed: 4.5f), Vector3.Zero);
         registry.MazePartMurkelHeadTemplates = Variants(world, materials, new Kind(MazeMurkel), Vector3.Zero);
         // The runner of part 5 is only a little slower than the player: the car must be reached in a straight line.
-        registry.FirthPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null, RunSpeed = 5f }, Vector3.Zero);
-        registry.FifthEnemyTemplatesA = Variants(world, materials, new Kind(HouseAttacker), Vector3.Zero);
-        registry.FifthEnemyTemplatesB = Variants(world, materials, new Kind(MonsterRigSettings.Flyer with { Name = "HouseFlyer" }), Vector3.Zero);
+        registry.FirthPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null, RunSpeed = 5f }, ForestMap.MonsterStart(5)!.Value);
+        registry.FifthEnemyTemplatesA = Variants(world, materials, new Kind(HouseAttacker), ForestMap.MonsterStart(6)!.Value);
+        registry.FifthEnemyTemplatesB = Variants(world, materials, new Kind(MonsterRigSettings.Flyer with { Name = "HouseFlyer" }), ForestMap.OnMap(6, HouseMap.EnemySpawns[1]));
     }
 
     /// <summary>
