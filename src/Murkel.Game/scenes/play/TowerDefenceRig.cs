@@ -90,10 +90,27 @@ public static partial class TowerDefenceRig
         waves._flyMonster = MonsterTemplates.FlyMonsterTemplate(world, materials);
     }
 
+    private static void FromMap(TowerDefence waves, Maps.TowerDefenceMap map)
+    {
+        if (map.DefendedObjects.Length > 0)
+        {
+            waves.HpOfObjectScripts = map.DefendedObjects.Select(o => o.GetComponent<HpOfObject>() ?? o.AddComponent<HpOfObject>()).ToArray<HpOfObject?>();
+        }
+
+        if (map.AttackPoints.Length > 0) waves.ObjectsForAttack = map.AttackPoints.Select(p => (SceneObject?)p.GameObject).ToArray();
+        if (map.SpawnPoints.Length > 0) waves._enemiesSpawnPostions = map.SpawnPoints.Select(p => (Transform?)p).ToArray();
+        if (map.FlyerStarts.Length > 0) waves._flyMonsterStartPos = map.FlyerStarts.Select(p => (Transform?)p).ToArray();
+        waves._bossSpawnPosition ??= map.BossSpawn;
+        waves._radioTransform ??= map.Radio;
+        waves.HouseObject ??= map.House;
+    }
+
     /// <summary>The first frame's look-up of the map's pieces by name.</summary>
     internal static void FindMap(TowerDefence waves, SceneObject layer)
     {
         var world = waves.World;
+        // The hub's map tells where everything is; pieces it leaves out are looked up by name.
+        if (world.FindObjectOfType<Maps.TowerDefenceMap>() is { } map) FromMap(waves, map);
         var defended = new HpOfObject?[3];
         var points = new SceneObject?[3];
         var spawns = new Transform?[3];
