@@ -178,9 +178,10 @@ public sealed partial class Detail : Component
         FinishFade();
     }
 
+    // The objectives' half of the fade; the player adds the other half in its own frame.
     private void FinishFade()
     {
-        if (Player is not { IsFinish: true }) return;
+        if (_character is not { IsFinish: true }) return;
         AlphaFinish += 0.5f * Time.DeltaTime;
         if (Registry?.FinishPanel is { } panel) panel.Alpha = AlphaFinish;
     }
