@@ -28,6 +28,9 @@ public sealed class StoryFixture
         Play.With((world, registry) =>
         {
             var canvas = world.Objects.First(o => o.Name == "Canvas");
+            // Wired as the play flow wires it in the real scene.
+            registry.Ads!._allObjects = registry;
+            registry.Ads._character = registry.CharacterScript;
             foreach (var lay in _layout) lay(world, registry);
             StoryObjectives.Build(world, registry, canvas);
         });
