@@ -86,6 +86,7 @@ public sealed partial class Detail : Component
         if (_partNumber == PartKeys.TowerDefencePart) registry.BgAudio?.Stop();
     }
 
+    // The on-screen marker starts switched off in the scene; a part with a goal to point at switches it on.
     private void SetUpPart(AllObjects registry)
     {
         var waypoint = registry.CurrentWaypoint;
@@ -102,6 +103,7 @@ public sealed partial class Detail : Component
                     registry.CurrentWaypointUI?.SetActive(true);
                     registry.HowIsFinded?.GameObject.SetActive(true);
                     registry.Arrow?.SetActive(true);
+                    waypoint?.EnableWaypoint();
                 }
                 else waypoint?.DisableWaypoint();
 
@@ -116,6 +118,7 @@ public sealed partial class Detail : Component
                 FindedTextChange();
                 registry.CurrentWaypointUI?.SetActive(true);
                 waypoint?.ChangeTarget(DetailAt(registry.SecondDetails, 0));
+                waypoint?.EnableWaypoint();
                 break;
             case 3:
                 Music(registry, 2, null);
@@ -126,12 +129,14 @@ public sealed partial class Detail : Component
                 Music(registry, 1, null);
                 registry.CurrentWaypointUI?.SetActive(true);
                 waypoint?.ChangeTarget(registry.MazePartCar);
+                waypoint?.EnableWaypoint();
                 registry.JumpButton?.SetActive(false);
                 break;
             case 5:
                 Music(registry, 3, 1f);
                 registry.CurrentWaypointUI?.SetActive(true);
                 waypoint?.ChangeTarget(registry.FirthCar);
+                waypoint?.EnableWaypoint();
                 registry.FirthPartTimer?.GameObject.SetActive(true);
                 registry.Arrow?.SetActive(true);
                 break;
