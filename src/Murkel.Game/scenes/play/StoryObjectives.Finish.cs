@@ -42,7 +42,8 @@ public static partial class StoryObjectives
 
         if (registry.OfferPanelToTowerDefence is null)
         {
-            var offer = UiKit.Panel(world, panel, "OfferPanelToTowerDefence", UiKit.Centre, new Vector2(0f, -60f), new Vector2(1100f, 420f), UiKit.PanelColor).GameObject;
+            var offer = UiKit.Panel(world, panel, "OfferPanelToTowerDefence", UiKit.Centre, new Vector2(0f, -120f), new Vector2(1300f, 460f),
+                new Color(0.05f, 0.05f, 0.06f, 1f)).GameObject;
             UiKit.Label(world, offer, "Title", "Not enough diamonds", 54f, UiKit.Top, new Vector2(0f, -60f), new Vector2(1000f, 80f)).Bold = true;
             UiKit.Label(world, offer, "Body", "Earn them in tower defence, or come back when you have more.", 32f, UiKit.Centre, new Vector2(0f, 20f),
                 new Vector2(1000f, 60f));

@@ -35,6 +35,7 @@ public static partial class StoryObjectives
         Interactions(world, registry, layer, detail);
         Texts(world, registry, layer);
         InterPanel(world, registry, layer);
+        SkipButton(world, registry, layer);
         FinishBlock(world, registry, canvas, detail);
         Sounds(world, registry, holder);
         PartItems(registry);
@@ -116,6 +117,15 @@ public static partial class StoryObjectives
         text.Bold = true;
         text.GameObject.SetActive(false);
         return text;
+    }
+
+    /// <summary>A story part can be skipped for a watched rewarded ad; tower defence has nothing to skip.</summary>
+    private static void SkipButton(World world, AllObjects registry, SceneObject layer)
+    {
+        var skip = UiKit.Button(world, layer, "SkipPartButton", "Skip the part (ad)  [K]", UiKit.TopRight, new Vector2(-230f, -230f), new Vector2(400f, 80f),
+            () => registry.Ads?.WeaponNeverFree("Skip"), Key.K, new Color(0.05f, 0.25f, 0.35f, 0.95f));
+        int part = world.Store.GetInt(Murkel.Game.Core.PartKeys.Part);
+        skip.GameObject.SetActive(part is >= 1 and <= 6);
     }
 
     private static void InterPanel(World world, AllObjects registry, SceneObject layer)
