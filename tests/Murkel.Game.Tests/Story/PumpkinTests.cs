@@ -80,4 +80,26 @@ public sealed class PumpkinTests
         story.Runner.RunSeconds(1.1f);
         Assert.False(story.Registry.DiamondsForPumb.ActiveSelf);
     }
+
+    [Fact]
+    public void A_pumpkin_placed_by_a_map_is_taken_with_E_and_vanishes()
+    {
+        var story = new StoryFixture(2).Lay((world, registry) =>
+            registry.Donation = world.CreateObject("Donation").AddComponent<Donation>()).Load();
+        var placed = Murkel.Game.Scenes.Play.StoryObjectives.Pumpkin(story.Runner.World, story.Registry,
+            story.Play.Find("Canvas"), null, new Vector3(0f, 0f, 20f), needToOff: true);
+        story.StandAt(new Vector3(0f, 0f, 18f));
+        Assert.True(story.Play.Find("PumpkinButton").ActiveSelf);
+
+        story.Runner.HoldKey(Key.E);
+        story.Runner.Step();
+        story.Runner.ReleaseKey(Key.E);
+        story.Runner.Step();
+
+        Assert.Equal(1, story.Store.GetInt("Diamonds"));
+        Assert.True(story.Registry.DiamondsForPumb!.ActiveSelf);
+        story.Runner.RunSeconds(3.1f);
+        Assert.False(placed.GameObject.ActiveSelf);
+        Assert.False(story.Registry.DiamondsForPumb.ActiveSelf);
+    }
 }

@@ -36,6 +36,7 @@ public static partial class StoryObjectives
         Texts(world, registry, layer);
         InterPanel(world, registry, layer);
         SkipButton(world, registry, layer);
+        PumpkinNotice(world, registry, layer);
         FinishBlock(world, registry, canvas, detail);
         Sounds(world, registry, holder);
         PartItems(registry);
