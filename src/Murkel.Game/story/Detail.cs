@@ -1,4 +1,7 @@
+using System.Collections;
+using System.Numerics;
 using Murkel.Engine;
+using Murkel.Engine.Rendering;
 using Murkel.Game.Core;
 using Murkel.Game.Flow;
 using Murkel.Game.Player;
@@ -6,67 +9,332 @@ using Murkel.Game.Player;
 namespace Murkel.Game.Story;
 
 /// <summary>
-/// The story objectives of the play scene. So far it carries the towers of the first part (the up and down
-/// buttons near their climb points); the details, vehicles, doors, the finish and the next-part payment
-/// come with the story steps.
+/// The story objectives of the play scene: each part's world, music and guidance when it starts, then the
+/// part's goal every frame (details to carry to a car, the flashlight, the key and doors, the towers and the
+/// ladder, the car against the clock), the interaction buttons near their places, and the win.
+/// A missing reference makes the step that needs it do nothing.
 /// </summary>
-public sealed class Detail : Component
+public sealed partial class Detail : Component
 {
     /// <summary>Distance below which a climb point shows its button.</summary>
     public const float TowerButtonDistance = 5f;
 
+    /// <summary>Where a detail goes once picked up: far from anything, so it never triggers again.</summary>
+    public static readonly Vector3 FarAway = new(5000f, 5000f, 5000f);
+
+    /// <summary>Seconds the part-5 player has to reach the car.</summary>
+    public const float FirthPartSeconds = 60f;
+
+    /// <summary>Seconds a notice such as "the key is missing" stays up.</summary>
+    public const float NoticeSeconds = 3f;
+
     internal AllObjects? _allObjects;
-    private int _part;
+    internal Character? _character;
+    private int _partNumber;
+    private int _uppedDetails;
+    private int _mustDetails;
+    private bool _detailHave;
+    private int _currentFindDetail;
+    private bool _isRepaired;
+    private bool _isKey;
+    private bool _flashLightIsTaked;
+    private Transform? _cameraTransform;
+    private float _firthPartTimer = FirthPartSeconds;
+    private readonly Vector3[] _detailStartPositionFirstPart = new Vector3[5];
+    private readonly Vector3[] _detailStartPositionSecondPart = new Vector3[4];
+    private bool _isGiveing;
+    private bool _firstInterPanelWas;
 
     /// <summary>The finish panel's fade value; the player raises it too while the part is won.</summary>
     public float AlphaFinish { get; set; }
 
-    /// <summary>The name of the detail picked up last; the detail step fills it in.</summary>
-    public string LastUppedDetail { get; set; } = "";
+    /// <summary>The object name of the detail picked up last in the first part; the death report sends it.</summary>
+    public string LastUppedDetail { get; private set; } = "Non";
 
-    protected override void Start() => _part = Store.GetInt(PartKeys.Part);
+    public int PartNumber => _partNumber;
+
+    public int UppedDetails => _uppedDetails;
+
+    public int MustDetails => _mustDetails;
+
+    public bool DetailHave => _detailHave;
+
+    public bool IsRepaired => _isRepaired;
+
+    public bool IsKey => _isKey;
+
+    public bool FlashLightIsTaked => _flashLightIsTaked;
+
+    public float FirthPartTimerValue => _firthPartTimer;
+
+    private AllObjects? Registry => _allObjects ?? AllObjects.Singleton;
+
+    private Character? Player => _character ?? Character.Singleton;
+
+    private string LanguageCode => Store.GetString(StoryTexts.LanguageKey);
+
+    protected override void Start()
+    {
+        _partNumber = Store.GetInt(PartKeys.Part);
+        _cameraTransform = Camera.MainOf(World)?.Transform;
+        var registry = Registry;
+        if (registry is null) return;
+        SetUpPart(registry);
+        if (_partNumber >= 1 && _partNumber <= registry.PartObjectsParent.Length) registry.PartObjectsParent[_partNumber - 1]?.SetActive(true);
+        registry.BgAudio?.Play();
+        registry.CarLight?.Stop();
+        if (_partNumber == PartKeys.TowerDefencePart) registry.BgAudio?.Stop();
+    }
+
+    // The on-screen marker starts switched off in the scene; a part with a goal to point at switches it on.
+    private void SetUpPart(AllObjects registry)
+    {
+        var waypoint = registry.CurrentWaypoint;
+        switch (_partNumber)
+        {
+            case 1:
+                _mustDetails = Math.Min(registry.FirstDetails.Count, _detailStartPositionFirstPart.Length);
+                Record(registry.FirstDetails, _detailStartPositionFirstPart);
+                Music(registry, 0, 1f);
+                registry.ForestObject?.SetActive(true);
+                waypoint?.ChangeTarget(DetailAt(registry.FirstDetails, 0));
+                if (Store.HasKey(Tutorial.DoneKey))
+                {
+                    registry.CurrentWaypointUI?.SetActive(true);
+                    registry.HowIsFinded?.GameObject.SetActive(true);
+                    registry.Arrow?.SetActive(true);
+                    waypoint?.EnableWaypoint();
+                }
+                else waypoint?.DisableWaypoint();
+
+                FindedTextChange();
+                break;
+            case 2:
+                _mustDetails = Math.Min(registry.SecondDetails.Count, _detailStartPositionSecondPart.Length);
+                Record(registry.SecondDetails, _detailStartPositionSecondPart);
+                Music(registry, 1, null);
+                registry.Arrow?.SetActive(true);
+                registry.HowIsFinded?.GameObject.SetActive(true);
+                FindedTextChange();
+                registry.CurrentWaypointUI?.SetActive(true);
+                waypoint?.ChangeTarget(DetailAt(registry.SecondDetails, 0));
+                waypoint?.EnableWaypoint();
+                break;
+            case 3:
+                Music(registry, 2, null);
+                waypoint?.DisableWaypoint();
+                registry.ForestObject?.SetActive(true);
+                break;
+            case 4:
+                Music(registry, 1, null);
+                registry.CurrentWaypointUI?.SetActive(true);
+                waypoint?.ChangeTarget(registry.MazePartCar);
+                waypoint?.EnableWaypoint();
+                registry.JumpButton?.SetActive(false);
+                break;
+            case 5:
+                Music(registry, 3, 1f);
+                registry.CurrentWaypointUI?.SetActive(true);
+                waypoint?.ChangeTarget(registry.FirthCar);
+                waypoint?.EnableWaypoint();
+                registry.FirthPartTimer?.GameObject.SetActive(true);
+                registry.Arrow?.SetActive(true);
+                break;
+            case 6:
+                Music(registry, 0, null);
+                registry.CartoonSlider?.GameObject.SetActive(true);
+                registry.FivePartHouseHP?.GameObject.SetActive(true);
+                registry.FivePartHouseHPText?.GameObject.SetActive(true);
+                if (registry.CartoonSlider is { } slider)
+                {
+                    slider.Max = registry.FivePartEnemyCounter;
+                    slider.Value = slider.Max;
+                }
+
+                if (registry.CartoonText is { } count) count.Value = NumberText.Of(registry.FivePartEnemyCounter);
+                waypoint?.DisableWaypoint();
+                break;
+            case PartKeys.TowerDefencePart:
+                Music(registry, 0, null);
+                if (registry.BgAudio is { } bg) bg.Enabled = false;
+                waypoint?.DisableWaypoint();
+                registry.RainObject?.SetActive(true);
+                foreach (var defended in registry.TowerDefence?.HpOfObjectScripts ?? []) defended?.GameObject.SetActive(true);
+                registry.MiniMap?.SetActive(true);
+                break;
+        }
+    }
 
     protected override void Update()
     {
-        if (_part == 1) TowerButtons();
+        var registry = Registry;
+        if (registry is not null && Character.TransformTwo is { } player)
+        {
+            var position = player.Position;
+            switch (_partNumber)
+            {
+                case 1: FirstPartFrame(registry, position); break;
+                case 2: SecondPartFrame(registry, position); break;
+                case 4: MazePartFrame(registry, position); break;
+                case 5: FirthPartFrame(registry, position); break;
+            }
+        }
+
+        FinishFade();
+    }
+
+    // The objectives' half of the fade; the player adds the other half in its own frame.
+    private void FinishFade()
+    {
+        if (_character is not { IsFinish: true }) return;
+        AlphaFinish += 0.5f * Time.DeltaTime;
+        if (Registry?.FinishPanel is { } panel) panel.Alpha = AlphaFinish;
     }
 
     /// <summary>Puts the player at the given place: the tower and ladder buttons.</summary>
     public void Ladder(SceneObject characterNewPosition)
     {
-        if (characterNewPosition is null || Character.Singleton is not { } player) return;
+        if (characterNewPosition is null || Player is not { } player) return;
         player.Transform.Position = characterNewPosition.Transform.Position;
     }
 
-    /// <summary>Puts the objectives back to the part's start after a respawn; the detail step fills it in.</summary>
+    /// <summary>A locked door: without the key it tells so; with it the player passes to the other side.</summary>
+    public void Door(SceneObject characterNewPosition)
+    {
+        var registry = Registry;
+        if (!_isKey)
+        {
+            if (registry?.HaveNotKey is { } notice) TextTime(notice);
+            if (registry?.IsKeyNot is { } locked) locked.PlayOneShot(locked.Clip);
+            return;
+        }
+
+        Ladder(characterNewPosition);
+        if (registry?.DoorOpen is { } open) open.PlayOneShot(open.Clip);
+    }
+
+    /// <summary>Shows a notice for three seconds; every call runs on its own.</summary>
+    public void TextTime(SceneObject text)
+    {
+        if (text is null) return;
+        StartSequence(TextOnTime(text));
+    }
+
+    private static IEnumerator TextOnTime(SceneObject text)
+    {
+        text.SetActive(true);
+        yield return Wait.Seconds(NoticeSeconds);
+        text.SetActive(false);
+    }
+
+    /// <summary>The part-2 flashlight: taken into the hands, gone from where it lay.</summary>
+    public void TakeFlashLight()
+    {
+        _flashLightIsTaked = true;
+        var registry = Registry;
+        registry?.SecondPartFlashLight?.SetActive(false);
+        registry?.FlashLightOnHands?.SetActive(true);
+        registry?.TakeFlashLightButton?.SetActive(false);
+        registry?.FlashLightArrows?.SetActive(false);
+        PlayTaking(registry);
+    }
+
+    /// <summary>The part-2 key: taken, it opens the doors.</summary>
+    public void KeyUp()
+    {
+        _isKey = true;
+        var registry = Registry;
+        registry?.KeyObject?.GameObject.SetActive(false);
+        registry?.KeyUpButton?.SetActive(false);
+        PlayTaking(registry);
+    }
+
+    /// <summary>After a respawn: the details lie where they lay at the start and the count begins again.</summary>
     public void PartRestart()
     {
+        var registry = Registry;
+        _uppedDetails = 0;
+        if (registry is not null)
+        {
+            if (_partNumber == 1)
+            {
+                PutBack(registry.FirstDetails, _detailStartPositionFirstPart, null);
+                registry.CarLight?.Stop();
+                _isGiveing = false;
+                registry.CurrentWaypoint?.ChangeTarget(DetailAt(registry.FirstDetails, 0));
+                if (Store.HasKey(Tutorial.DoneKey)) registry.CurrentWaypoint?.EnableWaypoint();
+            }
+            else if (_partNumber == 2)
+            {
+                PutBack(registry.SecondDetails, _detailStartPositionSecondPart, registry.CurrentWaypoint);
+                _flashLightIsTaked = false;
+                registry.FlashLightOnHands?.SetActive(false);
+                registry.SecondPartFlashLight?.SetActive(true);
+                _isGiveing = false;
+                registry.CurrentWaypoint?.ChangeTarget(DetailAt(registry.SecondDetails, 0));
+            }
+            else if (_partNumber == 5)
+            {
+                _firthPartTimer = FirthPartSeconds;
+            }
+
+            registry.CurrentFindTextObject?.SetActive(true);
+        }
+
+        _currentFindDetail = 0;
+        _detailHave = false;
+        FindedTextChange();
     }
 
-    /// <summary>The end-of-part sequence; the part-finish step fills it in.</summary>
-    public void Finish()
+    private static void PutBack(List<SceneObject> details, Vector3[] starts, TargetWaypoint? waypoint)
     {
+        for (int i = 0; i < details.Count && i < starts.Length; i++)
+        {
+            if (details[i] is not { } detail) continue;
+            detail.SetActive(true);
+            waypoint?.EnableWaypoint();
+            detail.Transform.Position = starts[i];
+        }
     }
 
-    /// <summary>Wins the current part; the part-finish step fills it in.</summary>
-    public void DoFinish()
+    private static void Record(List<SceneObject> details, Vector3[] starts)
     {
+        for (int i = 0; i < details.Count && i < starts.Length; i++)
+            if (details[i] is { } detail) starts[i] = detail.Transform.Position;
     }
 
-    /// <summary>Refreshes the finish panel's diamonds and the next part's price; the part-finish step fills it in.</summary>
-    public void UpdateMoney()
+    private static Transform? DetailAt(List<SceneObject> details, int index) =>
+        index >= 0 && index < details.Count ? details[index]?.Transform : null;
+
+    private void Music(AllObjects registry, int clip, float? volume)
     {
+        if (registry.BgAudio is not { } bg) return;
+        if (clip < registry.BgClips.Length) bg.Clip = registry.BgClips[clip];
+        if (volume is { } v) bg.Volume = v;
     }
 
-    private void TowerButtons()
+    /// <summary>"Found: n/m" in the player's language.</summary>
+    private void FindedTextChange()
     {
-        var registry = _allObjects;
-        if (registry is null || Character.TransformTwo is not { } player) return;
-        var position = player.Position;
-        if (registry.ThatTowerUp is { } up) registry.TowerUpBtn?.SetActive(Near(position, up));
-        if (registry.ThatTowerDown is { } down) registry.TowerDownBtn?.SetActive(Near(position, down));
+        if (Registry?.HowIsFinded is { } text) text.Value = StoryTexts.Found(LanguageCode, _uppedDetails, _mustDetails);
     }
 
-    private static bool Near(System.Numerics.Vector3 position, Transform point) =>
-        System.Numerics.Vector3.Distance(position, point.Position) < TowerButtonDistance;
+    private static void PlayTaking(AllObjects? registry)
+    {
+        if (registry?.MainSound is { } sound && registry.TakingClip is { } clip) sound.PlayOneShot(clip);
+    }
+
+    private float DistanceTo(Vector3 position, Transform? target) =>
+        target is null ? float.PositiveInfinity : Vector3.Distance(position, target.Position);
+
+    /// <summary>Turns the guide arrow a little towards <paramref name="target"/>, as seen from the camera.</summary>
+    private void TurnArrow(AllObjects registry, Transform? target)
+    {
+        if (registry.Arrow is not { } arrow || target is null) return;
+        var from = (_cameraTransform ?? Character.TransformTwo)?.Position ?? arrow.Transform.Position;
+        var direction = target.Position - from;
+        var look = direction.Length() < 0.00001f ? Quaternion.Identity : Angles.LookRotation(Vector3.Normalize(direction));
+        float t = Math.Clamp(5f * Time.DeltaTime, 0f, 1f);
+        arrow.Transform.Rotation = Quaternion.Slerp(arrow.Transform.Rotation, look, t);
+    }
 }

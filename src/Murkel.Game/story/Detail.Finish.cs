@@ -1,0 +1,153 @@
+using System.Collections;
+using Murkel.Engine;
+using Murkel.Game.Core;
+using Murkel.Game.Flow;
+using Murkel.Game.Services;
+
+namespace Murkel.Game.Story;
+
+/// <summary>The win of a story part: the finish panel, the key that unlocks the next part, and its purchase.</summary>
+public sealed partial class Detail
+{
+    private static readonly Color Red = new(1f, 0f, 0f, 1f);
+    private static readonly Color Green = new(0f, 1f, 0f, 1f);
+
+    /// <summary>The key each part's finish writes, by part number; part 7 writes none.</summary>
+    public static string? FinishKey(int part) => part switch
+    {
+        1 => PartKeys.Part2,
+        2 => PartKeys.PartRun,
+        3 => PartKeys.Part3Finished,
+        4 => PartKeys.PartDefence,
+        5 => PartKeys.PartMaze,
+        6 => PartKeys.Part3,
+        _ => null,
+    };
+
+    /// <summary>The entry of the part-price list that follows <paramref name="part"/> (parts 2, 5, 4, 6, 3 in that list).</summary>
+    public static int WhatNextPart(int part) => part switch
+    {
+        1 => 0,
+        2 => 1,
+        3 => 2,
+        4 => 3,
+        5 => 2,
+        6 => 4,
+        _ => 2,
+    };
+
+    /// <summary>Wins the current part: the player can no longer die and the finish begins.</summary>
+    public void DoFinish()
+    {
+        if (Player is { } player) player.IsFinish = true;
+        Finish();
+    }
+
+    /// <summary>The finish sequence; every call runs one of its own.</summary>
+    public void Finish()
+    {
+        // Read here too: the win may come before this component's first frame (a skip right at the start).
+        if (_partNumber == 0) _partNumber = Store.GetInt(PartKeys.Part);
+        StartSequence(FinishSequence());
+    }
+
+    private IEnumerator FinishSequence()
+    {
+        var registry = Registry;
+        registry?.FinishPanel?.GameObject.SetActive(true);
+        UpdateMoney();
+        if (FinishKey(_partNumber) is { } key) Store.SetInt(key, 1);
+        if (registry is not null)
+        {
+            if (_partNumber == 3)
+            {
+                registry.AnotherGameAndSM?.SetActive(true);
+                registry.GoToMenuButtonOnFinishPart?.SetActive(true);
+                registry.MoneyTextInFinishPanel?.GameObject.SetActive(false);
+                registry.WalletObjectInFinishPanel?.SetActive(false);
+                registry.NextPartButton?.SetActive(false);
+            }
+            else if (_partNumber == 5) registry.SocialMediaPanel?.SetActive(true);
+        }
+
+        AnalyticsEventManager.OnEvent("Part_Finish", "WhatPart", NumberText.Of(_partNumber));
+        yield return Wait.Seconds(2f);
+        registry = Registry;
+        if (registry is null) yield break;
+        registry.FinishBlack?.SetActive(true);
+        if (_partNumber >= 1 && _partNumber <= registry.FinishTexts.Length) registry.FinishTexts[_partNumber - 1]?.SetActive(true);
+    }
+
+    private PartItem? NextItem(AllObjects? registry)
+    {
+        if (registry is null) return null;
+        int index = WhatNextPart(_partNumber == 0 ? Store.GetInt(PartKeys.Part) : _partNumber);
+        return index < registry.AllPartItems.Length ? registry.AllPartItems[index] : null;
+    }
+
+    /// <summary>The diamonds on the finish panel and the price of the next part, red while they fall short.</summary>
+    public void UpdateMoney()
+    {
+        var registry = Registry;
+        int diamonds = DiamondBalance.Read(Store);
+        if (registry?.MoneyTextInFinishPanel is { } money) money.Value = NumberText.Of(diamonds);
+        if (NextItem(registry) is not { } next) return;
+        if (Store.HasKey(PartKeys.IsOpen(next.WhatPart)))
+        {
+            registry!.NextPartPriceText?.GameObject.SetActive(false);
+            return;
+        }
+
+        if (registry!.NextPartPriceText is { } price)
+        {
+            price.Value = NumberText.Of(next.Price);
+            if (diamonds < next.Price) price.Color = Red;
+        }
+    }
+
+    /// <summary>The next-part button: starts a part already paid for, or pays for it with diamonds first.</summary>
+    public void BuyPart()
+    {
+        var registry = Registry;
+        if (NextItem(registry) is not { } next) return;
+        var key = PartKeys.IsOpen(next.WhatPart);
+        if (Store.HasKey(key))
+        {
+            registry!.Ads?.SecondPartStartButton();
+            PlayOnce(registry, registry.WeaponChosenClip);
+            return;
+        }
+
+        if (!DiamondBalance.TryPay(Store, next.Price))
+        {
+            StartSequence(ErrorText());
+            return;
+        }
+
+        Store.SetInt(key, 1);
+        UpdateMoney();
+        PlayOnce(registry!, registry!.BuyingClip);
+        registry.Ads?.SecondPartStartButton();
+    }
+
+    private IEnumerator ErrorText()
+    {
+        var registry = Registry;
+        registry?.OfferPanelToTowerDefence?.SetActive(true);
+        if (registry is not null) PlayOnce(registry, registry.ErrorClip);
+        var money = registry?.MoneyTextInFinishPanel;
+        if (money is null) yield break;
+        money.Color = Red;
+        yield return Wait.Seconds(0.5f);
+        money.Color = Green;
+        yield return Wait.Seconds(0.5f);
+        money.Color = Red;
+        yield return Wait.Seconds(0.5f);
+        money.Color = Green;
+    }
+
+    private static void PlayOnce(AllObjects registry, Murkel.Engine.Audio.AudioClip? clip)
+    {
+        if (registry.MainSound is { } sound && clip is not null) sound.PlayOneShot(clip);
+    }
+}
