@@ -30,14 +30,14 @@ public static partial class StoryObjectives
 
         if (registry.NextPartButton is null)
         {
-            var next = UiKit.Button(world, block, "NextPartButton", "Next part  [Enter]", UiKit.Centre, new Vector2(-230f, -40f), new Vector2(420f, 110f),
+            var next = UiKit.Button(world, block, "NextPartButton", "Next part", UiKit.Centre, new Vector2(-230f, -40f), new Vector2(420f, 110f),
                 detail.BuyPart, Key.Enter, new Color(0.1f, 0.32f, 0.14f, 0.95f));
             registry.NextPartButton = next.GameObject;
             registry.NextPartPriceText ??= UiKit.Label(world, next.GameObject, "NextPartPriceText", "", 36f, UiKit.Bottom, new Vector2(0f, -30f),
                 new Vector2(300f, 50f), color: new Color(0.4f, 1f, 0.5f, 1f));
         }
 
-        registry.GoToMenuButtonOnFinishPart ??= UiKit.Button(world, block, "GoToMenuButtonOnFinishPart", "To the hub  [Tab]", UiKit.Centre,
+        registry.GoToMenuButtonOnFinishPart ??= UiKit.Button(world, block, "GoToMenuButtonOnFinishPart", "To the hub", UiKit.Centre,
             new Vector2(230f, -40f), new Vector2(420f, 110f), () => registry.Ads?.GoToMenu(), Key.Tab).GameObject;
 
         if (registry.OfferPanelToTowerDefence is null)
@@ -47,9 +47,9 @@ public static partial class StoryObjectives
             UiKit.Label(world, offer, "Title", "Not enough diamonds", 54f, UiKit.Top, new Vector2(0f, -60f), new Vector2(1000f, 80f)).Bold = true;
             UiKit.Label(world, offer, "Body", "Earn them in tower defence, or come back when you have more.", 32f, UiKit.Centre, new Vector2(0f, 20f),
                 new Vector2(1000f, 60f));
-            UiKit.Button(world, offer, "OfferTowerDefenceButton", "Tower defence  [T]", UiKit.Bottom, new Vector2(-230f, 70f), new Vector2(420f, 90f),
+            UiKit.Button(world, offer, "OfferTowerDefenceButton", "Tower defence", UiKit.Bottom, new Vector2(-230f, 70f), new Vector2(420f, 90f),
                 () => registry.Ads?.PlayTowerDefence(), Key.T);
-            UiKit.Button(world, offer, "OfferCloseButton", "Close  [Backspace]", UiKit.Bottom, new Vector2(230f, 70f), new Vector2(420f, 90f),
+            UiKit.Button(world, offer, "OfferCloseButton", "Close", UiKit.Bottom, new Vector2(230f, 70f), new Vector2(420f, 90f),
                 () => offer.SetActive(false), Key.Backspace);
             offer.SetActive(false);
             registry.OfferPanelToTowerDefence = offer;

@@ -44,7 +44,7 @@ public static partial class StoryObjectives
         var pumpkin = obj.AddComponent<Pumpkins>();
         pumpkin._allObjects = registry;
         pumpkin._needToOff = needToOff;
-        var button = UiKit.Button(world, canvas, "PumpkinButton", "Take the pumpkin  [E]", UiKit.Bottom, new Vector2(0f, 380f), new Vector2(420f, 100f),
+        var button = UiKit.Button(world, canvas, "PumpkinButton", "Take the pumpkin", UiKit.Bottom, new Vector2(0f, 380f), new Vector2(420f, 100f),
             pumpkin.Receive, Key.E, InteractionColor);
         button.GameObject.SetActive(false);
         pumpkin._receiveButton = button.GameObject;

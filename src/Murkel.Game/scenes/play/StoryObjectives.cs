@@ -68,7 +68,7 @@ public static partial class StoryObjectives
 
     private static SceneObject Interaction(World world, SceneObject parent, string name, string caption, Action onClick)
     {
-        var button = UiKit.Button(world, parent, name, caption + "  [E]", UiKit.Bottom, new Vector2(0f, 260f), new Vector2(420f, 100f), onClick, Key.E,
+        var button = UiKit.Button(world, parent, name, caption, UiKit.Bottom, new Vector2(0f, 260f), new Vector2(420f, 100f), onClick, Key.E,
             InteractionColor);
         button.GameObject.SetActive(false);
         return button.GameObject;
@@ -123,7 +123,7 @@ public static partial class StoryObjectives
     /// <summary>A story part can be skipped for a watched rewarded ad; tower defence has nothing to skip.</summary>
     private static void SkipButton(World world, AllObjects registry, SceneObject layer)
     {
-        var skip = UiKit.Button(world, layer, "SkipPartButton", "Skip the part (ad)  [K]", UiKit.TopRight, new Vector2(-230f, -230f), new Vector2(400f, 80f),
+        var skip = UiKit.Button(world, layer, "SkipPartButton", "Skip the part (video)", UiKit.TopRight, new Vector2(-230f, -230f), new Vector2(400f, 80f),
             () => registry.Ads?.WeaponNeverFree("Skip"), Key.K, new Color(0.05f, 0.25f, 0.35f, 0.95f));
         int part = world.Store.GetInt(Murkel.Game.Core.PartKeys.Part);
         skip.GameObject.SetActive(part is >= 1 and <= 6);
@@ -136,7 +136,7 @@ public static partial class StoryObjectives
         var box = UiKit.Panel(world, panel, "Box", UiKit.Centre, Vector2.Zero, new Vector2(1000f, 420f), UiKit.PanelColor).GameObject;
         UiKit.Label(world, box, "Title", "Two details found", 56f, UiKit.Top, new Vector2(0f, -70f), new Vector2(900f, 80f)).Bold = true;
         UiKit.Label(world, box, "Body", "It heard you. Keep to the shadows; two more to go.", 34f, UiKit.Centre, new Vector2(0f, 10f), new Vector2(900f, 60f));
-        UiKit.Button(world, box, "InterPanelCloseButton", "Go on  [Enter]", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(360f, 90f),
+        UiKit.Button(world, box, "InterPanelCloseButton", "Go on", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(360f, 90f),
             () => registry.Ads?.InterPanelClose(panel), Key.Enter);
         panel.SetActive(false);
         registry.InterPanelSecondDetail = panel;
