@@ -80,6 +80,8 @@ public sealed partial class Detail : Component
         var registry = Registry;
         if (registry is null) return;
         SetUpPart(registry);
+        // Only the two detail hunts have a "find the parts" goal on screen.
+        if (_partNumber is not (1 or 2)) (registry.CurrentFindTextObject ?? registry.CurrentFindText?.GameObject)?.SetActive(false);
         if (_partNumber >= 1 && _partNumber <= registry.PartObjectsParent.Length) registry.PartObjectsParent[_partNumber - 1]?.SetActive(true);
         registry.BgAudio?.Play();
         registry.CarLight?.Stop();
