@@ -38,17 +38,23 @@ public static class PropSpawner
     {
         var root = world.CreateObject(name, parent);
         Place(root.Transform, placement);
+        AddParts(world, root.Transform, parts, materials);
+        return root;
+    }
+
+    /// <summary>One child of <paramref name="parent"/> per part, named after it, placed by it and drawn with its kit material.</summary>
+    public static void AddParts(World world, Transform parent, IReadOnlyList<ModelPart> parts, MaterialKit materials, bool castShadows = true)
+    {
         foreach (var part in parts)
         {
-            var child = world.CreateObject(part.Name, root.Transform);
+            var child = world.CreateObject(part.Name, parent);
             child.Transform.LocalPosition = part.LocalPosition;
             child.Transform.LocalRotation = part.LocalRotation;
             var renderer = child.AddComponent<MeshRenderer>();
             renderer.Mesh = part.Mesh;
             renderer.Material = materials.Get(part.MaterialName);
+            renderer.CastShadows = castShadows;
         }
-
-        return root;
     }
 
     /// <summary>

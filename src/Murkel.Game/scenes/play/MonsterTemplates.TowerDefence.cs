@@ -87,31 +87,13 @@ public static partial class MonsterTemplates
 
     private static void FloatingBar(World world, MurkelHead monster, float height, bool withFace)
     {
-        var canvas = UiKit.Canvas(world, "HpBarCanvas");
-        // Under the play screen, so the panels and the death picture cover the monsters' bars too.
-        canvas.GetComponent<Canvas>()!.SortOrder = -1;
-        canvas.Transform.SetParent(monster.Transform, worldPositionStays: false);
-        var back = UiKit.Panel(world, canvas, "HpBar", UiKit.BottomLeft, Vector2.Zero, new Vector2(120f, 14f), new Color(0.08f, 0.06f, 0.06f, 0.8f));
-        back.RaycastTarget = false;
-        var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        fill.StretchToParent();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = new Color(0.62f, 0.06f, 0.05f, 0.95f);
-        fillImage.RaycastTarget = false;
-        var slider = back.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        monster.HpSlider = slider;
+        var back = BarOf(world, monster, UiKit.BottomLeft, Vector2.Zero, new Vector2(120f, 14f), 0.8f);
         var follow = back.GameObject.AddComponent<MonsterHpBar>();
         follow._monster = monster;
         follow._height = height;
         if (!withFace) return;
-        var face = UiKit.Panel(world, canvas, "Face", UiKit.BottomLeft, Vector2.Zero, new Vector2(30f, 30f), Color.White);
+        var face = UiKit.Panel(world, back.GameObject, "Face", new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(30f, 30f), Color.White);
         face.RaycastTarget = false;
-        face.GameObject.Transform.SetParent(back.Transform, worldPositionStays: false);
-        var faceRect = face.GetComponent<RectTransform>()!;
-        faceRect.AnchorMin = faceRect.AnchorMax = new Vector2(0f, 0.5f);
-        faceRect.AnchoredPosition = new Vector2(-20f, 0f);
         monster._smileImage = face;
     }
 }

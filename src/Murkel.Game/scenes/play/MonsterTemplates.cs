@@ -167,14 +167,16 @@ public static partial class MonsterTemplates
         monster._redEyesMat = red;
     }
 
-    /// <summary>A bar at the top of the screen for a monster fought on its own; it goes when the monster dies.</summary>
-    private static void HpBar(World world, MurkelHead monster, string caption, float y)
+    /// <summary>
+    /// A monster's hit-point bar on a canvas of its own that goes with the monster; the bar becomes the
+    /// monster's slider. The canvas lies under the play screen, so the panels and the death picture cover it.
+    /// </summary>
+    private static Image BarOf(World world, MurkelHead monster, Vector2 anchor, Vector2 position, Vector2 size, float alpha)
     {
         var canvas = UiKit.Canvas(world, "HpBarCanvas");
-        // Under the play screen, so the panels and the death picture cover the monsters' bars too.
         canvas.GetComponent<Canvas>()!.SortOrder = -1;
         canvas.Transform.SetParent(monster.Transform, worldPositionStays: false);
-        var back = UiKit.Panel(world, canvas, "HpBar", UiKit.Top, new Vector2(0f, y), new Vector2(640f, 26f), new Color(0.08f, 0.06f, 0.06f, 0.85f));
+        var back = UiKit.Panel(world, canvas, "HpBar", anchor, position, size, new Color(0.08f, 0.06f, 0.06f, alpha));
         back.RaycastTarget = false;
         var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
         fill.StretchToParent();
@@ -185,6 +187,13 @@ public static partial class MonsterTemplates
         slider.FillRect = fill;
         slider.Interactable = false;
         monster.HpSlider = slider;
+        return back;
+    }
+
+    /// <summary>A bar at the top of the screen for a monster fought on its own; it goes when the monster dies.</summary>
+    private static void HpBar(World world, MurkelHead monster, string caption, float y)
+    {
+        var back = BarOf(world, monster, UiKit.Top, new Vector2(0f, y), new Vector2(640f, 26f), 0.85f);
         // Whose bar it is stays written on it; the monster's own text on the bar starts hidden.
         UiKit.Label(world, back.GameObject, "HpCaption", caption, 20f, UiKit.Centre, Vector2.Zero, new Vector2(600f, 26f));
         monster.HpSliderText = UiKit.Label(world, back.GameObject, "HpText", "", 20f, new Vector2(1f, 0.5f), new Vector2(40f, 0f), new Vector2(80f, 26f));

@@ -70,16 +70,7 @@ public static class PlayerRig
         hands.Transform.LocalEulerAngles = new Vector3(0f, 100f, 0f);
         var model = world.CreateObject("HandsModel", hands.Transform);
         model.Transform.LocalEulerAngles = new Vector3(0f, -100f, 0f);
-        foreach (var part in FirstPersonMeshes.HandsAndGun(new GunShape()))
-        {
-            var piece = world.CreateObject(part.Name, model.Transform);
-            piece.Transform.LocalPosition = part.LocalPosition;
-            piece.Transform.LocalRotation = part.LocalRotation;
-            var renderer = piece.AddComponent<MeshRenderer>();
-            renderer.Mesh = part.Mesh;
-            renderer.Material = materials.Get(part.MaterialName);
-            renderer.CastShadows = false;
-        }
+        PropSpawner.AddParts(world, model.Transform, FirstPersonMeshes.HandsAndGun(new GunShape()), materials, castShadows: false);
 
         var animator = hands.AddComponent<Animator>();
         animator.AddState("Idle", 2f);

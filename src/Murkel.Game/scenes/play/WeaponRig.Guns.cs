@@ -56,16 +56,7 @@ public static partial class WeaponRig
         {
             var model = world.CreateObject(stats.ObjectName, hands);
             model.Transform.LocalPosition = FirstPersonMeshes.ViewOffset;
-            foreach (var part in FirstPersonMeshes.HandsAndGun(stats.Shape))
-            {
-                var piece = world.CreateObject(part.Name, model.Transform);
-                piece.Transform.LocalPosition = part.LocalPosition;
-                piece.Transform.LocalRotation = part.LocalRotation;
-                var renderer = piece.AddComponent<MeshRenderer>();
-                renderer.Mesh = part.Mesh;
-                renderer.Material = materials.Get(part.MaterialName);
-                renderer.CastShadows = false;
-            }
+            PropSpawner.AddParts(world, model.Transform, FirstPersonMeshes.HandsAndGun(stats.Shape), materials, castShadows: false);
 
             var gun = model.AddComponent<Gun>();
             gun.BulletValue = stats.Magazine;
