@@ -80,20 +80,7 @@ public static class ForestLandmarks
     {
         var cabin = PropSpawner.SpawnModel(world, BuildingMeshes.Cabin(), kit, new Placement(ForestLayout.Cabin, ForestLayout.CabinYaw), parent, "Cabin");
         Box(cabin, new Vector3(0f, 1.4f, 0f), new Vector3(5.1f, 2.8f, 4.1f));
-        var lamp = world.CreateObject("Porch lamp", cabin.Transform);
-        lamp.Transform.LocalPosition = new Vector3(-1.6f, 2.6f, 3.1f);
-        var light = lamp.AddComponent<Light>();
-        light.Type = LightType.Point;
-        light.Color = new Color(1f, 0.62f, 0.3f);
-        light.Intensity = 3.6f;
-        light.Range = 12f;
-        lamp.AddComponent<LampFlicker>();
-        var b = new MeshBuilder();
-        ShapeKit.Box(b, Vector3.Zero, new Vector3(0.18f, 0.26f, 0.18f));
-        var glass = lamp.AddComponent<MeshRenderer>();
-        glass.Mesh = b.BuildSingle("porch lamp");
-        glass.Material = new Material("Lamp glass", new Color(1f, 0.7f, 0.35f)) { Unlit = true };
-        glass.CastShadows = false;
+        MapKit.Lamp(world, cabin.Transform, new Vector3(-1.6f, 2.6f, 3.1f), intensity: 3.6f, name: "Porch lamp");
         var fence = FenceMeshes.RailFence(10f, 1.1f, 2.5f, broken: true, seed: 4);
         PropSpawner.SpawnOne(world, fence, kit.Get(MaterialKit.Planks), new Placement(new Vector3(-5f, 0f, 6f), 0f), cabin.Transform, "Garden fence");
         PropSpawner.SpawnOne(world, PropMeshes.Barrel(), kit.Get(MaterialKit.Barrel), new Placement(new Vector3(3.2f, 0f, 1.5f)), cabin.Transform, "Rain barrel");

@@ -183,14 +183,14 @@ public static class MapKit
     }
 
     /// <summary>A warm lamp over a door or a yard, so a house reads from afar in the mist.</summary>
-    public static void Lamp(World world, Transform parent, Vector3 local, float range = 12f)
+    public static void Lamp(World world, Transform parent, Vector3 local, float range = 12f, float intensity = 3.2f, string name = "Lamp")
     {
-        var lamp = world.CreateObject("Lamp", parent);
+        var lamp = world.CreateObject(name, parent);
         lamp.Transform.LocalPosition = local;
         var light = lamp.AddComponent<Light>();
         light.Type = LightType.Point;
         light.Color = new Color(1f, 0.62f, 0.3f);
-        light.Intensity = 3.2f;
+        light.Intensity = intensity;
         light.Range = range;
         lamp.AddComponent<LampFlicker>();
         var b = new MeshBuilder();
