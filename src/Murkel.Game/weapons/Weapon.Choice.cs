@@ -22,7 +22,7 @@ public sealed partial class Weapon
 
         CurrentGun = gun;
         if (_weaponBarCurrentGunImage is not null) _weaponBarCurrentGunImage.Sprite = gun.ImageOnWeaponChangeBar;
-        // The player's hands and the tutorial's gun step come in with the player's own classes.
+        if ((Registry?.CharacterScript ?? Player.Character.Singleton)?.Hands is { } hands) hands.GameObject.SetActive(true);
         _reloadButton?.SetActive(true);
 
         if (gun.IsLauncher)
@@ -37,14 +37,15 @@ public sealed partial class Weapon
             ShootButtonOff();
         }
 
-        if (Registry is { } registry)
-        {
-            // The first part's tutorial keeps the monsters still until it is done.
-            registry.MurkelIsStop = _partNumber == 1 && !TutorialDone;
-        }
+        var registry = Registry;
+        registry?.TutorialScript?.DoStep(Player.Steps.WeaponChosen);
+
+        // The first part's tutorial keeps the monsters still until it is done.
+        if (registry is not null) registry.MurkelIsStop = _partNumber == 1 && !TutorialDone;
 
         // Tower defence closes its own shop; every other part closes the window here.
-        if (_partNumber != 7) _gunsPanel?.SetActive(false);
+        if (_partNumber == 7) registry?.TowerDefence?.ArrowToGunOff();
+        else _gunsPanel?.SetActive(false);
     }
 
     /// <summary>Opens the gun choice window; the monsters stand still while it is open.</summary>
