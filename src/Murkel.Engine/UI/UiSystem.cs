@@ -58,9 +58,18 @@ public sealed class UiSystem : IWorldSystem
     /// <summary>The top-most graphic that stops pointers at a screen point, laid out as things stand now.</summary>
     public Graphic? Raycast(Vector2 screen)
     {
-        _frame.Build(_canvases, draw: false);
-        return _frame.HitTest(screen);
+        LayOutForHits();
+        return HitTestLaidOut(screen);
     }
+
+    /// <summary>The buttons switched on now, in the order they came on.</summary>
+    internal IReadOnlyList<Button> Buttons => _buttons;
+
+    /// <summary>Lays out what stops pointers as things stand now, for several hit tests in a row.</summary>
+    internal void LayOutForHits() => _frame.Build(_canvases, draw: false);
+
+    /// <summary>The top-most graphic under a screen point in the layout of the last pass.</summary>
+    internal Graphic? HitTestLaidOut(Vector2 screen) => _frame.HitTest(screen);
 
     void IWorldSystem.BeforeUpdate()
     {

@@ -1,0 +1,37 @@
+namespace Murkel.Engine.UI;
+
+/// <summary>
+/// Lays out the interface as it stands and presses, in thought, every button a player can use at its
+/// centre: each one whose press would go to something else (a panel over it, another button, or nothing
+/// at all, as off the window) is reported. A graphic inside the button, such as its caption, counts as the button.
+/// </summary>
+public static class ButtonCoverCheck
+{
+    public static IReadOnlyList<CoveredButton> Find(World world)
+    {
+        var ui = world.Ui;
+        ui.LayOutForHits();
+        var found = new List<CoveredButton>();
+        foreach (var button in ui.Buttons)
+        {
+            if (!button.IsInteractable() || button.GetComponent<RectTransform>() is not { } rect) continue;
+            var centre = rect.ScreenCentre;
+            // No finger reaches a centre off the window.
+            bool onScreen = centre.X >= 0f && centre.Y >= 0f && centre.X < world.Screen.Width && centre.Y < world.Screen.Height;
+            var hit = onScreen ? ui.HitTestLaidOut(centre) : null;
+            if (!ReferenceEquals(UiHandlers.Find<IPointerClickHandler>(hit?.GameObject), button)) found.Add(new CoveredButton(button, hit));
+        }
+
+        found.Sort((a, b) => string.CompareOrdinal(PathOf(a.Button.GameObject), PathOf(b.Button.GameObject)));
+        return found;
+    }
+
+    /// <summary>The object's name after the names of its parents, "Canvas/Panel/Button".</summary>
+    public static string PathOf(SceneObject obj)
+    {
+        var names = new List<string>();
+        for (var t = obj.Transform; t is not null; t = t.Parent) names.Add(t.GameObject.Name);
+        names.Reverse();
+        return string.Join('/', names);
+    }
+}
