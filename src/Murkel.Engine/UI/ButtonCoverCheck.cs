@@ -11,6 +11,8 @@ public static class ButtonCoverCheck
     {
         var ui = world.Ui;
         ui.LayOutForHits();
+        // Buttons beneath an open cover are locked on purpose; they are the cover's business, not faults.
+        ui.LockButtonsBeneathCovers();
         var found = new List<CoveredButton>();
         foreach (var button in ui.Buttons)
         {

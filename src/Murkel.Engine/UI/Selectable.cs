@@ -20,8 +20,14 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>True between a press on this control and its release.</summary>
     public bool IsPressed { get; private set; }
 
-    /// <summary>Whether the player can use it now: switched on, itself interactable and not locked by a group above.</summary>
-    public bool IsInteractable() => Interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(GameObject);
+    /// <summary>True while an open cover lies over the control's centre; set by the interface after each layout.</summary>
+    internal bool BeneathCover { get; set; }
+
+    /// <summary>
+    /// Whether the player can use it now: switched on, itself interactable, not locked by a group above and
+    /// not hidden beneath an open cover.
+    /// </summary>
+    public bool IsInteractable() => Interactable && IsActiveAndEnabled && !BeneathCover && CanvasGroup.AllowsInteraction(GameObject);
 
     public virtual void OnPointerDown(PointerEventData eventData)
     {
@@ -33,6 +39,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     protected internal override void OnDisable()
     {
         IsPressed = false;
+        BeneathCover = false;
         RefreshTint();
     }
 

@@ -14,6 +14,8 @@ public sealed class UiSystem : IWorldSystem
     private readonly List<Canvas> _canvases = new();
     private readonly List<Button> _buttons = new();
     private readonly List<Button> _hotkeyPresses = new();
+    private readonly List<UiCover> _covers = new();
+    private bool _anyBeneathCover;
     private readonly UiFrameBuilder _frame = new();
     private readonly PointerRouter _router;
 
@@ -83,6 +85,7 @@ public sealed class UiSystem : IWorldSystem
     {
         if (Triggers.Count > 0) Triggers.Check();
         _frame.Build(_canvases, draw: true);
+        LockButtonsBeneathCovers();
     }
 
     void IWorldSystem.SceneUnloading() => _router.CancelAll();
@@ -100,6 +103,48 @@ public sealed class UiSystem : IWorldSystem
     }
 
     internal void Unregister(Button button) => _buttons.Remove(button);
+
+    internal void Register(UiCover cover)
+    {
+        if (!_covers.Contains(cover)) _covers.Add(cover);
+    }
+
+    internal void Unregister(UiCover cover) => _covers.Remove(cover);
+
+    /// <summary>
+    /// Locks each button whose centre lies under an open cover in the last layout pass, and frees the rest.
+    /// Run after every layout, so hot keys and taps of the next frame see the panels as the player does.
+    /// </summary>
+    internal void LockButtonsBeneathCovers()
+    {
+        if (_covers.Count == 0 && !_anyBeneathCover) return;
+        _anyBeneathCover = false;
+        for (int i = 0; i < _buttons.Count; i++)
+        {
+            var button = _buttons[i];
+            bool beneath = _covers.Count > 0 && button.GetComponent<RectTransform>() is { } rect
+                && CoverOver(button, _frame.HitTest(rect.ScreenCentre));
+            button.BeneathCover = beneath;
+            _anyBeneathCover |= beneath;
+        }
+    }
+
+    private static bool CoverOver(Button button, Graphic? hit)
+    {
+        for (var t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            if (t.GameObject.GetComponent<UiCover>() is not { IsActiveAndEnabled: true }) continue;
+            // A cover's own buttons are on it, not beneath it.
+            for (var b = button.Transform; b is not null; b = b.Parent)
+            {
+                if (b == t) return false;
+            }
+
+            return true;
+        }
+
+        return false;
+    }
 
     private void PressHotkeys()
     {
