@@ -28,6 +28,49 @@ public static class ButtonCoverCheck
         return found;
     }
 
+    /// <summary>
+    /// Pairs of usable buttons that lie partly over each other, so that some presses meant for one reach the
+    /// other. A button inside another (a badge on a list entry) is part of it, not an overlap.
+    /// </summary>
+    public static IReadOnlyList<OverlappingButtons> FindOverlaps(World world)
+    {
+        var ui = world.Ui;
+        ui.LayOutForHits();
+        ui.LockButtonsBeneathCovers();
+        var usable = new List<(Button Button, ScreenRect Rect, string Path)>();
+        foreach (var button in ui.Buttons)
+        {
+            if (button.IsInteractable() && button.GetComponent<RectTransform>() is { } rect) usable.Add((button, rect.ScreenRect, PathOf(button.GameObject)));
+        }
+
+        usable.Sort((a, b) => string.CompareOrdinal(a.Path, b.Path));
+        var found = new List<OverlappingButtons>();
+        for (int i = 0; i < usable.Count; i++)
+        {
+            for (int j = i + 1; j < usable.Count; j++)
+            {
+                var (a, b) = (usable[i], usable[j]);
+                if (Inside(a.Button, b.Button) || Inside(b.Button, a.Button) || !Intersect(a.Rect, b.Rect)) continue;
+                found.Add(new OverlappingButtons(a.Button, b.Button));
+            }
+        }
+
+        return found;
+    }
+
+    private static bool Inside(Button inner, Button outer)
+    {
+        for (var t = inner.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t == outer.Transform) return true;
+        }
+
+        return false;
+    }
+
+    // Rectangles that only touch along an edge do not overlap.
+    private static bool Intersect(ScreenRect a, ScreenRect b) => a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+
     /// <summary>The object's name after the names of its parents, "Canvas/Panel/Button".</summary>
     public static string PathOf(SceneObject obj)
     {

@@ -1,4 +1,5 @@
 using Murkel.Engine;
+using Murkel.Engine.UI;
 using Murkel.Game.Flow;
 using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Scenes.Play;
@@ -20,22 +21,25 @@ public static class PlayScene
         MonsterTemplates.Build(world, registry);
         ForestMap.Build(world, registry);
         PlayerRig.Build(world, registry);
-        WeaponRig.Build(world, registry, canvas);
+        // The play screen first: its look surface is the bottom layer, and every button comes above it.
         PlayScreen.Build(world, registry, canvas);
+        WeaponRig.Build(world, registry, canvas);
         TowerDefenceRig.Build(world, registry, canvas);
         StoryObjectives.Build(world, registry, canvas);
         PlayFlow.Build(world, registry, canvas);
         PlayNavigation.Build(world);
         CoversOnTop(registry, canvas);
+        LockWhatCoversHide(registry);
     }
 
     // Panels that cover play are drawn above the play screen, whichever builder made them, and the death
-    // picture with its menu above everything.
+    // picture with its menu above everything. The wallet stays free over the finish panel, where the
+    // next part is paid in diamonds, and goes under the settings.
     private static void CoversOnTop(AllObjects registry, SceneObject canvas)
     {
         SceneObject?[] covers =
         [
-            registry.Weapon?._gunsPanel, registry.SettingsMenu, registry.FinishPanel?.GameObject,
+            registry.Weapon?._gunsPanel, registry.FinishPanel?.GameObject, registry.Donation?.GameObject, registry.SettingsMenu,
             registry.FailImage?.GameObject, registry.FailMenu,
         ];
         foreach (var cover in covers)
@@ -44,6 +48,22 @@ public static class PlayScene
             // A cover made inside a builder's own layer (a stretched holder) moves up to the canvas itself.
             if (cover.Transform.Parent != canvas.Transform) cover.Transform.SetParent(canvas.Transform, worldPositionStays: false);
             cover.Transform.SetAsLastSibling();
+        }
+    }
+
+    // While one of these is open, the buttons it hides cannot be used, by tap or by key. The gun window
+    // is left out: it leaves the play buttons free, and the part's action key works while it is open.
+    private static void LockWhatCoversHide(AllObjects registry)
+    {
+        var waves = registry.TowerDefence;
+        SceneObject?[] covers =
+        [
+            registry.SettingsMenu, registry.FinishPanel?.GameObject, registry.FailImage?.GameObject, registry.InterPanelSecondDetail,
+            registry.OfferPanelToTowerDefence, waves?._shopPanel, waves?._rulettePanel, waves?._diamondsPanel,
+        ];
+        foreach (var cover in covers)
+        {
+            if (cover is not null && cover.GetComponent<UiCover>() is null) cover.AddComponent<UiCover>();
         }
     }
 }

@@ -91,6 +91,26 @@ public sealed class ButtonCoverCheckTests
         Assert.Empty(ButtonCoverCheck.Find(ui.World));
     }
 
+    [Theory]
+    [InlineData("partly over each other", 150f, true)]
+    [InlineData("edge to edge", 200f, false)]
+    [InlineData("apart", 400f, false)]
+    [InlineData("the second hidden", 150f, false)]
+    [InlineData("the second not interactable", 150f, false)]
+    [InlineData("the second a badge inside the first", 50f, false)]
+    public void Two_usable_buttons_that_share_part_of_the_screen_are_an_overlap(string arrangement, float apart, bool overlap)
+    {
+        var ui = new UiFixture();
+        var first = ui.Button("first", Vector2.Zero, Size);
+        var second = ui.Button("second", new Vector2(apart, 0), Size, arrangement.Contains("badge") ? first.GameObject : null);
+        if (arrangement.Contains("hidden")) second.GameObject.SetActive(false);
+        if (arrangement.Contains("not interactable")) second.Interactable = false;
+
+        var found = ButtonCoverCheck.FindOverlaps(ui.World);
+
+        Assert.Equal(overlap ? ["Canvas/first overlaps Canvas/second"] : Array.Empty<string>(), found.Select(o => o.ToString()));
+    }
+
     private static void Arrange(UiFixture ui, Button button, string arrangement)
     {
         var big = new Vector2(600, 400);

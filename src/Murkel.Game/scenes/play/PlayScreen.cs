@@ -134,11 +134,9 @@ public static partial class PlayScreen
         fly.GameObject.SetActive(false);
         registry.JetpackButton = fly.GameObject;
 
-        var flash = UiKit.Panel(world, canvas, "CameraShootButton", UiKit.BottomRight, new Vector2(-190f, 800f), new Vector2(150f, 150f), new Color(0.9f, 0.95f, 1f, 0.85f));
-        flash.Sprite = Sprites.Disc;
-        flash.Type = ImageType.Filled;
-        flash.FillMethod = FillMethod.Radial360;
-        flash.FillAmount = 1f;
+        // Left of the jetpack offer and above the scope, clear of the skip button at the top right.
+        var flash = UiKit.Panel(world, canvas, "CameraShootButton", UiKit.BottomRight, new Vector2(-440f, 650f), new Vector2(150f, 150f), new Color(0.9f, 0.95f, 1f, 0.85f));
+        RoundFill(flash);
         var flashButton = flash.GameObject.AddComponent<Button>();
         flashButton.TargetGraphic = flash;
         flashButton.Hotkey = Key.C;
@@ -146,6 +144,24 @@ public static partial class PlayScreen
         // The part-3 monsters show it when they start; the flash itself spends its charge.
         flash.GameObject.SetActive(false);
         registry.CameraShootButton = flash;
+    }
+
+    /// <summary>
+    /// A round button that fills like a clock while it recharges: the picture is a disc cut by the fill, and a
+    /// ring of the same colour under its caption keeps the whole button in sight while the fill is low.
+    /// </summary>
+    internal static void RoundFill(Image button)
+    {
+        button.Sprite = Sprites.Disc;
+        button.Type = ImageType.Filled;
+        button.FillMethod = FillMethod.Radial360;
+        button.FillAmount = 1f;
+        var ring = UiKit.Stretch(button.World, button.GameObject, "Ring").GameObject.AddComponent<Image>();
+        ring.Sprite = Sprites.Ring;
+        ring.Color = button.Color;
+        ring.RaycastTarget = false;
+        // Under the caption, whenever the caption was made.
+        ring.Transform.SetAsFirstSibling();
     }
 
     private static void HouseDefence(World world, AllObjects registry, SceneObject canvas, int part)

@@ -104,7 +104,8 @@ public static partial class TowerDefenceRig
             new Vector2(900f, 46f), color: Gold).GameObject;
         fourth.SetActive(false);
         waves._tutorialFourStepObjects = [fourth];
-        var newPos = UiKit.Rect(world, layer, "InventoryNewPos", UiKit.BottomRight, new Vector2(-240f, 140f), new Vector2(360f, 90f));
+        // Right, between the jetpack offer and the money, where no other button lies.
+        var newPos = UiKit.Rect(world, layer, "InventoryNewPos", UiKit.TopRight, new Vector2(-240f, -310f), new Vector2(360f, 90f));
         waves._inventoryNewPos = newPos;
     }
 

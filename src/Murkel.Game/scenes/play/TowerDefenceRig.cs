@@ -66,7 +66,10 @@ public static partial class TowerDefenceRig
         Monsters(world, waves);
 
         var layer = UiKit.Stretch(world, canvas, "TowerDefenceScreen").GameObject;
-        waves._findScene = found => FindMap(found, layer);
+        // The defended objects' markers are made on the first frame; their layer comes first so that the
+        // shop and the end-of-wave panels are drawn over them.
+        var markers = UiKit.Stretch(world, layer, "DefendedMarkers").GameObject;
+        waves._findScene = found => FindMap(found, markers);
         Hud(world, layer, waves);
         Shop(world, layer, registry, waves);
         RoulettePanel(world, layer, registry, waves);
@@ -106,7 +109,7 @@ public static partial class TowerDefenceRig
     }
 
     /// <summary>The first frame's look-up of the map's pieces by name.</summary>
-    internal static void FindMap(TowerDefence waves, SceneObject layer)
+    internal static void FindMap(TowerDefence waves, SceneObject markers)
     {
         var world = waves.World;
         // The hub's map tells where everything is; pieces it leaves out are looked up by name.
@@ -145,7 +148,7 @@ public static partial class TowerDefenceRig
         waves._normalRain ??= waves._allObjects?.RainObject;
         for (int i = 0; i < waves.HpOfObjectScripts.Length; i++)
         {
-            if (waves.HpOfObjectScripts[i] is { } obj) Marker(world, layer, obj, i);
+            if (waves.HpOfObjectScripts[i] is { } obj) Marker(world, markers, obj, i);
         }
 
         // The death screen's restart button of part 7 starts the waves over.

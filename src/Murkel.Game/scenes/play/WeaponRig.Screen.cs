@@ -44,9 +44,7 @@ public static partial class WeaponRig
         var shoot = UiKit.Button(world, hud, "ShootButton", "FIRE", UiKit.BottomRight, new Vector2(-190f, 430f), new Vector2(210f, 210f),
             weapon.ShootDown, Key.F, new Color(0.55f, 0.08f, 0.06f, 0.9f));
         var shootImage = shoot.GetComponent<Image>()!;
-        shootImage.Type = ImageType.Filled;
-        shootImage.FillMethod = FillMethod.Radial360;
-        shootImage.FillAmount = 1f;
+        PlayScreen.RoundFill(shootImage);
         var timer = UiKit.Label(world, shoot.GameObject, "ShootButtonReloadTimerText", "", 54f, UiKit.Centre, new Vector2(0f, -62f), new Vector2(200f, 70f), color: HudText);
         timer.GameObject.SetActive(false);
         shoot.GameObject.SetActive(false);

@@ -10,7 +10,13 @@ namespace Murkel.Game.Scenes.Play;
 public static partial class WeaponRig
 {
     private const int Columns = 6;
-    private static readonly Vector2 EntrySize = new(220f, 210f);
+    private static readonly Vector2 EntrySize = new(200f, 146f);
+    private static readonly Vector2 EntryStep = new(212f, 154f);
+
+    // Left of the reload and scope buttons, above the action and pumpkin buttons and below the top bar, so
+    // the play buttons stay free while it is open.
+    private static readonly Vector2 WindowPosition = new(-231f, 166f);
+    private static readonly Vector2 WindowSize = new(1300f, 536f);
 
     // Rewards that open each counted gun; every other gun opens with one.
     private static readonly Dictionary<string, int> RewardsToOpen = new(StringComparer.Ordinal)
@@ -28,9 +34,9 @@ public static partial class WeaponRig
 
     private static void BuildChoiceWindow(World world, Weapon weapon, AllObjects registry, SceneObject canvas, Dictionary<string, Gun> guns)
     {
-        var panel = UiKit.Panel(world, canvas, "GunsPanel", UiKit.Centre, Vector2.Zero, new Vector2(1480f, 860f), UiKit.PanelColor).GameObject;
-        UiKit.Label(world, panel, "GunsPanelTitle", "CHOOSE A GUN", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(1000f, 80f), color: HudText).Bold = true;
-        UiKit.Button(world, panel, "ExitWeaponSelectWindowButton", "CLOSE", UiKit.TopRight, new Vector2(-110f, -60f), new Vector2(180f, 76f), () =>
+        var panel = UiKit.Panel(world, canvas, "GunsPanel", UiKit.Centre, WindowPosition, WindowSize, UiKit.PanelColor).GameObject;
+        UiKit.Label(world, panel, "GunsPanelTitle", "CHOOSE A GUN", 44f, UiKit.Top, new Vector2(0f, -36f), new Vector2(800f, 60f), color: HudText).Bold = true;
+        UiKit.Button(world, panel, "ExitWeaponSelectWindowButton", "CLOSE", UiKit.TopRight, new Vector2(-96f, -36f), new Vector2(160f, 56f), () =>
         {
             weapon.ExitWeaponSelectWindow();
             panel.SetActive(false);
@@ -40,7 +46,7 @@ public static partial class WeaponRig
         for (int i = 0; i < Guns.Length; i++)
         {
             var stats = Guns[i];
-            var at = new Vector2((i % Columns - (Columns - 1) * 0.5f) * (EntrySize.X + 16f), 170f - i / Columns * (EntrySize.Y + 16f));
+            var at = new Vector2((i % Columns - (Columns - 1) * 0.5f) * EntryStep.X, 122f - i / Columns * EntryStep.Y);
             entries[stats.UnlockName] = Entry(world, panel, registry, stats, guns[stats.UnlockName], at, EntryKeys[i]);
         }
 
@@ -61,13 +67,13 @@ public static partial class WeaponRig
         var entry = button.GameObject.AddComponent<GunsInParts>();
         button.OnClick += entry.Select;
 
-        var picture = UiKit.Panel(world, button.GameObject, "GunPicture", UiKit.Centre, new Vector2(0f, 20f), new Vector2(190f, 72f), Color.White);
+        var picture = UiKit.Panel(world, button.GameObject, "GunPicture", UiKit.Centre, new Vector2(0f, 12f), new Vector2(180f, 64f), Color.White);
         picture.Sprite = gun.ImageOnWeaponChangeBar;
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
-        var label = UiKit.Label(world, button.GameObject, "IsChosenText", stats.UnlockName.ToUpperInvariant(), 30f, UiKit.Bottom, new Vector2(0f, 34f), new Vector2(200f, 44f), color: Color.White);
-        var progress = UiKit.Label(world, button.GameObject, "HowMuchRewardText", "", 26f, UiKit.Top, new Vector2(0f, -24f), new Vector2(90f, 36f), color: HudText);
-        var badge = UiKit.Button(world, button.GameObject, "AdsImage", "AD", UiKit.TopLeft, new Vector2(34f, -24f), new Vector2(56f, 36f),
+        var label = UiKit.Label(world, button.GameObject, "IsChosenText", stats.UnlockName.ToUpperInvariant(), 26f, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(190f, 36f), color: Color.White);
+        var progress = UiKit.Label(world, button.GameObject, "HowMuchRewardText", "", 24f, UiKit.Top, new Vector2(0f, -18f), new Vector2(90f, 32f), color: HudText);
+        var badge = UiKit.Button(world, button.GameObject, "AdsImage", "AD", UiKit.TopLeft, new Vector2(32f, -18f), new Vector2(52f, 32f),
             () => entry.RewardGun(true), Key.None, new Color(0.8f, 0.55f, 0.05f, 1f));
 
         entry._gunName = stats.UnlockName;

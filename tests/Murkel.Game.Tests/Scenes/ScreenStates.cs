@@ -1,0 +1,153 @@
+using Murkel.Engine;
+using Murkel.Engine.Hosting;
+using Murkel.Engine.Storage;
+using Murkel.Engine.UI;
+using Murkel.Game.Core;
+using Murkel.Game.Defence;
+using Murkel.Game.Flow;
+using Murkel.Game.Player;
+using Murkel.Game.Scenes;
+
+namespace Murkel.Game.Tests.Scenes;
+
+/// <summary>
+/// One screen as a player meets it: how to get there from the real scenes, what must be open then, and a
+/// few buttons that must be usable on it (so a screen that never opened, or one whose buttons all went
+/// away, cannot pass for a good one).
+/// </summary>
+public sealed record ScreenState(string Name, Func<HeadlessRunner> Build, string Shows, params string[] Usable);
+
+/// <summary>
+/// The game's screens, each built from the real scenes on the headless runner and brought to its state the
+/// way play gets there. A new screen is one more entry.
+/// </summary>
+public static class ScreenStates
+{
+    private static readonly ScreenState[] All =
+    [
+        new("menu: start screen", () => Menu(), "StartScreen", "FirstSessionButton", "FreeDiamondsButton"),
+        new("menu: part selection after part 1", () => Press(Menu(PartKeys.Part2), "FirstSessionButton"), "PartSelection",
+            "StartFirstButton", "StartTwoButton", "TowerDefenceGOButton"),
+        new("part 1", () => Play(1), "GunsPanel", "ShootButton", "WeaponChooseButton", "JumpButton", "SkipPartButton", "Mp9Entry"),
+        new("part 2", () => Play(2), "GunsPanel", "ShootButton", "JumpButton", "SkipPartButton"),
+        new("part 3", () => Play(3), "CameraShootButton", "CameraShootButton", "SkipPartButton", "ShootButton"),
+        new("part 4", () => Play(4), "GunsPanel", "ShootButton", "SkipPartButton"),
+        new("part 5", () => Play(5), "StoryLayer", "JumpButton", "SkipPartButton"),
+        new("part 6", () => Play(6), "FivePartHouseHP", "ShootButton", "JumpButton", "SkipPartButton"),
+        new("part 7", () => Play(7), "TowerDefenceScreen", "JumpButton", "SettingsOpenButton"),
+        new("part 1: first-run tutorial", () => Play(1, tutorialDone: false), "TutorialPanel0", "SkipButton", "SettingsOpenButton"),
+        new("part 7: first-run tutorial", () => Play(7, tutorialDone: false), "ChooseAWeaponText", "JumpButton"),
+        new("part 1: gun window open", () => Press(Play(1), "ExitWeaponSelectWindowButton", then: "WeaponChooseButton"), "GunsPanel",
+            "Ak47Entry", "ExitWeaponSelectWindowButton", "ShootButton", "JumpButton"),
+        new("part 7: gun window open", () => Then(Play(7), () => Registry.Weapon!.OpenWeaponSelectWindow()), "GunsPanel", "Mp9Entry", "JumpButton"),
+        new("part 1: settings open", () => Press(Play(1), "SettingsOpenButton"), "SettingsMenu", "SettingsCloseButton", "GraphicsLowButton"),
+        new("part 7: settings open", () => Press(Play(7), "SettingsOpenButton"), "SettingsMenu", "SettingsCloseButton"),
+        new("part 1: finish panel", () => Then(Play(1), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "FinishPanel",
+            "NextPartButton", "GoToMenuButtonOnFinishPart", "FreeDiamondsButton"),
+        new("part 2: finish panel", () => Then(Play(2), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "FinishPanel", "NextPartButton"),
+        new("part 2: finish panel, diamonds short", () => Press(Then(Play(2), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "NextPartButton"),
+            "OfferPanelToTowerDefence", "OfferTowerDefenceButton", "OfferCloseButton", "FreeDiamondsButton"),
+        new("part 7: inventory", () => Then(Play(7), () => Waves.OpenShop()), "ShopPanel", "GunAk47", "HouseRepair", "Vote0", "ExitFromInventory"),
+        new("part 7: first-run inventory", () => Then(Play(7, tutorialDone: false), () => Waves.OpenShop()), "ShopPanel", "GunMp9"),
+        new("part 7: roulette", () => Then(Play(7), () => Waves.TimerForCurrentWool = -1f), "RoulettePanel", "RouletteWatch", "JumpButton"),
+        new("part 7: between waves", () => BetweenWaves(), "ChillTimer", "InventoryButton", "SkipChillButton", "JumpButton"),
+        new("part 7: diamonds panel", () => Then(Play(7, wave: 10), () => Waves.TimerForCurrentWool = -1f, then: () => Waves.MoneyPlusWithout()),
+            "DiamondsPanel", "DiamondsTwice", "DiamondsWithout"),
+    ];
+
+    public static TheoryData<string> Names => new(All.Select(s => s.Name));
+
+    public static ScreenState Named(string name) => All.Single(s => s.Name == name);
+
+    private static AllObjects Registry => AllObjects.Singleton!;
+
+    private static TowerDefence Waves => Registry.TowerDefence!;
+
+    private static HeadlessRunner Menu(params string[] keys)
+    {
+        var store = new MemoryKeyValueStore();
+        foreach (var key in keys) store.SetInt(key, 1);
+        var runner = Runner(store);
+        runner.Load(SceneNames.Start);
+        runner.Step(2);
+        Assert.Equal(SceneNames.Menu, runner.World.Scenes.ActiveSceneName);
+        // Past the loading bar.
+        runner.RunSeconds(4f);
+        return runner;
+    }
+
+    /// <summary>The play scene of a part after its first second, by default as a returning player who has done the tutorials.</summary>
+    private static HeadlessRunner Play(int part, bool tutorialDone = true, int wave = 0, bool houseStepDone = true)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(PartKeys.Part, part);
+        if (tutorialDone)
+        {
+            store.SetInt(Tutorial.DoneKey, 1);
+            store.SetInt(TowerDefence.MoneyKey, 500);
+            if (houseStepDone) store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
+            store.SetInt(TowerDefence.Part2PaidKey, 1);
+        }
+
+        if (wave > 0)
+        {
+            store.SetInt(TowerDefence.WoolKey, wave);
+            store.SetInt(TowerDefence.WoolDiamodsKey, 1);
+        }
+
+        var runner = Runner(store);
+        runner.Load(SceneNames.Play);
+        runner.RunSeconds(1f);
+        return runner;
+    }
+
+    /// <summary>
+    /// A gun taken at the radio, the house repaired for the guide (which moves the inventory button to its
+    /// lasting place), the wave over and its money taken: the chill before the next wave.
+    /// </summary>
+    private static HeadlessRunner BetweenWaves()
+    {
+        var runner = Play(7, houseStepDone: false);
+        Waves.OpenShop();
+        runner.Step();
+        Press(runner, "ExitFromInventory");
+        Waves.TutorialThirdStepPass();
+        Waves.TimerForCurrentWool = -1f;
+        // The plain take-it button comes a few seconds after the roulette.
+        runner.RunSeconds(3.5f);
+        Press(runner, "RouletteWithout");
+        runner.RunSeconds(0.5f);
+        return runner;
+    }
+
+    private static HeadlessRunner Runner(IKeyValueStore store)
+    {
+        var runner = new HeadlessRunner(store);
+        runner.World.Screen.SetSize(1920, 1080);
+        GameBoot.Prepare(runner.World);
+        return runner;
+    }
+
+    /// <summary>Clicks a button (and then another) as a player does, through the pointer at its centre.</summary>
+    private static HeadlessRunner Press(HeadlessRunner runner, string button, string? then = null)
+    {
+        foreach (var name in then is null ? [button] : new[] { button, then })
+        {
+            var target = runner.World.Find(name) ?? throw new InvalidOperationException($"no {name} on screen");
+            Assert.True(target.GetComponent<Button>()!.IsInteractable(), $"{name} cannot be used");
+            runner.Click(target);
+            runner.Step(2);
+        }
+
+        return runner;
+    }
+
+    private static HeadlessRunner Then(HeadlessRunner runner, Action act, float seconds = 0.5f, Action? then = null)
+    {
+        act();
+        runner.Step();
+        then?.Invoke();
+        runner.RunSeconds(seconds);
+        return runner;
+    }
+}
