@@ -12,11 +12,10 @@ namespace Murkel.Desktop.Rendering;
 /// </summary>
 public sealed class UiRenderer : IDisposable
 {
-    private const int RadialSegments = 64;
-
     private readonly GpuResources _gpu;
     private readonly FontSet _fonts;
     private readonly TextLayout _layout = new();
+    private readonly Vector2[] _fan = new Vector2[RadialFan.MaxVertices];
     private readonly Dictionary<Graphic, Button?> _buttons = new(ReferenceEqualityComparer.Instance);
     private int _height;
 
@@ -81,38 +80,17 @@ public sealed class UiRenderer : IDisposable
     /// <summary>A picture revealed like a clock hand sweeping from its origin side.</summary>
     private void DrawRadial(in UiDrawItem item, Raylib_cs.Texture2D texture, Raylib_cs.Color tint)
     {
-        float amount = Math.Clamp(item.FillAmount, 0f, 1f);
-        if (amount <= 0f) return;
         var r = item.Rect;
-        var centre = new Vector2(r.X + r.Width * 0.5f, r.Y + r.Height * 0.5f);
-        // Origins: bottom, right, top, left; angles counter-clockwise from +x with y up.
-        float start = item.FillOrigin switch { 1 => 0f, 2 => MathF.PI * 0.5f, 3 => MathF.PI, _ => -MathF.PI * 0.5f };
-        float sweep = amount * MathF.Tau * (item.FillClockwise ? -1f : 1f);
-        int segments = Math.Max(2, (int)(RadialSegments * amount));
+        int count = RadialFan.Build(r, item.FillOrigin, item.FillAmount, item.FillClockwise, _fan);
+        if (count == 0) return;
         var src = item.Texture is null && item.Sprite is null ? new Murkel.Engine.ScreenRect(0, 0, 1, 1) : item.SourceRect;
 
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        var previous = EdgePoint(r, centre, start);
-        for (int i = 1; i <= segments; i++)
-        {
-            var next = EdgePoint(r, centre, start + sweep * i / segments);
-            // Keep raylib's counter-clockwise order on a y-down screen.
-            if (item.FillClockwise) Triangle(r, src, texture, centre, next, previous);
-            else Triangle(r, src, texture, centre, previous, next);
-            previous = next;
-        }
-
+        for (int i = 0; i < count; i++) Vertex(r, src, texture, _fan[i]);
         Rlgl.End();
         Rlgl.SetTexture(0);
-    }
-
-    private void Triangle(Murkel.Engine.ScreenRect r, Murkel.Engine.ScreenRect src, Raylib_cs.Texture2D t, Vector2 a, Vector2 b, Vector2 c)
-    {
-        Vertex(r, src, t, a);
-        Vertex(r, src, t, c);
-        Vertex(r, src, t, b);
     }
 
     private void Vertex(Murkel.Engine.ScreenRect r, Murkel.Engine.ScreenRect src, Raylib_cs.Texture2D t, Vector2 p)
@@ -120,15 +98,6 @@ public sealed class UiRenderer : IDisposable
         float fx = (p.X - r.X) / r.Width, fy = (r.YMax - p.Y) / r.Height;
         Rlgl.TexCoord2f((src.X + fx * src.Width) / t.Width, (src.Y + fy * src.Height) / t.Height);
         Rlgl.Vertex2f(p.X, _height - p.Y);
-    }
-
-    private static Vector2 EdgePoint(Murkel.Engine.ScreenRect r, Vector2 centre, float angle)
-    {
-        var d = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-        float hw = r.Width * 0.5f, hh = r.Height * 0.5f;
-        float tx = MathF.Abs(d.X) < 1e-6f ? float.MaxValue : hw / MathF.Abs(d.X);
-        float ty = MathF.Abs(d.Y) < 1e-6f ? float.MaxValue : hh / MathF.Abs(d.Y);
-        return centre + d * MathF.Min(tx, ty);
     }
 
     private void DrawText(in UiDrawItem item)
