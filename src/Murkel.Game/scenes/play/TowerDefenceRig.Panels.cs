@@ -103,7 +103,10 @@ public static partial class TowerDefenceRig
         var fourth = UiKit.Label(world, layer, "FourthStepHint", "Open part 2 on the parts page", 32f, UiKit.Bottom, new Vector2(0f, 330f),
             new Vector2(900f, 46f), color: Gold).GameObject;
         fourth.SetActive(false);
-        waves._tutorialFourStepObjects = [fourth];
+        var toInventory = UiKit.Label(world, layer, "FourthStepInventoryArrow", "v", 60f, UiKit.BottomRight, new Vector2(-240f, 220f),
+            new Vector2(80f, 70f), color: Gold).GameObject;
+        toInventory.SetActive(false);
+        waves._tutorialFourStepObjects = [.. waves._tutorialFourStepObjects, fourth, toInventory];
         var newPos = UiKit.Rect(world, layer, "InventoryNewPos", UiKit.BottomRight, new Vector2(-240f, 140f), new Vector2(360f, 90f));
         waves._inventoryNewPos = newPos;
     }

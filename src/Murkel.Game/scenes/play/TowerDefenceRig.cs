@@ -267,6 +267,8 @@ public static partial class TowerDefenceRig
             TextAnchor.MiddleRight, Gold);
         waves._moneyText = [.. waves._moneyText, shopMoney];
 
+        // The guns, the house and the exchange make one page; the story parts are the other.
+        var gunPage = UiKit.Stretch(world, shop.GameObject, "GunPage").GameObject;
         var items = new List<ShopItem?>();
         var byGun = new Dictionary<string, ShopItem>();
         var weapon = registry.Weapon;
@@ -283,7 +285,7 @@ public static partial class TowerDefenceRig
             item.IsForDiamonds = diamonds;
             item.Gun = weapon?.GunByUnlockName(gunName);
             string caption = gunName.ToUpperInvariant();
-            var button = UiKit.Button(world, shop.GameObject, "Gun" + gunName, caption, UiKit.Centre, pos, new Vector2(280f, 150f),
+            var button = UiKit.Button(world, gunPage, "Gun" + gunName, caption, UiKit.Centre, pos, new Vector2(280f, 150f),
                 () => { if (diamonds) waves.BuyGunForDiamonds(item); else waves.BuyGun(item); }, keys[i], diamonds ? Blue : UiKit.ButtonColor);
             entryObj.Transform.SetParent(button.Transform, worldPositionStays: false);
             item.IsChosenText = button.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<Text>()).FirstOrDefault(t => t is not null);
@@ -298,9 +300,9 @@ public static partial class TowerDefenceRig
         waves.Items = items.ToArray();
         waves._gunsInParts = world.FindObjectsOfType<GunsInParts>(includeInactive: true).Cast<GunsInParts?>().ToArray();
 
-        waves._homeReapirItem = HouseEntry(world, shop.GameObject, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
+        waves._homeReapirItem = HouseEntry(world, gunPage, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
             item => { waves.House_Repair(item); if (waves.HouseStepRunning) { waves.HouseRepairTutorial(); if (waves.HpOfObjectScripts.All(o => o is null || o.Hp >= o.MaxHP)) waves.TutorialThirdStepPass(); } });
-        waves._homeUpdateItem = HouseEntry(world, shop.GameObject, "HouseUpdate", "Upgrade house", new Vector2(-160f, -260f), Key.K, waves.House_Update);
+        waves._homeUpdateItem = HouseEntry(world, gunPage, "HouseUpdate", "Upgrade house", new Vector2(-160f, -260f), Key.K, waves.House_Update);
         var attention = UiKit.Panel(world, waves._homeUpdateItem.GameObject.Transform.Parent!.GameObject, "Attention", UiKit.TopLeft, new Vector2(14f, -14f),
             new Vector2(20f, 20f), new Color(1f, 0.3f, 0.2f, 1f)).GameObject;
         attention.SetActive(false);
@@ -312,22 +314,25 @@ public static partial class TowerDefenceRig
         for (int i = 0; i < rates.Length; i++)
         {
             int plus = rates[i];
-            UiKit.Button(world, shop.GameObject, "Exchange" + plus, "$" + Core.NumberText.Of(plus) + " for " + Core.NumberText.Of(TowerDefence.ExchangePrice(plus) ?? 0)
+            UiKit.Button(world, gunPage, "Exchange" + plus, "$" + Core.NumberText.Of(plus) + " for " + Core.NumberText.Of(TowerDefence.ExchangePrice(plus) ?? 0)
                 + " gems", UiKit.Centre, new Vector2(170f + i * 250f, -260f), new Vector2(240f, 90f), () => waves.MoneyPlusDonation(plus),
                 rateKeys[i], Blue);
         }
 
-        VotePanel(world, shop.GameObject, registry);
+        VotePanel(world, gunPage, registry);
 
         waves._exitFromInventoryButton = UiKit.Button(world, shop.GameObject, "ExitFromInventory", "Close", UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(420f, 90f), waves.CloseShop, Key.Backspace, Green).GameObject;
-        waves._tutorialArrowToGunObject = Arrow(world, shop.GameObject, "ArrowToGun", new Vector2(-630f, 400f), "choose this gun");
+        waves._tutorialArrowToGunObject = Arrow(world, gunPage, "ArrowToGun", new Vector2(-630f, 400f), "choose this gun");
         waves._tutorialExitArrowObject = Arrow(world, shop.GameObject, "ArrowToExit", new Vector2(0f, -380f), "then leave the shop");
         waves._waitForNextWoolText = UiKit.Label(world, shop.GameObject, "WaitForNextWool", "Wait for the next wave", 30f, UiKit.Bottom,
             new Vector2(0f, 170f), new Vector2(600f, 40f)).GameObject;
         waves._waitForNextWoolText.SetActive(false);
         waves._tutorialArrowToGunObject.SetActive(false);
         waves._tutorialExitArrowObject.SetActive(false);
+        // The way out shows once a gun has been chosen.
+        waves._exitFromInventoryButton.SetActive(false);
+        PartsPage(world, shop.GameObject, gunPage, waves);
 
         var gifts = new List<GiftGun?>();
         foreach (var name in GiftGuns)
