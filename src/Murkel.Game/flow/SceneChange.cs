@@ -47,7 +47,12 @@ public sealed class SceneChange : Component
     /// <summary>The part the menu points the player to; tower defence reads its price.</summary>
     public PartItem? NextPart { get; private set; }
 
-    protected override void Start() => StartButtonsCorrect();
+    protected override void Start()
+    {
+        // A page built before the scene's wallet finds it now.
+        _donation ??= Donation.Singleton;
+        StartButtonsCorrect();
+    }
 
     protected override void Update()
     {

@@ -148,6 +148,9 @@ public static partial class TowerDefenceRig
             if (waves.HpOfObjectScripts[i] is { } obj) Marker(world, layer, obj, i);
         }
 
+        layer.AddComponent<MarkerSpacing>()._markers =
+            waves.HpOfObjectScripts.Select(o => o?.img?.GameObject.GetComponent<Engine.UI.RectTransform>()).ToArray();
+
         // The death screen's restart button of part 7 starts the waves over.
         if (waves._allObjects?.RestartButtonForTower?.GetComponent<Button>() is { } restart) restart.OnClick += waves.Lose;
     }
@@ -159,10 +162,13 @@ public static partial class TowerDefenceRig
         if (obj._offset == Vector3.Zero) obj._offset = new Vector3(0f, 2.5f, 0f);
         if (obj.img is null)
         {
-            var icon = UiKit.Panel(world, layer, "DefendedMarker" + index, UiKit.BottomLeft, Vector2.Zero, new Vector2(70f, 70f),
+            var icon = UiKit.Panel(world, layer, "DefendedMarker" + index, UiKit.BottomLeft, Vector2.Zero, new Vector2(190f, 56f),
                 new Color(0.85f, 0.75f, 0.3f, 0.9f));
             icon.RaycastTarget = false;
-            UiKit.Label(world, icon.GameObject, "Number", Core.NumberText.Of(index + 1), 36f, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), color: Color.Black);
+            var name = UiKit.Label(world, icon.GameObject, "Name", MarkerCaption(obj.GameObject.Name, index), 30f, UiKit.Centre, Vector2.Zero,
+                new Vector2(180f, 48f), color: Color.Black);
+            name.BestFit = true;
+            name.MaxFontSize = 30f;
             obj.img = icon;
             obj._hpText = UiKit.Label(world, icon.GameObject, "Hp", "100%", 24f, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(120f, 28f));
             // The text sits inside the icon, so it follows; the marker logic switches both.
@@ -179,6 +185,21 @@ public static partial class TowerDefenceRig
         }
 
         obj.EnableWaypoint();
+    }
+
+    /// <summary>What a marker calls its object: the map's name in capitals, words apart ("FuelTanks" is "FUEL TANKS").</summary>
+    internal static string MarkerCaption(string objectName, int index)
+    {
+        if (objectName.StartsWith(DefendedObjectName, StringComparison.Ordinal)) return "OBJECT " + Core.NumberText.Of(index + 1);
+        var caption = new System.Text.StringBuilder();
+        for (int i = 0; i < objectName.Length; i++)
+        {
+            char c = objectName[i];
+            if (i > 0 && char.IsUpper(c) && !char.IsUpper(objectName[i - 1])) caption.Append(' ');
+            caption.Append(char.ToUpperInvariant(c));
+        }
+
+        return caption.ToString();
     }
 
     private static Slider Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fillColor)
