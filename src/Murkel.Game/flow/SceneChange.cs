@@ -102,7 +102,7 @@ public sealed class SceneChange : Component
             // The menu has no play registry; there the part starts straight away.
             if (AllObjects.Singleton is { } registry && registry.World == World && registry.Ads is { } ads) ads.StartPart(item.WhatPart);
             else SceneLoad(item.WhatPart);
-            _startPartSource?.PlayOneShot(_startPartSource.Clip);
+            LastingSound.Play(_startPartSource);
             return;
         }
 
@@ -114,7 +114,7 @@ public sealed class SceneChange : Component
 
         Store.SetInt(PartKeys.IsOpen(item.WhatPart), 1);
         item.PriceObject?.SetActive(false);
-        _buyingClip?.PlayOneShot(_buyingClip.Clip);
+        LastingSound.Play(_buyingClip);
         _donation?.DiamondTextUpdate();
         SceneLoad(item.WhatPart);
     }

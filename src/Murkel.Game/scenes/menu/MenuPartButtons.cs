@@ -82,6 +82,9 @@ public static class MenuPartButtons
         sceneChange._allPartItems = items.ToArray();
         sceneChange._buyingClip = WalletPanel.Sound(world, page, "BuyingClip", SoundKeys.Purchase);
         sceneChange._startPartSource = WalletPanel.Sound(world, page, "StartPartSource", SoundKeys.UiClick);
+        // Only when a part is paid or started: not each time the page shows.
+        sceneChange._buyingClip.PlayOnAwake = false;
+        sceneChange._startPartSource.PlayOnAwake = false;
         return page;
     }
 
