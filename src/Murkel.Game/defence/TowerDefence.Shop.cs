@@ -75,6 +75,8 @@ public sealed partial class TowerDefence
     public void OpenInventory()
     {
         _isInventoryOpen = true;
+        // Found: the arrows to the inventory have done their part until it closes again.
+        _inventoryArrows?.SetActive(false);
         HpTextUpdate();
     }
 
@@ -106,7 +108,8 @@ public sealed partial class TowerDefence
         _woolCounterText?.GameObject.SetActive(true);
         _woolSlider?.GameObject.SetActive(true);
         if (!IsBossWave) _panelOfEnemies?.SetActive(true);
-        ShowAll(_anotherPageOfInventory, true);
+        OpenGunPage();
+        _tutorialExitArrowObject?.SetActive(false);
         if (!_firstStepTutorialInventoryClosed)
         {
             _firstStepTutorialInventoryClosed = true;
@@ -326,6 +329,14 @@ public sealed partial class TowerDefence
 
     private void HouseSummary()
     {
+        ShowHouseBar();
+        if (_homeReapirItem is not null) _homeReapirItem.Price = RepairPrice;
+        TutorialMoneySupply();
+    }
+
+    /// <summary>The house bar and its percentage from the objects' hit points as they stand; the screen keeps it so every frame.</summary>
+    internal void ShowHouseBar()
+    {
         _hpOfAllObjects = 0f;
         int count = 0;
         foreach (var obj in HpOfObjectScripts)
@@ -342,8 +353,6 @@ public sealed partial class TowerDefence
             _hpOfObjectsSlider.Value = _hpOfAllObjects;
         }
 
-        if (_homeReapirItem is not null) _homeReapirItem.Price = RepairPrice;
-        TutorialMoneySupply();
         if (_hpOfAllObjectsInProcent is not null && count > 0 && _hpOfAllObjectsMax > 0f)
         {
             _hpOfAllObjectsInProcent.Value = NumberText.Of((int)(_hpOfAllObjects / (_hpOfAllObjectsMax * count) * 100f)) + "%";
@@ -395,6 +404,8 @@ public sealed partial class TowerDefence
         foreach (var obj in HpOfObjectScripts) obj?.MakeWhole();
         Money -= item.Price;
         SaveMoney();
+        // The guide supplied this repair's money once; the refresh after paying does not supply it again.
+        if (HouseStepRunning) _houseStepRepairPaid = true;
         HpTextUpdate();
         Play(_allObjects?.BuyingClip);
         if (!Store.HasKey(HouseAdsKey)) Store.SetInt(HouseAdsKey, 1);

@@ -1,4 +1,5 @@
 using Murkel.Engine;
+using Murkel.Game.Core;
 using Murkel.Game.Services;
 
 namespace Murkel.Game.Defence;
@@ -9,8 +10,15 @@ namespace Murkel.Game.Defence;
 /// </summary>
 public sealed partial class TowerDefence
 {
-    /// <summary>The house is repaired, four waves have started in this load and part 2 is not yet paid.</summary>
-    public bool FourthStepPending => _tutorialThirdStep && _whatWoolForTutorial >= 4 && !Store.HasKey(Part2PaidKey);
+    /// <summary>The house-repair step's repair has been paid in this load.</summary>
+    private bool _houseStepRepairPaid;
+
+    /// <summary>
+    /// The house is repaired, four waves have started in this load, part 2 can be opened (part 1 is finished)
+    /// and is not yet paid. Before part 1 is finished part 2 cannot be paid for, so the step does not hold the waves.
+    /// </summary>
+    public bool FourthStepPending => _tutorialThirdStep && _whatWoolForTutorial >= 4 && Store.GetInt(PartKeys.Part2) == 1
+        && !Store.HasKey(Part2PaidKey);
 
     /// <summary>The house-repair step is showing: guns and the upgrade wait.</summary>
     public bool HouseStepRunning => _tutorialStarted && !_tutorialThirdStep;
@@ -40,8 +48,7 @@ public sealed partial class TowerDefence
 
     private void TutorialMoneySupply()
     {
-        // Only while there is something to repair: once paid for, the repair is not supplied a second time.
-        if (_tutorialStarted && !_tutorialThirdStep && NeedsRepair && Money < RepairPrice) Money = RepairPrice;
+        if (HouseStepRunning && !_houseStepRepairPaid && Money < RepairPrice) Money = RepairPrice;
         if (!FourthStepPending) return;
         bool hadMoney = Store.HasKey(MoneyKey);
         if (hadMoney) Money = Store.GetInt(MoneyKey);

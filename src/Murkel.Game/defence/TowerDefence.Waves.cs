@@ -59,6 +59,7 @@ public sealed partial class TowerDefence
         _woolCounterText?.GameObject.SetActive(true);
         _woolSlider?.GameObject.SetActive(true);
         ShowAll(_tutorialFourStepObjects, false);
+        _waitForNextWoolText?.SetActive(false);
         Store.SetInt(WoolKey, WhatWool);
         PrepareGift();
     }

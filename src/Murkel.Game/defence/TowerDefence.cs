@@ -334,6 +334,7 @@ public sealed partial class TowerDefence : Component
     {
         if (!IsRunning) return;
         float dt = Time.DeltaTime;
+        ShowHouseBar();
         if (TimerForCurrentWool >= 0f) WaveFrame(dt);
         else ChillFrame(dt);
     }
@@ -440,6 +441,7 @@ public sealed partial class TowerDefence : Component
         if (!_tutorialThirdStep)
         {
             ShowAll(_tutorialThirdStepObjects, true);
+            _inventoryArrows?.SetActive(true);
             StartHouseStep();
             return;
         }

@@ -47,7 +47,12 @@ public sealed class SceneChange : Component
     /// <summary>The part the menu points the player to; tower defence reads its price.</summary>
     public PartItem? NextPart { get; private set; }
 
-    protected override void Start() => StartButtonsCorrect();
+    protected override void Start()
+    {
+        // A page built before the scene's wallet finds it now.
+        _donation ??= Donation.Singleton;
+        StartButtonsCorrect();
+    }
 
     protected override void Update()
     {
@@ -97,7 +102,7 @@ public sealed class SceneChange : Component
             // The menu has no play registry; there the part starts straight away.
             if (AllObjects.Singleton is { } registry && registry.World == World && registry.Ads is { } ads) ads.StartPart(item.WhatPart);
             else SceneLoad(item.WhatPart);
-            _startPartSource?.PlayOneShot(_startPartSource.Clip);
+            LastingSound.Play(_startPartSource);
             return;
         }
 
@@ -109,7 +114,7 @@ public sealed class SceneChange : Component
 
         Store.SetInt(PartKeys.IsOpen(item.WhatPart), 1);
         item.PriceObject?.SetActive(false);
-        _buyingClip?.PlayOneShot(_buyingClip.Clip);
+        LastingSound.Play(_buyingClip);
         _donation?.DiamondTextUpdate();
         SceneLoad(item.WhatPart);
     }

@@ -37,6 +37,10 @@ public static class WalletPanel
             new Vector2(220f, 50f), TextAnchor.MiddleLeft, MoneyGold);
         UiKit.Label(world, block, "MoneyIcon", "$", 36f, new Vector2(0f, 1f), new Vector2(30f, -100f), new Vector2(50f, 50f), color: MoneyGold);
 
+        var balances = block.AddComponent<WalletBalances>();
+        balances._diamondsText = donation._diamondsText;
+        balances._moneyText = donation._moneyText;
+
         var free = UiKit.Button(world, block, "FreeDiamondsButton", "+30 ♦ free", new Vector2(1f, 0.5f), new Vector2(-95f, 20f),
             new Vector2(170f, 80f), ads.FreeDiamonds, Key.B, new Color(0.05f, 0.25f, 0.35f, 0.95f));
         donation._freeDiamondsButton = free;

@@ -198,12 +198,15 @@ public sealed class GiftAndTutorialTests
     }
 
     [Theory]
-    [InlineData(false, true)]
-    [InlineData(true, false)]
-    public void After_four_waves_the_chill_waits_for_part_two_unless_it_is_paid(bool part2Paid, bool waits)
+    [InlineData(true, false, true)]
+    [InlineData(true, true, false)]
+    // Before part 1 is finished part 2 cannot be paid for: waiting for it would hold the waves for good.
+    [InlineData(false, false, false)]
+    public void After_four_waves_the_chill_waits_for_part_two_unless_it_is_paid_or_still_locked(bool part1Finished, bool part2Paid, bool waits)
     {
         var fixture = new DefenceFixture();
         fixture.Store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
+        if (part1Finished) fixture.Store.SetInt(PartKeys.Part2, 1);
         if (part2Paid) fixture.Store.SetInt(TowerDefence.Part2PaidKey, 1);
         fixture.Start();
         var waves = fixture.Waves;

@@ -61,6 +61,10 @@ public sealed class TowerDefenceRigTests
         Press(runner, Key.I);
         Assert.True(waves.IsInventoryOpen);
         Assert.True(waves._shopPanel!.ActiveSelf);
+        // The way out shows only once a gun has been chosen.
+        Press(runner, Key.Backspace);
+        Assert.True(waves.IsInventoryOpen);
+        Press(runner, Key.Digit1);
         Press(runner, Key.Backspace);
         Assert.False(waves.IsInventoryOpen);
         Assert.True(waves.IsWeaponChosen);

@@ -47,6 +47,55 @@ public sealed class MenuFlowTests
         Assert.True(run.Find("HubBlock").ActiveInHierarchy);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Once_part_one_is_finished_the_start_screen_leads_straight_to_the_house(bool partOneFinished)
+    {
+        var store = new Murkel.Engine.Storage.MemoryKeyValueStore();
+        if (partOneFinished) store.SetInt(PartKeys.Part2, 1);
+        var run = new GameRun(store).ToMenu();
+
+        Assert.Equal(partOneFinished, run.Find("StartGameButton").ActiveInHierarchy);
+        if (!partOneFinished) return;
+        run.Click("StartGameButton");
+        run.Runner.Step(3);
+
+        Assert.Equal(SceneNames.Play, run.Scene);
+        Assert.Equal(PartKeys.TowerDefencePart, run.Store.GetInt(PartKeys.Part));
+        Assert.Equal("7", Assert.Single(run.Analytics.Events, e => e.Name == "Part_Start")["WhatPart"]);
+    }
+
+    [Fact]
+    public void Back_from_the_part_selection_shows_the_start_screen_again()
+    {
+        var store = new Murkel.Engine.Storage.MemoryKeyValueStore();
+        store.SetInt(PartKeys.Part2, 1);
+        var run = new GameRun(store).ToMenu();
+        run.Click("FirstSessionButton");
+
+        run.Click("RestartSceneButton");
+        run.Runner.RunSeconds(4f);
+
+        Assert.Equal(SceneNames.Menu, run.Scene);
+        Assert.True(run.Find("StartScreen").ActiveInHierarchy);
+        Assert.False(run.Find("PartSelection").ActiveInHierarchy);
+        Assert.DoesNotContain("Part_Start", run.EventNames);
+    }
+
+    [Fact]
+    public void The_wallet_shows_the_saved_balances_as_they_change()
+    {
+        var run = new GameRun().ToMenu();
+
+        run.Store.SetInt("Diamonds", 77);
+        run.Store.SetInt("Money", 1250);
+        run.Runner.Step();
+
+        Assert.Equal("77", run.Get<Text>("DiamondsText").Value);
+        Assert.Equal("1250", run.Get<Text>("MoneyText").Value);
+    }
+
     public static TheoryData<string[], bool[], int, int?> Progress => new()
     {
         // keys written, interactable buttons in play order, highlighted button (-1 none), next part
@@ -98,6 +147,10 @@ public sealed class MenuFlowTests
         run.Click("StartTwoButton");
         run.Runner.Step(3);
 
+        // The purchase is still heard after the scene has changed.
+        Assert.Equal(starts, run.World.Audio.PlayedLog.Any(p => p is { SourceName: "BuyingClip", OneShot: true }));
+        Assert.Equal(starts, run.World.Find("BuyingClip")?.GetComponent<Murkel.Engine.Audio.AudioSource>()?.IsPlaying ?? false);
+
         Assert.Equal(left, run.Store.GetInt("Diamonds"));
         Assert.Equal(starts, run.Store.HasKey("Is2Open"));
         Assert.Equal(starts ? SceneNames.Play : SceneNames.Menu, run.Scene);
@@ -118,6 +171,8 @@ public sealed class MenuFlowTests
         Assert.False(run.Only<SceneChange>()._allPartItems[0]!.PriceObject!.ActiveSelf);
         run.Click("StartTwoButton");
         run.Runner.Step(3);
+        Assert.Equal(["StartPartSource"], run.World.Audio.PlayedLog.Where(p => p.SourceName is "StartPartSource" or "BuyingClip")
+            .Select(p => p.SourceName));
 
         Assert.Equal(5, run.Store.GetInt("Diamonds"));
         Assert.Equal(SceneNames.Play, run.Scene);

@@ -2,13 +2,15 @@ using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Rendering;
 using Murkel.Engine.UI;
+using Murkel.Game.Content.Audio;
 using Murkel.Game.Flow;
 
 namespace Murkel.Game.Scenes.Menu;
 
 /// <summary>
 /// The six story-part buttons in the order of play, each with its caption, attention mark and, for the
-/// parts paid with diamonds, a price badge. Locked buttons start out not interactable.
+/// parts paid with diamonds, a price badge, and the sounds of paying for a part and of starting one. Locked
+/// buttons start out not interactable. The menu and the hub's page of story parts both use it.
 /// </summary>
 public static class MenuPartButtons
 {
@@ -78,6 +80,11 @@ public static class MenuPartButtons
         sceneChange._startDefenceButton = buttons[4];
         sceneChange._startThreeButton = buttons[5];
         sceneChange._allPartItems = items.ToArray();
+        sceneChange._buyingClip = WalletPanel.Sound(world, page, "BuyingClip", SoundKeys.Purchase);
+        sceneChange._startPartSource = WalletPanel.Sound(world, page, "StartPartSource", SoundKeys.UiClick);
+        // Only when a part is paid or started: not each time the page shows.
+        sceneChange._buyingClip.PlayOnAwake = false;
+        sceneChange._startPartSource.PlayOnAwake = false;
         return page;
     }
 

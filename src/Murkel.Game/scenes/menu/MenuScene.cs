@@ -1,14 +1,16 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.UI;
+using Murkel.Game.Core;
 using Murkel.Game.Flow;
 using Murkel.Game.Rewards;
 
 namespace Murkel.Game.Scenes.Menu;
 
 /// <summary>
-/// The menu: the loading bar, then the start screen; once part 1 has been finished, the part selection
-/// with the wallet, the graphics choice, the tower-defence button and the consent reset.
+/// The menu: the loading bar, then the start screen (with the way straight to the house once part 1 has
+/// been finished); then the part selection with its way back, the wallet, the graphics choice, the
+/// tower-defence button and the consent reset.
 /// </summary>
 public static class MenuScene
 {
@@ -20,15 +22,18 @@ public static class MenuScene
         var sceneChange = flow.AddComponent<SceneChange>();
         var ads = flow.AddComponent<Ads>();
         ads._sceneChange = sceneChange;
-        flow.AddComponent<Restart>();
+        var restart = flow.AddComponent<Restart>();
 
         UiKit.Cover(world, canvas, "Shade", new Color(0f, 0f, 0f, 0.25f), catchesPointer: false);
         var title = UiKit.Label(world, canvas, "Title", "MURKEL", 170f, UiKit.Top, new Vector2(0f, -150f), new Vector2(1400f, 200f),
             color: new Color(0.82f, 0.78f, 0.72f, 0.95f));
         title.Bold = true;
 
-        var startScreen = StartScreen(world, canvas, sceneChange);
+        var startScreen = StartScreen(world, canvas, sceneChange, restart);
         var parts = MenuPartButtons.Build(world, canvas, sceneChange);
+        // Back from the part selection to the start screen: the menu afresh.
+        UiKit.Button(world, parts, "RestartSceneButton", "< Back", UiKit.TopLeft, new Vector2(110f, 20f), new Vector2(200f, 70f),
+            () => restart.RestartScene(SceneNames.Menu), Key.Backspace);
         var hub = HubButtons(world, canvas, ads);
         sceneChange._firstStartObjects = [startScreen, parts, hub];
         parts.SetActive(false);
@@ -39,12 +44,16 @@ public static class MenuScene
         MenuLoading.Build(world, canvas);
     }
 
-    private static SceneObject StartScreen(World world, SceneObject canvas, SceneChange sceneChange)
+    private static SceneObject StartScreen(World world, SceneObject canvas, SceneChange sceneChange, Restart restart)
     {
         var screen = UiKit.Stretch(world, canvas, "StartScreen").GameObject;
         var play = UiKit.Button(world, screen, "FirstSessionButton", "PLAY", UiKit.Centre, new Vector2(0f, -60f), new Vector2(420f, 130f),
             sceneChange.FirstSession, Key.Enter);
         AttentionPulse.AddTo(play.GameObject).GetComponent<Murkel.Engine.Animation.AnimationClipPlayer>()!.PlayAutomatically = true;
+        // A player who has finished part 1 may go straight back to the house.
+        var hub = UiKit.Button(world, screen, "StartGameButton", "To the house", UiKit.Centre, new Vector2(0f, -200f), new Vector2(360f, 90f),
+            restart.StartGameButton, Key.T, new Color(0.22f, 0.12f, 0.02f, 0.95f));
+        hub.GameObject.SetActive(world.Store.GetInt(PartKeys.Part2) == 1);
         UiKit.Label(world, screen, "Tagline", "Something tall walks between the trees. Do not let it see you.", 38f, UiKit.Centre,
             new Vector2(0f, 90f), new Vector2(1400f, 60f), color: new Color(0.7f, 0.7f, 0.68f, 0.85f));
         return screen;

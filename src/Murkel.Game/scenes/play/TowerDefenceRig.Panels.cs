@@ -103,9 +103,12 @@ public static partial class TowerDefenceRig
         var fourth = UiKit.Label(world, layer, "FourthStepHint", "Open part 2 on the parts page", 32f, UiKit.Bottom, new Vector2(0f, 330f),
             new Vector2(900f, 46f), color: Gold).GameObject;
         fourth.SetActive(false);
-        waves._tutorialFourStepObjects = [fourth];
-        // Right, between the jetpack offer and the money, where no other button lies.
+        // Right, between the jetpack offer and the money, where no other button lies; the arrow points up at it.
         var newPos = UiKit.Rect(world, layer, "InventoryNewPos", UiKit.TopRight, new Vector2(-240f, -310f), new Vector2(360f, 90f));
+        var toInventory = UiKit.Label(world, layer, "FourthStepInventoryArrow", "^", 60f, UiKit.TopRight, new Vector2(-240f, -400f),
+            new Vector2(80f, 70f), color: Gold).GameObject;
+        toInventory.SetActive(false);
+        waves._tutorialFourStepObjects = [.. waves._tutorialFourStepObjects, fourth, toInventory];
         waves._inventoryNewPos = newPos;
     }
 

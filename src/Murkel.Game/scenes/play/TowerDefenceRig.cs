@@ -151,6 +151,9 @@ public static partial class TowerDefenceRig
             if (waves.HpOfObjectScripts[i] is { } obj) Marker(world, markers, obj, i);
         }
 
+        layer.AddComponent<MarkerSpacing>()._markers =
+            waves.HpOfObjectScripts.Select(o => o?.img?.GameObject.GetComponent<Engine.UI.RectTransform>()).ToArray();
+
         // The death screen's restart button of part 7 starts the waves over.
         if (waves._allObjects?.RestartButtonForTower?.GetComponent<Button>() is { } restart) restart.OnClick += waves.Lose;
     }
@@ -162,10 +165,13 @@ public static partial class TowerDefenceRig
         if (obj._offset == Vector3.Zero) obj._offset = new Vector3(0f, 2.5f, 0f);
         if (obj.img is null)
         {
-            var icon = UiKit.Panel(world, layer, "DefendedMarker" + index, UiKit.BottomLeft, Vector2.Zero, new Vector2(70f, 70f),
+            var icon = UiKit.Panel(world, layer, "DefendedMarker" + index, UiKit.BottomLeft, Vector2.Zero, new Vector2(190f, 56f),
                 new Color(0.85f, 0.75f, 0.3f, 0.9f));
             icon.RaycastTarget = false;
-            UiKit.Label(world, icon.GameObject, "Number", Core.NumberText.Of(index + 1), 36f, UiKit.Centre, Vector2.Zero, new Vector2(60f, 60f), color: Color.Black);
+            var name = UiKit.Label(world, icon.GameObject, "Name", MarkerCaption(obj.GameObject.Name, index), 30f, UiKit.Centre, Vector2.Zero,
+                new Vector2(180f, 48f), color: Color.Black);
+            name.BestFit = true;
+            name.MaxFontSize = 30f;
             obj.img = icon;
             obj._hpText = UiKit.Label(world, icon.GameObject, "Hp", "100%", 24f, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(120f, 28f));
             // The text sits inside the icon, so it follows; the marker logic switches both.
@@ -182,6 +188,21 @@ public static partial class TowerDefenceRig
         }
 
         obj.EnableWaypoint();
+    }
+
+    /// <summary>What a marker calls its object: the map's name in capitals, words apart ("FuelTanks" is "FUEL TANKS").</summary>
+    internal static string MarkerCaption(string objectName, int index)
+    {
+        if (objectName.StartsWith(DefendedObjectName, StringComparison.Ordinal)) return "OBJECT " + Core.NumberText.Of(index + 1);
+        var caption = new System.Text.StringBuilder();
+        for (int i = 0; i < objectName.Length; i++)
+        {
+            char c = objectName[i];
+            if (i > 0 && char.IsUpper(c) && !char.IsUpper(objectName[i - 1])) caption.Append(' ');
+            caption.Append(char.ToUpperInvariant(c));
+        }
+
+        return caption.ToString();
     }
 
     private static Slider Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fillColor)
@@ -270,6 +291,8 @@ public static partial class TowerDefenceRig
             TextAnchor.MiddleRight, Gold);
         waves._moneyText = [.. waves._moneyText, shopMoney];
 
+        // The guns, the house and the exchange make one page; the story parts are the other.
+        var gunPage = UiKit.Stretch(world, shop.GameObject, "GunPage").GameObject;
         var items = new List<ShopItem?>();
         var byGun = new Dictionary<string, ShopItem>();
         var weapon = registry.Weapon;
@@ -286,7 +309,7 @@ public static partial class TowerDefenceRig
             item.IsForDiamonds = diamonds;
             item.Gun = weapon?.GunByUnlockName(gunName);
             string caption = gunName.ToUpperInvariant();
-            var button = UiKit.Button(world, shop.GameObject, "Gun" + gunName, caption, UiKit.Centre, pos, new Vector2(280f, 150f),
+            var button = UiKit.Button(world, gunPage, "Gun" + gunName, caption, UiKit.Centre, pos, new Vector2(280f, 150f),
                 () => { if (diamonds) waves.BuyGunForDiamonds(item); else waves.BuyGun(item); }, keys[i], diamonds ? Blue : UiKit.ButtonColor);
             entryObj.Transform.SetParent(button.Transform, worldPositionStays: false);
             item.IsChosenText = button.GameObject.Transform.Children.Select(c => c.GameObject.GetComponent<Text>()).FirstOrDefault(t => t is not null);
@@ -301,9 +324,9 @@ public static partial class TowerDefenceRig
         waves.Items = items.ToArray();
         waves._gunsInParts = world.FindObjectsOfType<GunsInParts>(includeInactive: true).Cast<GunsInParts?>().ToArray();
 
-        waves._homeReapirItem = HouseEntry(world, shop.GameObject, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
+        waves._homeReapirItem = HouseEntry(world, gunPage, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
             item => { waves.House_Repair(item); if (waves.HouseStepRunning) { waves.HouseRepairTutorial(); if (waves.HpOfObjectScripts.All(o => o is null || o.Hp >= o.MaxHP)) waves.TutorialThirdStepPass(); } });
-        waves._homeUpdateItem = HouseEntry(world, shop.GameObject, "HouseUpdate", "Upgrade house", new Vector2(-160f, -260f), Key.K, waves.House_Update);
+        waves._homeUpdateItem = HouseEntry(world, gunPage, "HouseUpdate", "Upgrade house", new Vector2(-160f, -260f), Key.K, waves.House_Update);
         var attention = UiKit.Panel(world, waves._homeUpdateItem.GameObject.Transform.Parent!.GameObject, "Attention", UiKit.TopLeft, new Vector2(14f, -14f),
             new Vector2(20f, 20f), new Color(1f, 0.3f, 0.2f, 1f)).GameObject;
         attention.SetActive(false);
@@ -315,22 +338,25 @@ public static partial class TowerDefenceRig
         for (int i = 0; i < rates.Length; i++)
         {
             int plus = rates[i];
-            UiKit.Button(world, shop.GameObject, "Exchange" + plus, "$" + Core.NumberText.Of(plus) + " for " + Core.NumberText.Of(TowerDefence.ExchangePrice(plus) ?? 0)
+            UiKit.Button(world, gunPage, "Exchange" + plus, "$" + Core.NumberText.Of(plus) + " for " + Core.NumberText.Of(TowerDefence.ExchangePrice(plus) ?? 0)
                 + " gems", UiKit.Centre, new Vector2(170f + i * 250f, -260f), new Vector2(240f, 90f), () => waves.MoneyPlusDonation(plus),
                 rateKeys[i], Blue);
         }
 
-        VotePanel(world, shop.GameObject, registry);
+        VotePanel(world, gunPage, registry);
 
         waves._exitFromInventoryButton = UiKit.Button(world, shop.GameObject, "ExitFromInventory", "Close", UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(420f, 90f), waves.CloseShop, Key.Backspace, Green).GameObject;
-        waves._tutorialArrowToGunObject = Arrow(world, shop.GameObject, "ArrowToGun", new Vector2(-630f, 400f), "choose this gun");
+        waves._tutorialArrowToGunObject = Arrow(world, gunPage, "ArrowToGun", new Vector2(-630f, 400f), "choose this gun");
         waves._tutorialExitArrowObject = Arrow(world, shop.GameObject, "ArrowToExit", new Vector2(0f, -380f), "then leave the shop");
         waves._waitForNextWoolText = UiKit.Label(world, shop.GameObject, "WaitForNextWool", "Wait for the next wave", 30f, UiKit.Bottom,
             new Vector2(0f, 170f), new Vector2(600f, 40f)).GameObject;
         waves._waitForNextWoolText.SetActive(false);
         waves._tutorialArrowToGunObject.SetActive(false);
         waves._tutorialExitArrowObject.SetActive(false);
+        // The way out shows once a gun has been chosen.
+        waves._exitFromInventoryButton.SetActive(false);
+        PartsPage(world, shop.GameObject, gunPage, waves);
 
         var gifts = new List<GiftGun?>();
         foreach (var name in GiftGuns)

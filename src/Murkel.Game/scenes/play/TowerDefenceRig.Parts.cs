@@ -1,0 +1,54 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.UI;
+using Murkel.Game.Defence;
+using Murkel.Game.Flow;
+using Murkel.Game.Scenes.Menu;
+
+namespace Murkel.Game.Scenes.Play;
+
+/// <summary>
+/// The inventory's page of story parts: the menu's part buttons inside the shop, reached by a link on the
+/// gun page once the house has been repaired, so a player in the hub can start, buy and replay the story
+/// parts. The part controller sits on an object of its own that is always on, so that the next part and its
+/// price are known from the first frame, before the page is ever shown.
+/// </summary>
+public static partial class TowerDefenceRig
+{
+    private static readonly Color Purple = new(0.25f, 0.08f, 0.32f, 0.95f);
+
+    private static void PartsPage(World world, SceneObject shop, SceneObject gunPage, TowerDefence waves)
+    {
+        var sceneChange = world.CreateObject("PartsPageFlow").AddComponent<SceneChange>();
+        waves._sceneChange = sceneChange;
+
+        var page = UiKit.Stretch(world, shop, "PartsPage").GameObject;
+        MenuPartButtons.Build(world, page, sceneChange);
+        var back = UiKit.Button(world, page, "GunPageButton", "< Guns and house", UiKit.TopLeft, new Vector2(230f, -60f), new Vector2(380f, 80f),
+            null, Key.Q, Purple);
+        page.SetActive(false);
+
+        var link = UiKit.Button(world, shop, "PartsPageOpenInGunPage", "Story parts >", UiKit.TopLeft, new Vector2(230f, -60f), new Vector2(380f, 80f),
+            null, Key.Q, Purple);
+        var attention = UiKit.Label(world, link.GameObject, "Attention", "!", 44f, UiKit.TopLeft, new Vector2(20f, -10f), new Vector2(44f, 44f),
+            color: new Color(1f, 0.25f, 0.2f, 1f));
+        attention.Bold = true;
+        attention.GameObject.SetActive(false);
+        waves._attentionForPartsPanel = [attention.GameObject];
+        waves._partsPageOpenInGunPage = link.GameObject;
+        waves._thirdTutorialWasObjects = [.. waves._thirdTutorialWasObjects, link.GameObject];
+        link.GameObject.SetActive(false);
+
+        // The fourth step of the guide leads through the link to part 2.
+        var toLink = Arrow(world, shop, "ArrowToPartsPage", new Vector2(-400f, 420f), "open the story parts");
+        var toPartTwo = Arrow(world, page, "ArrowToPartTwo", new Vector2(0f, 340f), "open part 2");
+        toLink.SetActive(false);
+        toPartTwo.SetActive(false);
+        waves._tutorialFourStepObjects = [.. waves._tutorialFourStepObjects, toLink, toPartTwo];
+
+        link.OnClick += waves.OpenPartsPage;
+        back.OnClick += waves.OpenGunPage;
+        waves._partsPage = page;
+        waves._anotherPageOfInventory = [gunPage];
+    }
+}

@@ -1,0 +1,52 @@
+using System.Text.Json;
+using Murkel.Desktop.Hosting;
+
+namespace Murkel.Desktop.Tests.Hosting;
+
+/// <summary>
+/// The committed hub-first-visit play script, run headless from a clean data folder: part 1 won, the house's
+/// guided first steps done through the on-screen buttons, and part 2 paid and started from the inventory's
+/// page of story parts.
+/// </summary>
+public sealed class HubFirstVisitScriptTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-hub-first-visit-" + Guid.NewGuid().ToString("N"));
+
+    [Fact]
+    public void A_first_visit_to_the_house_ends_in_part_two_started_from_the_parts_page()
+    {
+        string script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "hub-first-visit.play");
+        string report = Path.Combine(_folder, "report.json");
+        var options = CommandLine.Parse(["--headless", "--data-dir", Path.Combine(_folder, "data"), "--script", script, "--report", report]);
+
+        int exit = HeadlessHost.Run(options);
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
+        Assert.Equal(0, exit);
+        Assert.Equal("Play", root.GetProperty("scene").GetString());
+
+        var store = root.GetProperty("store");
+        Assert.Equal(2, store.GetProperty("Part").GetInt32());
+        // Part 1 finished, the house step passed, part 2 paid with the free diamonds.
+        foreach (var key in new[] { "Part 2", "TutorialThirdStep", "Is2Open", "MP9", "PrizeTaken" }) Assert.Equal(1, store.GetProperty(key).GetInt32());
+        Assert.Equal(0, store.GetProperty("Diamonds").GetInt32());
+
+        var events = root.GetProperty("analytics").EnumerateArray().ToList();
+        string[] steps = ["FirstStep_OpenedInventory", "FirstStep_BuyedAK47", "FirstStep_Closed", "SecondStep_HomeRepaired"];
+        Assert.Equal(steps, Values(events, "TowerDefence", "WhatStep"));
+        Assert.Equal(["1_PASSED"], Values(events, "TowerDefence", "WhatWool"));
+        Assert.Equal(["1", "2"], Values(events, "Part_Start", "WhatPart"));
+        Assert.Equal(["Skip", "FreeDiamonds"], Values(events, "Reward", "WhatReward"));
+    }
+
+    private static IEnumerable<string> Values(List<JsonElement> events, string name, string parameter) =>
+        events.Where(e => e.GetProperty("event").GetString() == name && e.GetProperty("parameters").TryGetProperty(parameter, out _))
+            .Select(e => e.GetProperty("parameters").GetProperty(parameter).GetString()!);
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
