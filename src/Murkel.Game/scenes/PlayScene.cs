@@ -30,12 +30,13 @@ public static class PlayScene
     }
 
     // Panels that cover play are drawn above the play screen, whichever builder made them, and the death
-    // picture with its menu above everything.
+    // picture with its menu above everything. The wallet stays above the finish panel, so its free diamonds
+    // can pay for the next part there.
     private static void CoversOnTop(AllObjects registry, SceneObject canvas)
     {
         SceneObject?[] covers =
         [
-            registry.Weapon?._gunsPanel, registry.SettingsMenu, registry.FinishPanel?.GameObject,
+            registry.FinishPanel?.GameObject, registry.Donation?.GameObject, registry.Weapon?._gunsPanel, registry.SettingsMenu,
             registry.FailImage?.GameObject, registry.FailMenu,
         ];
         foreach (var cover in covers)
