@@ -67,6 +67,28 @@ public sealed class TutorialTests
         Assert.Equal(6, story.Events("Tutorial").Count());
     }
 
+    [Fact]
+    public void An_end_that_comes_while_the_gun_panel_is_still_up_takes_it_down_with_the_last_highlight()
+    {
+        var story = new StoryFixture(1, tutorialDone: false).Load();
+        var tutorial = story.Registry.TutorialScript!;
+        for (int step = 0; step < (int)Steps.KillTheMonster; step++)
+        {
+            story.Runner.RunSeconds(0.8f);
+            tutorial.SkipPanel();
+        }
+
+        // The gun panel stays up while the view turns; the last step is passed before the next frame shows its own.
+        story.Runner.Step();
+        Assert.True(tutorial._panels[4]!.ActiveSelf);
+        tutorial.SkipPanel();
+        story.Runner.RunSeconds(1f);
+
+        Assert.True(story.Store.HasKey(Tutorial.DoneKey));
+        Assert.Equal([6], tutorial._panels.Select((p, i) => (p, i)).Where(x => x.p!.ActiveSelf).Select(x => x.i));
+        Assert.All(tutorial._killTheMonsterObjects, o => Assert.False(o!.ActiveSelf));
+    }
+
     [Theory]
     [InlineData(Steps.MoveTheCamera, 0, 0)]
     [InlineData(Steps.WeaponChosen, 1, 1)]
