@@ -143,18 +143,24 @@ public sealed class GameSession : IDisposable
         Ads.ShowRewarded(DebugAdPlacement);
     }
 
+    // Every run begins in the start scene, whose ad service then loads the menu, or the scene or part the
+    // command line asked for: a run straight into play has its rewarded videos like any other.
     private string ChooseFirstScene()
     {
+        string first = GameScenes.FirstScene(World.Scenes);
+        string scene;
         if (_options.Part is int part)
         {
             Store.SetInt(PartKey, part);
-            return SceneNames.Play;
+            scene = SceneNames.Play;
         }
+        else scene = _options.Scene ?? first;
 
-        string scene = _options.Scene ?? GameScenes.FirstScene(World.Scenes);
         if (!World.Scenes.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}' (scenes: {string.Join(", ", World.Scenes.Names)})");
-        return scene;
+        if (first != SceneNames.Start) return scene;
+        StartScene.LeadTo(World.Scenes, scene);
+        return first;
     }
 
     private static PlayerSnapshot? PlayerOf(World world) =>

@@ -53,8 +53,10 @@ public sealed class HostOptions
                               closed after about 1 s without its reward)
           --ad-seconds S      how long a simulated rewarded ad runs (default 5)
           --seed N            seed for the game's random numbers
-          --scene NAME        start in the named scene instead of the start scene
-          --part N            save Part = N and start in the play scene
+          --scene NAME        go to the named scene right after the start scene (the ad
+                              service starts there as in every run) instead of the menu
+          --part N            save Part = N and go to the play scene right after the start
+                              scene, so rewarded videos work there too
           --help              show this text
 
         Debug options:

@@ -79,10 +79,13 @@ public sealed class CameraController : Component, IDragHandler
         return Math.Clamp(yaw, -360f, 360f);
     }
 
-    /// <summary>The view and place the tutorial needs to face its training monster.</summary>
+    /// <summary>
+    /// The view and place the tutorial needs to face its training monster: straight at it, the sight on its
+    /// chest, so the gun in hand takes it.
+    /// </summary>
     public void MoveCameraForTutorial()
     {
-        _moveY = -10f;
+        _moveY = 1f;
         _moveX = 90f;
         if (Character is { } character)
         {

@@ -70,7 +70,7 @@ public sealed class Tutorial : Component
         _partNumber = Store.GetInt(PartKeys.Part);
         if (!Running) return;
         Show(_tutorialHideObjects, false);
-        _tutorialMonster = Registry?.FirstPartTutorialMurkelHead;
+        TakeTutorialMonster();
         _tutorialCollider?.SetActive(true);
         foreach (var anim in _animationObjects) anim?.Play();
     }
@@ -78,6 +78,8 @@ public sealed class Tutorial : Component
     protected override void Update()
     {
         if (!Running) return;
+        // The training monster waits out of sight until its own step, so no early shot can take it.
+        if (_tutorialMonster is null) TakeTutorialMonster();
         float dt = Time.DeltaTime;
         _timer += dt;
         if (_timer < SlideSeconds)
@@ -173,6 +175,12 @@ public sealed class Tutorial : Component
         return Running;
     }
 
+    private void TakeTutorialMonster()
+    {
+        _tutorialMonster = Registry?.FirstPartTutorialMurkelHead;
+        if (PanelIndex < (int)Steps.KillTheMonster) _tutorialMonster?.SetActive(false);
+    }
+
     private IEnumerator WaypointOnLater()
     {
         yield return Wait.Seconds(0.7f);
@@ -201,7 +209,10 @@ public sealed class Tutorial : Component
             Hidden(4)?.SetActive(false);
         }
 
-        Panel(5)?.SetActive(false);
+        // The frame update stops with the saved key, so nothing would take down what is still up: a panel
+        // still on its way out, the last step's highlights.
+        Show(_killTheMonsterObjects, false);
+        Show(_panels, false);
         Panel(6)?.SetActive(true);
         if (registry is not null) registry.MurkelIsStop = false;
         StartSequence(EndPanelAway());

@@ -20,6 +20,9 @@ public sealed class AdInit : Component
     private bool _consent;
     private bool _initWas;
 
+    /// <summary>The scene loaded once the SDK is asked to start: the menu, unless the launch asked for another.</summary>
+    public string SceneAfterStart = SceneNames.Menu;
+
     public static AdInit? Singleton { get; private set; }
 
     /// <summary>The ad SDK the rewarded-ad controllers ask, show and listen to.</summary>
@@ -77,7 +80,7 @@ public sealed class AdInit : Component
         manager.Initialise(new AdSettings(World.Services.Keys.AdSdkKey, manager.UserConsent, manager.SaleConsent, MediationExtras));
 
         // The menu comes up at once; the SDK finishes starting while it is already shown.
-        World.Scenes.Load(SceneNames.Menu);
+        World.Scenes.Load(SceneAfterStart);
     }
 
     private void OnSdkInitialised()

@@ -4,6 +4,7 @@ using Murkel.Desktop.Services;
 using Murkel.Desktop.Tests.Support;
 using Murkel.Engine;
 using Murkel.Engine.Services;
+using Murkel.Game.Rewards;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -42,6 +43,32 @@ public sealed class GameSessionServicesTests
         for (int i = 0; i < 60 * 6; i++) session.Step(HeadlessHost.FrameTime);
 
         Assert.Equal(expected, string.Join(", ", outcomes));
+        Assert.DoesNotContain(session.World.Log.Entries, e => e.Level == LogLevel.Error);
+    }
+
+    [Theory]
+    [InlineData("Play", 7, "--part", "7")]
+    [InlineData("Play", 2, "--part", "2")]
+    [InlineData("Menu", null, "--scene", "Menu")]
+    [InlineData("Menu", null)]
+    public void A_run_into_a_part_or_scene_of_its_own_starts_the_ad_service_first_so_a_watched_video_pays(string scene, int? part, params string[] args)
+    {
+        using var folder = new TempFolder();
+        using var session = new GameSession(CommandLine.Parse(["--headless", "--data-dir", folder.Path, "--ad-seconds", "1", .. args]));
+        session.Start();
+        Assert.Equal("Start", session.World.Scenes.ActiveSceneName);
+
+        // The network has an ad 1.5 s after the service starts; the video then runs for a second.
+        for (int i = 0; i < 60 * 2; i++) session.Step(HeadlessHost.FrameTime);
+        Assert.Equal(scene, session.World.Scenes.ActiveSceneName);
+        Assert.Same(session.Ads, AdInit.Singleton?.manager);
+        session.World.FindObjectOfType<Ads>()!.FreeDiamonds();
+        for (int i = 0; i < 60 * 2; i++) session.Step(HeadlessHost.FrameTime);
+
+        Assert.Equal(30, session.Store.GetInt("Diamonds"));
+        Assert.Equal(part, session.Store.HasKey("Part") ? session.Store.GetInt("Part") : null);
+        Assert.Equal("AdInitSceneLoaded", session.Analytics.Events[0].Name);
+        Assert.Contains(session.Analytics.Events, e => e.Name == "Reward" && (string)e.Parameters["WhatReward"] == "FreeDiamonds");
         Assert.DoesNotContain(session.World.Log.Entries, e => e.Level == LogLevel.Error);
     }
 

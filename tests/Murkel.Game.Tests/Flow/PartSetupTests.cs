@@ -22,6 +22,8 @@ public sealed class PartSetupTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("Part", part);
+        // After the first part's tutorial, which keeps its training monster out of sight until its own step.
+        store.SetInt("Tutorial", 1);
         var runner = new HeadlessRunner(store);
         Murkel.Game.Core.GameBoot.Prepare(runner.World);
         runner.Load(SceneNames.Play);

@@ -75,6 +75,8 @@ public sealed class MonsterTemplateTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("Part", 1);
+        // After the tutorial, which keeps the training monster out of sight until its own step.
+        store.SetInt("Tutorial", 1);
         var runner = new HeadlessRunner(store);
         Murkel.Game.Core.GameBoot.Prepare(runner.World);
         runner.Load(SceneNames.Play);

@@ -145,7 +145,7 @@ public sealed class LookAndStickTests
         play.Look.MoveCameraForTutorial();
 
         Assert.Equal(90f, play.Look.MoveX);
-        Assert.Equal(-10f, play.Look.MoveY);
+        Assert.Equal(1f, play.Look.MoveY);
         Assert.Equal(new Vector2(90.6f, 62.1f), new Vector2(play.Character.Transform.Position.X, play.Character.Transform.Position.Z));
     }
 

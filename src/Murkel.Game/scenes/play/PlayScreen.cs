@@ -39,6 +39,7 @@ public static partial class PlayScreen
     private static void LookSurface(World world, AllObjects registry, SceneObject canvas, Character? character)
     {
         var surface = UiKit.Cover(world, canvas, "CameraControllerScript", Color.Clear);
+        surface.Transform.SetAsFirstSibling();
         var look = surface.GameObject.AddComponent<CameraController>();
         look.AllObjects = registry;
         look.Character = character;

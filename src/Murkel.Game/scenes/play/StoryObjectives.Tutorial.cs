@@ -43,18 +43,22 @@ public static partial class StoryObjectives
         }
 
         tutorial._panels = panels;
-        tutorial._moveCameraHelperPanel = Highlight(world, holder, "MoveCameraHelperPanel", "⟵  drag  ⟶", UiKit.Centre, new Vector2(300f, 0f));
-        tutorial._pickUpDetailObjects = [Highlight(world, holder, "PickUpHint", "Walk to the arrow", UiKit.BottomLeft, new Vector2(430f, 620f))];
-        tutorial._radarAndArrowObjects = [Highlight(world, holder, "RadarHint", "The marker shows the way", UiKit.Centre, new Vector2(0f, -200f))];
-        tutorial._gunChosenObjects = [Highlight(world, holder, "GunHint", "Pick a gun", UiKit.TopRight, new Vector2(-300f, -200f))];
-        tutorial._killTheMonsterObjects = [Highlight(world, holder, "KillHint", "Shoot!", UiKit.Centre, new Vector2(0f, -120f))];
+        tutorial._moveCameraHelperPanel = Highlight(world, holder, "MoveCameraHelperPanel", "<<  drag  >>", UiKit.Centre, new Vector2(300f, 0f));
+        var pickUpHint = Highlight(world, holder, "PickUpHint", "Walk to the arrow", UiKit.BottomLeft, new Vector2(430f, 620f));
+        var radarHint = Highlight(world, holder, "RadarHint", "Follow the arrow", UiKit.Centre, new Vector2(0f, -200f));
+        // The goal marker and the arrow ahead of the eyes are hidden for the tutorial, but the hunt for the first
+        // detail needs them, and the arrow is what the next panel explains.
+        tutorial._pickUpDetailObjects = [pickUpHint, registry.CurrentWaypointUI, registry.Arrow];
+        tutorial._radarAndArrowObjects = [radarHint, registry.Arrow];
+        var gunHint = Highlight(world, holder, "GunHint", "Pick a gun", UiKit.BottomRight, new Vector2(-680f, 200f));
+        var killHint = Highlight(world, holder, "KillHint", "Shoot!", UiKit.Centre, new Vector2(0f, -330f));
+        tutorial._gunChosenObjects = [gunHint];
+        tutorial._killTheMonsterObjects = [killHint];
 
         // The animations pulse the highlights; the end stops them and gives them back their colour.
         var pulses = new List<AnimationClipPlayer?>();
-        foreach (var highlight in new[] { tutorial._moveCameraHelperPanel }.Concat(tutorial._pickUpDetailObjects).Concat(tutorial._radarAndArrowObjects)
-                     .Concat(tutorial._gunChosenObjects).Concat(tutorial._killTheMonsterObjects))
+        foreach (var highlight in new[] { tutorial._moveCameraHelperPanel, pickUpHint, radarHint, gunHint, killHint })
         {
-            if (highlight is null) continue;
             var pulse = highlight.AddComponent<AnimationClipPlayer>();
             pulse.AddClip("Pulse", 0.8f, loop: true);
             pulse.DefaultClip = "Pulse";

@@ -151,7 +151,7 @@ public static partial class TowerDefenceRig
             if (waves.HpOfObjectScripts[i] is { } obj) Marker(world, markers, obj, i);
         }
 
-        layer.AddComponent<MarkerSpacing>()._markers =
+        markers.AddComponent<MarkerSpacing>()._markers =
             waves.HpOfObjectScripts.Select(o => o?.img?.GameObject.GetComponent<Engine.UI.RectTransform>()).ToArray();
 
         // The death screen's restart button of part 7 starts the waves over.
