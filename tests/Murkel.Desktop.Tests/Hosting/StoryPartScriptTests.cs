@@ -48,6 +48,8 @@ public sealed class StoryPartScriptTests
         Assert.False(run.EverDead, "a monster or the clock killed the player");
         Assert.True(report.Player is { IsFinish: true, IsDead: false }, $"the player at the end: {report.Player}");
         Assert.Equal(title, run.FinishTitle);
+        // On foot: never off the ground but for the village's loft, which its ladder reaches.
+        Assert.True(run.Highest < (part == 2 ? VillageMap.HayLoftHeight : 0f) + 0.3f, $"the player rose to {run.Highest} m");
         Assert.True(Vector2.Distance(run.Way[0], Vector2.Zero) < 0.5f, $"the way did not begin at the part's start but at {run.Way[0]}");
     }
 

@@ -101,6 +101,32 @@ public sealed class LaterMapsTests
     }
 
     [Fact]
+    public void Every_village_detail_lies_in_the_open_where_the_player_can_walk_up_to_it()
+    {
+        var scene = LaterMapsScene.For(2);
+        var physics = scene.World.Physics;
+        var corners = new List<Vector3>();
+        foreach (var detail in scene.Registry.SecondDetails)
+        {
+            var at = detail.Transform.Position;
+            var solid = new List<Collider>();
+            physics.OverlapSphere(at + new Vector3(0f, 0.6f, 0f), 0.5f, solid);
+            Assert.True(solid.Count == 0, $"{detail.Name} lies inside {string.Join(", ", solid.Select(c => c.GameObject.Name))}");
+            // Nothing stands between it and the open sky: no roof over it, so it is not shut in a house.
+            Assert.False(physics.Raycast(at + new Vector3(0f, 0.6f, 0f), Vector3.UnitY, out var roof, 30f), $"{detail.Name} lies under {roof.Collider?.GameObject.Name}");
+            if (at.Y > 1f)
+            {
+                // The loft's part: on the floor the ladder's top point stands on, within the pick-up reach of it.
+                Assert.True(Vector3.Distance(at, scene.Registry.ThatLadderDown!.Position) < Murkel.Game.Story.Detail.SecondPickUpDistance);
+                continue;
+            }
+
+            Assert.Equal(PathStatus.Complete, scene.World.Navigation.CalculatePath(scene.Start(2), at, corners));
+            Assert.True(Vector3.Distance(corners[^1] with { Y = 0f }, at with { Y = 0f }) < 1.5f, $"the way to {detail.Name} ends {Vector3.Distance(corners[^1], at)} m short");
+        }
+    }
+
+    [Fact]
     public void The_run_to_the_car_is_between_150_and_250_metres()
     {
         var scene = LaterMapsScene.For(5);

@@ -214,7 +214,7 @@ public sealed class LaterPartsTests
             story.Play.Look.Turn(new System.Numerics.Vector2(turn, 0f));
             story.Runner.Step();
             Assert.True(Vector3.Dot(beam.Transform.Forward, eyes.Forward) > 0.98f, $"the beam points {beam.Transform.Forward}, the view {eyes.Forward}");
-            Assert.True(Vector3.Distance(beam.Transform.Position, eyes.Position) < 0.8f);
+            Assert.True(Vector3.Distance(beam.Transform.Position, eyes.Position) < 1.2f, "the beam is not held at the view");
         }
     }
 

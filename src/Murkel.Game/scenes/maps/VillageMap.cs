@@ -26,7 +26,7 @@ public static class VillageMap
     public static readonly Vector3[] DetailSpots =
     {
         new(-8.5f, 0f, 12f),
-        new(20f, 0f, 36f),
+        new(21.2f, 0f, 37f),
         new(27f, HayLoftHeight, 58f),
         new(-30f, 0f, 62f),
     };

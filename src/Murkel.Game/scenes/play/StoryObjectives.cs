@@ -81,7 +81,7 @@ public static partial class StoryObjectives
         // The hands hang from the player's camera; the flashlight is held beside them.
         if (registry.FlashLightOnHands is not null || registry.CharacterScript?.Hands?.Parent is not { } eyes) return;
         var hand = world.CreateObject("FlashLightOnHands", eyes);
-        hand.Transform.LocalPosition = new Vector3(-0.2f, -0.22f, 0.42f);
+        hand.Transform.LocalPosition = new Vector3(-0.26f, -0.25f, 0.62f);
         hand.Transform.LocalEulerAngles = new Vector3(-4f, 4f, 0f);
         var torch = hand.AddComponent<MeshRenderer>();
         torch.Mesh = VillageMap.FlashLightMesh.Value;
