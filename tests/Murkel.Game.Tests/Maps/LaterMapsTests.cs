@@ -112,7 +112,7 @@ public sealed class LaterMapsTests
             var solid = new List<Collider>();
             physics.OverlapSphere(at + new Vector3(0f, 0.6f, 0f), 0.5f, solid);
             Assert.True(solid.Count == 0, $"{detail.Name} lies inside {string.Join(", ", solid.Select(c => c.GameObject.Name))}");
-            // Nothing stands between it and the open sky: no roof over it, so it is not shut in a house.
+            // Nothing solid over it either: it is not shut in under a house's roof.
             Assert.False(physics.Raycast(at + new Vector3(0f, 0.6f, 0f), Vector3.UnitY, out var roof, 30f), $"{detail.Name} lies under {roof.Collider?.GameObject.Name}");
             if (at.Y > 1f)
             {

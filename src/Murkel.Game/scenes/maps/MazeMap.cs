@@ -10,8 +10,9 @@ namespace Murkel.Game.Scenes.Maps;
 /// <summary>
 /// The fourth part's maze: tall hedges on a 10 by 10 grid of 8 m cells (80 by 80 m) north of the start, three
 /// ways in on the south side and one on each flank, the way out in the middle of the north side, and the car
-/// waiting beyond it. The north hedge runs on to the map's sides, so there is no way round. The paths are carved from one seed, so the maze is the same on every load, and a few
-/// extra walls are knocked out so there is more than one way through and no monster can be dodged forever.
+/// waiting beyond it. The north hedge runs on to the map's sides, so there is no way round. The paths are carved
+/// from one seed, so the maze is the same on every load, and a few extra walls are knocked out so there is more
+/// than one way through and no monster can be dodged forever.
 /// </summary>
 public static class MazeMap
 {
