@@ -45,7 +45,9 @@ public sealed partial class Detail
         registry.KeyUpButton?.SetActive(!_isKey && DistanceTo(position, registry.KeyObject) < HandsDistance);
         registry.DoorInBtn?.SetActive(DistanceTo(position, registry.ThatDoorInPos) < DoorDistance);
         registry.DoorOutBtn?.SetActive(DistanceTo(position, registry.ThatDoorOutPos) < DoorDistance);
+        // The climb button at the ladder's foot; on the loft its twin takes the player down again.
         registry.LadderUpBtn?.SetActive(DistanceTo(position, registry.ThatLadderUp) < HandsDistance);
+        registry.LadderDownBtn?.SetActive(DistanceTo(position, registry.ThatLadderDown) < HandsDistance);
         registry.StartEngBtn?.SetActive(DistanceTo(position, registry.SecondPartCar?.Transform) < SecondCarDistance);
     }
 

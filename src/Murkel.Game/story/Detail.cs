@@ -81,7 +81,7 @@ public sealed partial class Detail : Component
         if (registry is null) return;
         SetUpPart(registry);
         // Only the two detail hunts have a "find the parts" goal on screen.
-        if (_partNumber is not (1 or 2)) (registry.CurrentFindTextObject ?? registry.CurrentFindText?.GameObject)?.SetActive(false);
+        if (!HasPartsToFind) FindCaption(registry)?.SetActive(false);
         if (_partNumber >= 1 && _partNumber <= registry.PartObjectsParent.Length) registry.PartObjectsParent[_partNumber - 1]?.SetActive(true);
         registry.BgAudio?.Play();
         registry.CarLight?.Stop();
@@ -280,13 +280,19 @@ public sealed partial class Detail : Component
                 _firthPartTimer = FirthPartSeconds;
             }
 
-            registry.CurrentFindTextObject?.SetActive(true);
+            // Elsewhere the caption would cover the part's own texts, such as the run's clock.
+            if (HasPartsToFind) FindCaption(registry)?.SetActive(true);
         }
 
         _currentFindDetail = 0;
         _detailHave = false;
         FindedTextChange();
     }
+
+    /// <summary>Only the two detail hunts have parts of a car to find.</summary>
+    private bool HasPartsToFind => _partNumber is 1 or 2;
+
+    private static SceneObject? FindCaption(AllObjects registry) => registry.CurrentFindTextObject ?? registry.CurrentFindText?.GameObject;
 
     private static void PutBack(List<SceneObject> details, Vector3[] starts, TargetWaypoint? waypoint)
     {

@@ -46,6 +46,21 @@ public static class StoryTexts
         _ => "Find a car: {0}",
     }, seconds);
 
+    /// <summary>
+    /// The finish panel's title: what the player has just done in story part <paramref name="part"/> (1 to 6).
+    /// English only for now; any other part number has none.
+    /// </summary>
+    public static string? Finished(int part) => part switch
+    {
+        1 => "The car is running. You got away",
+        2 => "You drove out of the village",
+        3 => "It is dead",
+        4 => "You found the way through the maze",
+        5 => "You reached the car in time",
+        6 => "You held the house",
+        _ => null,
+    };
+
     /// <summary>The detail report of a pick-up: "Wheel, 1".</summary>
     public static string DetailReport(string detailName, int part) => F("{0}, {1}", detailName, part);
 }

@@ -91,10 +91,39 @@ public sealed class LaterMapsTests
         var toOut = r.ThatDoorOutPos.Position + Vector3.UnitY - inside;
         Assert.True(physics.Raycast(inside, Vector3.Normalize(toOut), out var door, toOut.Length()), "the locked door can be walked through");
         Assert.True(door.Distance < toOut.Length());
-        // The ladder's top point stands on the loft floor.
-        Assert.True(physics.Raycast(r.ThatLadderUp!.Position + Vector3.UnitY, -Vector3.UnitY, out var loft, 2f));
+        // The climb starts on the ground at the ladder's foot and ends on the loft floor above it.
+        Assert.True(physics.Raycast(r.ThatLadderUp!.Position + Vector3.UnitY, -Vector3.UnitY, out var foot, 2f));
+        Assert.Equal(0f, foot.Point.Y, 2);
+        Assert.True(physics.Raycast(r.ThatLadderDown!.Position + Vector3.UnitY, -Vector3.UnitY, out var loft, 2f));
         Assert.Equal(VillageMap.HayLoftHeight, loft.Point.Y, 2);
+        Assert.InRange(Vector3.Distance(r.ThatLadderUp.Position with { Y = 0f }, r.ThatLadderDown.Position with { Y = 0f }), 0.5f, 3f);
         Assert.True(Vector3.Distance(r.MurkelFirstPoint!.Position, r.MurkelSecondPoint!.Position) > 40f, "the patrol crosses the village");
+    }
+
+    [Fact]
+    public void Every_village_detail_lies_in_the_open_where_the_player_can_walk_up_to_it()
+    {
+        var scene = LaterMapsScene.For(2);
+        var physics = scene.World.Physics;
+        var corners = new List<Vector3>();
+        foreach (var detail in scene.Registry.SecondDetails)
+        {
+            var at = detail.Transform.Position;
+            var solid = new List<Collider>();
+            physics.OverlapSphere(at + new Vector3(0f, 0.6f, 0f), 0.5f, solid);
+            Assert.True(solid.Count == 0, $"{detail.Name} lies inside {string.Join(", ", solid.Select(c => c.GameObject.Name))}");
+            // Nothing solid over it either: it is not shut in under a house's roof.
+            Assert.False(physics.Raycast(at + new Vector3(0f, 0.6f, 0f), Vector3.UnitY, out var roof, 30f), $"{detail.Name} lies under {roof.Collider?.GameObject.Name}");
+            if (at.Y > 1f)
+            {
+                // The loft's part: on the floor the ladder's top point stands on, within the pick-up reach of it.
+                Assert.True(Vector3.Distance(at, scene.Registry.ThatLadderDown!.Position) < Murkel.Game.Story.Detail.SecondPickUpDistance);
+                continue;
+            }
+
+            Assert.Equal(PathStatus.Complete, scene.World.Navigation.CalculatePath(scene.Start(2), at, corners));
+            Assert.True(Vector3.Distance(corners[^1] with { Y = 0f }, at with { Y = 0f }) < 1.5f, $"the way to {detail.Name} ends {Vector3.Distance(corners[^1], at)} m short");
+        }
     }
 
     [Fact]
@@ -197,6 +226,40 @@ public sealed class LaterMapsTests
             Assert.InRange(local.X, MazeMap.Corner.X, MazeMap.Corner.X + MazeMap.Cells * MazeMap.Cell);
             Assert.InRange(local.Y, MazeMap.Corner.Y, MazeMap.Corner.Y + MazeMap.Cells * MazeMap.Cell);
         }
+    }
+
+    [Theory]
+    [InlineData("west")]
+    [InlineData("east")]
+    public void The_strip_beside_the_maze_ends_at_the_north_hedge_so_the_car_is_reached_only_through_the_way_out(string side)
+    {
+        var scene = LaterMapsScene.For(4);
+        var root = scene.Root(4);
+        float north = MazeMap.Corner.Y + MazeMap.Cells * MazeMap.Cell, mazeEast = MazeMap.Corner.X + MazeMap.Cells * MazeMap.Cell;
+        // The middle of the strip's free width, between its dead zone and the maze's flank.
+        float x = side == "west" ? (MazeMap.Min.X + MapKit.DeadZoneInside + MazeMap.Corner.X) * 0.5f : (mazeEast + MazeMap.Max.X - MapKit.DeadZoneInside) * 0.5f;
+        var below = root.TransformPoint(new Vector3(x, 0f, north - 3f));
+        var beyond = root.TransformPoint(new Vector3(x, 0f, north + 3f));
+
+        // Walking on north up the strip, the body meets a hedge.
+        Assert.True(scene.World.Physics.Raycast(below + Vector3.UnitY, root.TransformDirection(Vector3.UnitZ), out var hedge, 6f), $"nothing closes the {side} strip");
+        Assert.InRange(hedge.Distance, 2f, 3.5f);
+
+        // On the walking grid the six metres past the hedge are a long way round: in through the maze and out of its way out.
+        var corners = new List<Vector3>();
+        Assert.Equal(PathStatus.Complete, scene.World.Navigation.CalculatePath(below, beyond, corners));
+        Assert.True(Length(corners) > 60f, $"the way round the {side} strip is only {Length(corners)} m");
+        float exitFrom = MazeMap.Corner.X + MazeMap.NorthExit * MazeMap.Cell;
+        var crossings = new List<float>();
+        for (int i = 1; i < corners.Count; i++)
+        {
+            var a = scene.Local(4, corners[i - 1]);
+            var b = scene.Local(4, corners[i]);
+            if ((a.Y - north) * (b.Y - north) < 0f) crossings.Add(a.X + (b.X - a.X) * (north - a.Y) / (b.Y - a.Y));
+        }
+
+        float crossing = Assert.Single(crossings);
+        Assert.InRange(crossing, exitFrom, exitFrom + MazeMap.Cell);
     }
 
     [Fact]

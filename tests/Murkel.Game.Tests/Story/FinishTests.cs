@@ -13,13 +13,13 @@ public sealed class FinishTests
     private static readonly Color Green = new(0f, 1f, 0f, 1f);
 
     [Theory]
-    [InlineData(1, "Part 2")]
-    [InlineData(2, "Part Run")]
-    [InlineData(5, "Part Maze")]
-    [InlineData(4, "Part Defence")]
-    [InlineData(6, "Part 3")]
-    [InlineData(3, "Part 3 Finished")]
-    public void Each_win_writes_its_key_reports_the_part_and_shows_that_parts_text_two_seconds_later(int part, string key)
+    [InlineData(1, "Part 2", "The car is running. You got away")]
+    [InlineData(2, "Part Run", "You drove out of the village")]
+    [InlineData(5, "Part Maze", "You reached the car in time")]
+    [InlineData(4, "Part Defence", "You found the way through the maze")]
+    [InlineData(6, "Part 3", "You held the house")]
+    [InlineData(3, "Part 3 Finished", "It is dead")]
+    public void Each_win_writes_its_key_reports_the_part_and_shows_that_parts_text_two_seconds_later(int part, string key, string title)
     {
         var story = new StoryFixture(part).Load();
 
@@ -33,6 +33,8 @@ public sealed class FinishTests
         story.Runner.RunSeconds(2.05f);
         Assert.True(story.Registry.FinishBlack.ActiveSelf);
         for (int i = 0; i < 6; i++) Assert.Equal(i == part - 1, story.Registry.FinishTexts[i].ActiveSelf);
+        // The title says what the player did in this part.
+        Assert.Equal(title, story.Registry.FinishTexts[part - 1].GetComponent<Text>()!.Value);
 
         bool last = part == 3;
         Assert.Equal(!last, story.Registry.NextPartButton!.ActiveSelf);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Audio;
+using Murkel.Engine.Rendering;
 using Murkel.Game.Tests.Player;
 
 namespace Murkel.Game.Tests.Story;
@@ -160,6 +161,81 @@ public sealed class LaterPartsTests
         Assert.False(story.Detail.FlashLightIsTaked);
         Assert.True(story.Registry.SecondPartFlashLight.ActiveSelf);
         Assert.False(story.Registry.FlashLightOnHands.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_ladder_climbs_up_from_its_foot_to_the_loft_and_down_again()
+    {
+        var foot = new Vector3(30f, 0f, 0f);
+        var top = new Vector3(30f, 3f, 2f);
+        var story = Village(FourDetails).Lay((world, registry) =>
+        {
+            registry.ThatLadderUp = StoryFixture.Thing(world, "ThatLadderUp", foot).Transform;
+            registry.ThatLadderDown = StoryFixture.Thing(world, "ThatLadderDown", top).Transform;
+        }).Load();
+        var (up, down) = (story.Registry.LadderUpBtn!, story.Registry.LadderDownBtn!);
+
+        story.StandAt(foot + new Vector3(2.5f, 0f, 0f));
+        Assert.False(up.ActiveSelf);
+        story.StandAt(foot + new Vector3(1.5f, 0f, 0f));
+        Assert.True(up.ActiveSelf);
+        Assert.False(down.ActiveSelf);
+
+        story.Runner.Click(up);
+        story.Runner.Step();
+        Assert.True(Vector3.Distance(story.Play.Character.Transform.Position, top) < 0.2f, $"not on the loft: {story.Play.Character.Transform.Position}");
+        Assert.True(down.ActiveSelf);
+        Assert.False(up.ActiveSelf);
+
+        story.Runner.Click(down);
+        story.Runner.Step();
+        Assert.True(Vector3.Distance(story.Play.Character.Transform.Position, foot) < 0.2f, $"not back at the foot: {story.Play.Character.Transform.Position}");
+        Assert.True(up.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_flashlight_taken_is_a_beam_held_in_front_of_the_view_that_turns_with_it()
+    {
+        // The village's own flashlight: nothing laid out for the hands, so the story builds it on the camera.
+        var story = new StoryFixture(2).Lay((world, registry) =>
+            registry.SecondPartFlashLight = StoryFixture.Thing(world, "SecondPartFlashLight", new Vector3(1f, 0f, 0f))).Load();
+        var hand = story.Registry.FlashLightOnHands!;
+        var beam = hand.GetComponentInChildren<Light>(includeInactive: true)!;
+        Assert.False(hand.ActiveSelf);
+        Assert.Equal(LightType.Spot, beam.Type);
+
+        story.Runner.Click(story.Registry.TakeFlashLightButton!);
+        story.Runner.Step();
+        Assert.True(beam.IsActiveAndEnabled);
+        Assert.Contains(beam, story.Runner.World.Rendering.Lights);
+        var eyes = Camera.MainOf(story.Runner.World)!.Transform;
+        foreach (float turn in new[] { 0f, 540f, -1080f })
+        {
+            story.Play.Look.Turn(new System.Numerics.Vector2(turn, 0f));
+            story.Runner.Step();
+            Assert.True(Vector3.Dot(beam.Transform.Forward, eyes.Forward) > 0.98f, $"the beam points {beam.Transform.Forward}, the view {eyes.Forward}");
+            Assert.True(Vector3.Distance(beam.Transform.Position, eyes.Position) < 1.2f, "the beam is not held at the view");
+        }
+    }
+
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, true)]
+    [InlineData(4, false)]
+    [InlineData(5, false)]
+    public void After_a_respawn_the_find_the_parts_caption_shows_only_where_there_are_parts_to_find(int part, bool shown)
+    {
+        // Parts far off, so the hunts still have them all to find.
+        var story = new StoryFixture(part).Lay((world, registry) =>
+        {
+            registry.FirstDetails.Add(StoryFixture.Thing(world, "FirstDetail", new Vector3(50f, 0f, 50f)));
+            registry.SecondDetails.Add(StoryFixture.Thing(world, "SecondDetail", new Vector3(-50f, 0f, 50f)));
+        }).Load();
+        var caption = story.Registry.CurrentFindText!.GameObject;
+        Assert.Equal(shown, caption.ActiveSelf);
+        story.Registry.CameraControllerScript!.FirstPartRestart();
+        story.Runner.Step();
+        Assert.Equal(shown, caption.ActiveSelf);
     }
 
     [Fact]

@@ -10,8 +10,9 @@ namespace Murkel.Game.Scenes.Maps;
 /// <summary>
 /// The fourth part's maze: tall hedges on a 10 by 10 grid of 8 m cells (80 by 80 m) north of the start, three
 /// ways in on the south side and one on each flank, the way out in the middle of the north side, and the car
-/// waiting beyond it. The paths are carved from one seed, so the maze is the same on every load, and a few
-/// extra walls are knocked out so there is more than one way through and no monster can be dodged forever.
+/// waiting beyond it. The north hedge runs on to the map's sides, so there is no way round. The paths are carved
+/// from one seed, so the maze is the same on every load, and a few extra walls are knocked out so there is more
+/// than one way through and no monster can be dodged forever.
 /// </summary>
 public static class MazeMap
 {
@@ -34,7 +35,7 @@ public static class MazeMap
 
     /// <summary>Cells of the south row that are open to the outside, the way out on the north row, and the flank ways in.</summary>
     private static readonly int[] SouthEntries = { 1, 5, 8 };
-    private const int NorthExit = 5;
+    public const int NorthExit = 5;
     private const int FlankRow = 6;
 
     /// <summary>The cells the maze monsters wake in: spread over the maze, none in the two rows by the start.</summary>
@@ -124,6 +125,23 @@ public static class MazeMap
         else north[x, z] = false;
     }
 
+    /// <summary>
+    /// The strips between the maze's flanks and the map's sides lead from the start to the flank ways in, but no
+    /// further: the north hedge line runs on across both of them to the edge of the map, so the car is reached
+    /// only through the way out.
+    /// </summary>
+    private static void FlankClosures(MergedScenery hedges, Mesh[] walls, SceneObject solid)
+    {
+        float z = Corner.Y + Cells * Cell, east = Corner.X + Cells * Cell;
+        // Whole hedge pieces outwards from the maze's corners, the last of each side reaching into the trees.
+        int n = 0;
+        for (float x = Corner.X - Cell; x + Cell > Min.X; x -= Cell) hedges.Add(walls[n++ % 2], new Placement(new Vector3(x, 0f, z), 0f));
+        for (float x = east; x < Max.X; x += Cell) hedges.Add(walls[n++ % 2], new Placement(new Vector3(x, 0f, z), 0f));
+        float west = Corner.X - (Min.X - 1f), eastWidth = Max.X + 1f - east;
+        MapKit.Box(solid, new Vector3(Corner.X - west * 0.5f, WallHeight * 0.5f, z), new Vector3(west, WallHeight, WallThickness));
+        MapKit.Box(solid, new Vector3(east + eastWidth * 0.5f, WallHeight * 0.5f, z), new Vector3(eastWidth, WallHeight, WallThickness));
+    }
+
     private static void Hedges(World world, MaterialKit kit, Transform root)
     {
         var (east, north) = Layout();
@@ -154,6 +172,8 @@ public static class MazeMap
         for (int i = 0; i <= Cells; i++)
             for (int j = 0; j <= Cells; j++)
                 pillars.Add(pillar, new Placement(new Vector3(Corner.X + i * Cell, 0f, Corner.Y + j * Cell)));
+
+        FlankClosures(hedges, walls, solid);
 
         // The kit's hedge is made for daylight; under the moon it would be a black wall without depth.
         var hedge = kit.Get(MaterialKit.Hedge).Clone();

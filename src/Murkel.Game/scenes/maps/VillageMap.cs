@@ -19,11 +19,14 @@ public static class VillageMap
     public static readonly Vector2 Min = new(-45f, -15f);
     public static readonly Vector2 Max = new(45f, 85f);
 
-    /// <summary>Where the car parts lie, local to the map: by the fence, behind a house, on the loft, in the orchard.</summary>
+    /// <summary>
+    /// Where the car parts lie, local to the map: in the open before the first house's door, under its lamp;
+    /// behind a house; on the loft; in the orchard.
+    /// </summary>
     public static readonly Vector3[] DetailSpots =
     {
-        new(-12f, 0f, 12f),
-        new(20f, 0f, 36f),
+        new(-8.5f, 0f, 12f),
+        new(21.2f, 0f, 37f),
         new(27f, HayLoftHeight, 58f),
         new(-30f, 0f, 62f),
     };
@@ -80,7 +83,11 @@ public static class VillageMap
         PropSpawner.SpawnOne(world, PropMeshes.Crate(), kit.Get(MaterialKit.Crate), new Placement(new Vector3(-2.5f, 0f, -1.5f), 15f), locked.Transform, "Chest");
     }
 
-    /// <summary>A loft on posts, reached by a ladder; the top point stands on its floor.</summary>
+    /// <summary>
+    /// A loft on posts, reached by a ladder. As at the forest's lookout, the climb button shows at the ladder's foot
+    /// (<c>ThatLadderUp</c>) and takes the player up to the top point on the loft floor (<c>ThatLadderDown</c>),
+    /// where the other button takes them down again.
+    /// </summary>
     private static void HayLoftWithLadder(World world, MaterialKit kit, Transform root, AllObjects registry)
     {
         var loft = world.CreateObject("HayLoft", root);
@@ -103,8 +110,8 @@ public static class VillageMap
         floor.Layer = ForestNavigation.OverheadLayer;
         MapKit.Box(floor, new Vector3(0f, h - 0.1f, 0f), new Vector3(6f, 0.2f, 5f));
         var ladder = PropSpawner.SpawnOne(world, TowerMeshes.Ladder(h + 1f), kit.Get(MaterialKit.Planks), new Placement(new Vector3(-1.5f, 0f, -2.6f)), loft.Transform, "Ladder");
-        registry.ThatLadderDown = MapKit.Marker(world, ladder.Transform, "ThatLadderDown", new Vector3(0f, 0.05f, -0.9f)).Transform;
-        registry.ThatLadderUp = MapKit.Marker(world, loft.Transform, "ThatLadderUp", new Vector3(-1.5f, h + 0.05f, -1.2f)).Transform;
+        registry.ThatLadderUp = MapKit.Marker(world, ladder.Transform, "ThatLadderUp", new Vector3(0f, 0.05f, -0.9f)).Transform;
+        registry.ThatLadderDown = MapKit.Marker(world, loft.Transform, "ThatLadderDown", new Vector3(-1.5f, h + 0.05f, -1.2f)).Transform;
     }
 
     /// <summary>Fences, a well, a woodpile and a few crates: the village's clutter, baked into a few meshes.</summary>
@@ -195,15 +202,21 @@ public static class VillageMap
         registry.SecondPartArrowToDetails = arrows;
     }
 
+    /// <summary>The flashlight, a short tube with a wider head, lying along +Z; the hands hold the same one.</summary>
+    public static readonly Lazy<Mesh> FlashLightMesh = new(() =>
+    {
+        var b = new MeshBuilder();
+        ShapeKit.Tube(b, new Vector3(0f, 0f, -0.12f), new Vector3(0f, 0f, 0.08f), 0.03f, 0.03f, 8, caps: true);
+        ShapeKit.Tube(b, new Vector3(0f, 0f, 0.08f), new Vector3(0f, 0f, 0.14f), 0.03f, 0.05f, 8, caps: true);
+        return b.BuildSingle("flashlight");
+    });
+
     /// <summary>The flashlight on a crate by the start, with arrows over it until it is taken.</summary>
     private static void FlashLight(World world, MaterialKit kit, Transform root, AllObjects registry)
     {
         var at = new Vector3(-5f, 0f, 3f);
         MapKit.Solid(world, root, "Flashlight crate", PropMeshes.Crate(), kit.Get(MaterialKit.Crate), new Placement(at, 20f));
-        var b = new MeshBuilder();
-        ShapeKit.Tube(b, new Vector3(0f, 0f, -0.12f), new Vector3(0f, 0f, 0.08f), 0.03f, 0.03f, 8, caps: true);
-        ShapeKit.Tube(b, new Vector3(0f, 0f, 0.08f), new Vector3(0f, 0f, 0.14f), 0.03f, 0.05f, 8, caps: true);
-        var torch = PropSpawner.SpawnOne(world, b.BuildSingle("flashlight"), kit.Get(MaterialKit.Metal), new Placement(at + new Vector3(0f, 0.95f, 0f), 60f, 1.5f), root, "SecondPartFlashLight");
+        var torch = PropSpawner.SpawnOne(world, FlashLightMesh.Value, kit.Get(MaterialKit.Metal), new Placement(at + new Vector3(0f, 0.95f, 0f), 60f, 1.5f), root, "SecondPartFlashLight");
         registry.SecondPartFlashLight = torch;
         var arrows = world.CreateObject("FlashLightArrows", root);
         MapKit.Arrow(world, arrows.Transform, "ArrowToFlashLight", at + new Vector3(0f, 0.9f, 0f), new Color(0.4f, 0.85f, 1f));

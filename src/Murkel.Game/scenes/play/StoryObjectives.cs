@@ -2,11 +2,13 @@ using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Animation;
 using Murkel.Engine.Audio;
+using Murkel.Engine.Rendering;
 using Murkel.Engine.UI;
 using Murkel.Game.Content;
 using Murkel.Game.Content.Audio;
 using Murkel.Game.Flow;
 using Murkel.Game.Player;
+using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Scenes.Menu;
 using Murkel.Game.Story;
 
@@ -33,6 +35,7 @@ public static partial class StoryObjectives
 
         var layer = UiKit.Stretch(world, canvas, "StoryLayer").GameObject;
         Interactions(world, registry, layer, detail);
+        HandLight(world, registry);
         Texts(world, registry, layer);
         InterPanel(world, registry, layer);
         SkipButton(world, registry, layer);
@@ -60,10 +63,40 @@ public static partial class StoryObjectives
             () => { if (registry.ThatDoorOutPos is { } outside) detail.Door(outside.GameObject); });
         registry.DoorOutBtn ??= Interaction(world, layer, "DoorOutBtn", "Open the door",
             () => { if (registry.ThatDoorInPos is { } inside) detail.Door(inside.GameObject); });
+        // The loft's ladder works as the tower does: up from its foot, down from the loft.
         registry.LadderUpBtn ??= Interaction(world, layer, "LadderUpBtn", "Climb the ladder",
             () => { if (registry.ThatLadderDown is { } top) detail.Ladder(top.GameObject); });
+        registry.LadderDownBtn ??= Interaction(world, layer, "LadderDownBtn", "Climb down",
+            () => { if (registry.ThatLadderUp is { } foot) detail.Ladder(foot.GameObject); });
         registry.MazeCarButton ??= Interaction(world, layer, "MazeCarButton", "Get in the car", detail.StartEngine);
         registry.FirthCarButton ??= Interaction(world, layer, "FirthCarButton", "Get in the car", detail.StartEngine);
+    }
+
+    /// <summary>
+    /// The village's flashlight once taken: held low on the left of the view with its beam, a spot light that
+    /// turns with the camera, lighting the way ahead. Switched off until the flashlight is taken.
+    /// </summary>
+    private static void HandLight(World world, AllObjects registry)
+    {
+        // The hands hang from the player's camera; the flashlight is held beside them.
+        if (registry.FlashLightOnHands is not null || registry.CharacterScript?.Hands?.Parent is not { } eyes) return;
+        var hand = world.CreateObject("FlashLightOnHands", eyes);
+        hand.Transform.LocalPosition = new Vector3(-0.26f, -0.25f, 0.62f);
+        hand.Transform.LocalEulerAngles = new Vector3(-4f, 4f, 0f);
+        var torch = hand.AddComponent<MeshRenderer>();
+        torch.Mesh = VillageMap.FlashLightMesh.Value;
+        torch.Material = new MaterialKit().Get(MaterialKit.Metal);
+        torch.CastShadows = false;
+        var beam = world.CreateObject("Beam", hand.Transform);
+        beam.Transform.LocalPosition = new Vector3(0f, 0f, 0.16f);
+        var light = beam.AddComponent<Light>();
+        light.Type = LightType.Spot;
+        light.Color = new Color(1f, 0.94f, 0.8f);
+        light.Intensity = 4f;
+        light.Range = 28f;
+        light.SpotAngle = 50f;
+        hand.SetActive(false);
+        registry.FlashLightOnHands = hand;
     }
 
     private static SceneObject Interaction(World world, SceneObject parent, string name, string caption, Action onClick)
