@@ -3,6 +3,7 @@ using Murkel.Engine.Animation;
 using Murkel.Engine.Audio;
 using Murkel.Engine.Hosting;
 using Murkel.Engine.Rendering;
+using Murkel.Engine.Tests.Support;
 
 namespace Murkel.Engine.Tests.Robustness;
 
@@ -48,9 +49,7 @@ public sealed class FrameGarbageTests
         });
 
         runner.Step(600);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        runner.Step(300);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GarbageWindows.LastOfThree(() => runner.Step(300));
 
         Assert.True(world.Rendering.ParticleSystems[0].ParticleCount > 0);
         Assert.True(world.Rendering.Trails[0].PointCount > 2);

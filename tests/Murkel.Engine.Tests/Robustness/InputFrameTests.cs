@@ -1,5 +1,6 @@
 using System.Numerics;
 using Murkel.Engine.Hosting;
+using Murkel.Engine.Tests.Support;
 
 namespace Murkel.Engine.Tests.Robustness;
 
@@ -40,9 +41,7 @@ public sealed class InputFrameTests
         }
 
         for (int f = 0; f < 60; f++) Frame(f);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 300; f++) Frame(f);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        long allocated = GarbageWindows.LastOfThree(() => { for (int f = 0; f < 300; f++) Frame(f); });
 
         Assert.Equal(0, allocated);
         Assert.True(runner.Input.GetKey(Key.W) && runner.Input.GetKey(Key.LeftShift));

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Murkel.Engine.Navigation;
 using Murkel.Engine.Tests.Behavior;
+using Murkel.Engine.Tests.Support;
 
 namespace Murkel.Engine.Tests.Robustness;
 
@@ -82,14 +83,14 @@ public sealed class NavLoadTests
 
         scene.Runner.Step(120); // warm: every agent has a path, buffers have grown
         int maxSearches = 0;
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int f = 0; f < 300; f++)
+        long allocated = GarbageWindows.LastOfThree(() =>
         {
-            scene.Runner.Step();
-            maxSearches = Math.Max(maxSearches, scene.Nav.SearchesLastFrame);
-        }
-
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+            for (int f = 0; f < 300; f++)
+            {
+                scene.Runner.Step();
+                maxSearches = Math.Max(maxSearches, scene.Nav.SearchesLastFrame);
+            }
+        });
         Assert.Equal(0, allocated);
         Assert.InRange(maxSearches, 0, scene.Nav.MaxSearchesPerFrame);
         Assert.All(agents, a => Assert.True(a.HasPath, $"{a.Name} has no path"));

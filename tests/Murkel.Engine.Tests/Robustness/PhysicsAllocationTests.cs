@@ -1,6 +1,7 @@
 using System.Numerics;
 using Murkel.Engine.Physics;
 using static Murkel.Engine.Tests.PhysicsScene;
+using Murkel.Engine.Tests.Support;
 
 namespace Murkel.Engine.Tests.Robustness;
 
@@ -56,15 +57,7 @@ public sealed class PhysicsAllocationTests
         Assert.Equal(50, hits.Count);
         Assert.True(counter.Stays > 100);
 
-        // One clean window of three: the runtime's own one-off warm-up (a late tier-up on a busy machine)
-        // may land in a window, while a steady leak fills all three.
-        long allocated = long.MaxValue;
-        for (int window = 0; window < 3 && allocated != 0; window++)
-        {
-            long before = GC.GetAllocatedBytesForCurrentThread();
-            for (int i = 0; i < 200; i++) Frame();
-            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-        }
+        long allocated = GarbageWindows.LastOfThree(() => { for (int i = 0; i < 200; i++) Frame(); });
 
         Assert.Equal(0, allocated);
         Assert.False(world.Log.HasErrors);
