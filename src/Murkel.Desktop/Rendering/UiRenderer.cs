@@ -85,10 +85,19 @@ public sealed class UiRenderer : IDisposable
         if (count == 0) return;
         var src = item.Texture is null && item.Sprite is null ? new Murkel.Engine.ScreenRect(0, 0, 1, 1) : item.SourceRect;
 
+        // As raylib draws its own textured triangles: quads whose last corner repeats the third. A change
+        // to triangle mode would open a new batch entry that forgets the texture.
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
-        for (int i = 0; i < count; i++) Vertex(r, src, texture, _fan[i]);
+        for (int i = 0; i < count; i += 3)
+        {
+            Vertex(r, src, texture, _fan[i]);
+            Vertex(r, src, texture, _fan[i + 1]);
+            Vertex(r, src, texture, _fan[i + 2]);
+            Vertex(r, src, texture, _fan[i + 2]);
+        }
+
         Rlgl.End();
         Rlgl.SetTexture(0);
     }

@@ -23,7 +23,7 @@ public sealed class UiScriptTargets(World world) : IScriptTargets
 
     /// <summary>
     /// The right half of the screen is where a thumb turns the camera; take the first point there that
-    /// no widget covers.
+    /// no widget covers: nothing at all, or a drag surface that is no control (the look surface itself).
     /// </summary>
     public Vector2 LookSurfacePoint
     {
@@ -35,11 +35,14 @@ public sealed class UiScriptTargets(World world) : IScriptTargets
                 for (float fx = 0.7f; fx < 0.95f; fx += 0.05f)
                 {
                     var p = new Vector2(w * fx, h * fy);
-                    if (world.Ui.Raycast(p) is null) return p;
+                    if (IsFree(world.Ui.Raycast(p))) return p;
                 }
             }
 
             return new Vector2(w * 0.7f, h * 0.55f);
         }
     }
+
+    private static bool IsFree(Graphic? hit) =>
+        hit is null || (UiHandlers.Find<IDragHandler>(hit.GameObject) is not null && UiHandlers.Find<Selectable>(hit.GameObject) is null);
 }

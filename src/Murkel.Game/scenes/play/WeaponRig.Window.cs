@@ -13,10 +13,12 @@ public static partial class WeaponRig
     private static readonly Vector2 EntrySize = new(200f, 146f);
     private static readonly Vector2 EntryStep = new(212f, 154f);
 
-    // Left of the reload and scope buttons, above the action and pumpkin buttons and below the top bar, so
-    // the play buttons stay free while it is open.
-    private static readonly Vector2 WindowPosition = new(-231f, 166f);
-    private static readonly Vector2 WindowSize = new(1300f, 536f);
+    // Left of the reload and scope buttons, above the action and pumpkin buttons and below the top bar and
+    // the monsters' bars, so the play buttons stay free while it is open. Nearly opaque: the goal texts
+    // beneath must not show through its title.
+    private static readonly Vector2 WindowPosition = new(-231f, 160f);
+    private static readonly Vector2 WindowSize = new(1300f, 524f);
+    private static readonly Color WindowColor = new(0.04f, 0.04f, 0.05f, 0.97f);
 
     // Rewards that open each counted gun; every other gun opens with one.
     private static readonly Dictionary<string, int> RewardsToOpen = new(StringComparer.Ordinal)
@@ -34,7 +36,7 @@ public static partial class WeaponRig
 
     private static void BuildChoiceWindow(World world, Weapon weapon, AllObjects registry, SceneObject canvas, Dictionary<string, Gun> guns)
     {
-        var panel = UiKit.Panel(world, canvas, "GunsPanel", UiKit.Centre, WindowPosition, WindowSize, UiKit.PanelColor).GameObject;
+        var panel = UiKit.Panel(world, canvas, "GunsPanel", UiKit.Centre, WindowPosition, WindowSize, WindowColor).GameObject;
         UiKit.Label(world, panel, "GunsPanelTitle", "CHOOSE A GUN", 44f, UiKit.Top, new Vector2(0f, -36f), new Vector2(800f, 60f), color: HudText).Bold = true;
         UiKit.Button(world, panel, "ExitWeaponSelectWindowButton", "CLOSE", UiKit.TopRight, new Vector2(-96f, -36f), new Vector2(160f, 56f), () =>
         {
