@@ -86,8 +86,20 @@ public sealed partial class Detail
             }
         }
 
-        if (_uppedDetails <= 3) registry.CurrentWaypoint?.ChangeTarget(DetailAt(details, _uppedDetails));
+        // The village's details are found in any order: the marker leads to one still lying out there, never
+        // to one already taken (those are parked far off the map).
+        if (_uppedDetails <= 3 && FirstLeft(details) is { } next) registry.CurrentWaypoint?.ChangeTarget(next);
         else registry.CurrentWaypoint?.DisableWaypoint();
+    }
+
+    private static Transform? FirstLeft(List<SceneObject> details)
+    {
+        foreach (var detail in details)
+        {
+            if (detail is { ActiveSelf: true }) return detail.Transform;
+        }
+
+        return null;
     }
 
     private static void SetArrow(SceneObject[] arrows, int index, bool on)

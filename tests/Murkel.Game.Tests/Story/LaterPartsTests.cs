@@ -78,6 +78,19 @@ public sealed class LaterPartsTests
     }
 
     [Fact]
+    public void Details_found_out_of_order_leave_the_marker_on_one_still_lying_out()
+    {
+        var story = Village(FourDetails).Load();
+        // The last one first, then the third: the marker must never lead to a taken detail parked off the map.
+        story.StandAt(FourDetails[3], frames: 3);
+        Assert.Same(story.Registry.SecondDetails[0].Transform, story.Registry.CurrentWaypoint!.Target);
+        story.StandAt(FourDetails[0], frames: 3);
+        story.StandAt(FourDetails[2], frames: 3);
+        Assert.Equal(3, story.Detail.UppedDetails);
+        Assert.Same(story.Registry.SecondDetails[1].Transform, story.Registry.CurrentWaypoint.Target);
+    }
+
+    [Fact]
     public void A_locked_door_sounds_each_time_and_never_moves_the_player_until_the_key_is_taken()
     {
         var story = Village(FourDetails).Load();
