@@ -55,7 +55,7 @@ public static partial class MonsterTemplates
             new Kind(Training, Legs: false, Bar: "Training monster", BarY: -100f), new Vector3(104f, 0f, 62.1f), yaw: 270f);
         // The later parts' monsters wake on their own maps, far east of the forest.
         registry.SecondPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null }, ForestMap.MonsterStart(2)!.Value);
-        registry.ThirdPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(150f, 0f, 230f));
+        registry.ThirdPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(208f, 0f, 88f));
         // The small hunters of part 3 are quick: the tall one is slow to kill and they keep the player moving.
         registry.MiniMurkelTemplates = Variants(world, materials, new Kind(MiniMurkel, Tag: MurkelHead.MiniMurkelTag, RunSpeed: 4.5f), Vector3.Zero);
         registry.MazePartMurkelHeadTemplates = Variants(world, materials, new Kind(MazeMurkel), Vector3.Zero);
