@@ -24,7 +24,7 @@ namespace Murkel.Game.Scenes.Play;
 public static partial class MonsterTemplates
 {
     /// <summary>The monsters' layer: the navigation grid is baked without them, the shots still strike them.</summary>
-    public const int MonsterLayer = 9;
+    public const int MonsterLayer = MurkelHead.BodyLayer;
 
     // The two skin variants: the pale one and an ashen one.
     private static readonly Color[] Skins = [Color.FromBytes(200, 196, 186), Color.FromBytes(150, 156, 160)];
