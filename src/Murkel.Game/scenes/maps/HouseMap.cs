@@ -61,6 +61,10 @@ public static class HouseMap
         MapKit.Solid(world, root, "Barrel", PropMeshes.Barrel(), kit.Get(MaterialKit.Barrel), new Placement(new Vector3(-6.2f, 0f, 18.2f)));
         MapKit.Lamp(world, root, new Vector3(-18f, 3f, 2f), 14f);
         MapKit.Lamp(world, root, new Vector3(18f, 3f, 2f), 14f);
+        // Lamps on poles along the attackers' ways in from the west, the south and the east: each shows up as it comes.
+        MapKit.Lamp(world, root, new Vector3(-30f, 3.5f, 6f), 18f);
+        MapKit.Lamp(world, root, new Vector3(0f, 3.5f, -20f), 18f);
+        MapKit.Lamp(world, root, new Vector3(30f, 3.5f, 6f), 18f);
 
         var spawns = world.CreateObject("EnemySpawns", root);
         registry.FivePartEnemySpawnPoints = EnemySpawns.Select(p => MapKit.Marker(world, spawns.Transform, "EnemySpawn", p).Transform).ToArray();
