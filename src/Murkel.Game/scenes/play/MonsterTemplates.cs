@@ -55,6 +55,9 @@ public static partial class MonsterTemplates
             new Kind(Training, Legs: false, Bar: "Training monster", BarY: -100f), new Vector3(104f, 0f, 62.1f), yaw: 270f);
         // The later parts' monsters wake on their own maps, far east of the forest.
         registry.SecondPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null }, ForestMap.MonsterStart(2)!.Value);
+        // The tall one of part 3 takes some 1,200 minigun hits: it comes up the long south-east road, in the
+        // part's opening view, so it can be fought the whole way in, and the path north-west behind the start is
+        // the room to fall back along while the flash recharges.
         registry.ThirdPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(208f, 0f, 88f));
         // The small hunters of part 3 are quick: the tall one is slow to kill and they keep the player moving.
         registry.MiniMurkelTemplates = Variants(world, materials, new Kind(MiniMurkel, Tag: MurkelHead.MiniMurkelTag, RunSpeed: 4.5f), Vector3.Zero);
