@@ -91,8 +91,12 @@ public sealed class UiRenderer : IDisposable
         int segments = Math.Max(2, (int)(RadialSegments * amount));
         var src = item.Texture is null && item.Sprite is null ? new Murkel.Engine.ScreenRect(0, 0, 1, 1) : item.SourceRect;
 
-        Rlgl.SetTexture(texture.Id);
+        // Whichever way the sweep turns, its triangles must not be culled as the back faces of the picture.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        // Beginning triangles after quads starts a draw with the blank texture: the picture is set after it.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(texture.Id);
         Rlgl.Color4ub(tint.R, tint.G, tint.B, tint.A);
         var previous = EdgePoint(r, centre, start);
         for (int i = 1; i <= segments; i++)
@@ -106,6 +110,8 @@ public sealed class UiRenderer : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
     }
 
     private void Triangle(Murkel.Engine.ScreenRect r, Murkel.Engine.ScreenRect src, Raylib_cs.Texture2D t, Vector2 a, Vector2 b, Vector2 c)
