@@ -91,6 +91,8 @@ public sealed partial class AllObjects : Component
     public Transform? MurkelSecondPoint;
     public Transform? FirthCar;
     public Transform? FivePartHousePosition;
+    /// <summary>Part 6: where the attackers step out, taken in turn; without them each comes at its template's own place.</summary>
+    public Transform[] FivePartEnemySpawnPoints = [];
     public SceneObject? JetpackButton;
     public SceneObject? JetpackActiveButton;
     public SceneObject[] AnotherGameButton = [];

@@ -21,6 +21,9 @@ public partial class MurkelHead : Component
     /// <summary>The tag of a small monster of part 3.</summary>
     public const string MiniMurkelTag = "MiniMurkel";
 
+    /// <summary>The layer every monster's body is on: the navigation grid is baked without it, the shots still strike it.</summary>
+    public const int BodyLayer = 9;
+
     /// <summary>The monster's own transform.</summary>
     public new Transform Transform => base.Transform;
 

@@ -48,14 +48,19 @@ public sealed partial class Character
         ShowHouseHp(fillSlider: false);
     }
 
-    /// <summary>One small part-6 enemy from the templates A and B in turn, starting with A.</summary>
+    /// <summary>
+    /// One small part-6 enemy from the templates A and B in turn, starting with A. It steps out at the next of
+    /// the house's spawn points, so the attackers come from every side in turn; without them, at the template's place.
+    /// </summary>
     public void CartoonSpawn()
     {
         var registry = AllObjects;
         if (registry?.FifthEnemyTemplateA is null) return;
         var template = _cartoonASpawn ? registry.FifthEnemyTemplateB : registry.FifthEnemyTemplateA;
         if (template is null) return;
-        _cartoon = Instantiate(template, template.Transform.Position, Quaternion.Identity);
+        var points = registry.FivePartEnemySpawnPoints;
+        var at = points.Length > 0 && points[_fivePartEnemyCounter % points.Length] is { } point ? point.Position : template.Transform.Position;
+        _cartoon = Instantiate(template, at, Quaternion.Identity);
         _cartoonASpawn = !_cartoonASpawn;
         var monster = _cartoon.GetComponent<MurkelHead>();
         if (monster is not null)

@@ -19,6 +19,7 @@ public sealed partial class Character
 
         var mover = CharController;
         if (mover is null) return;
+        LetMonstersThroughWhileDead(mover);
         _groundedPlayer = mover.IsGrounded;
         if (_groundedPlayer && _playerVelocity.Y < 0f) _playerVelocity.Y = 0f;
 
@@ -81,6 +82,17 @@ public sealed partial class Character
         mover.Move(forward * (vertical * dt * _playerSpeed));
         var moved = Transform.Position - before;
         WalkingSpeed = dt > 0f ? new Vector2(moved.X, moved.Z).Length() / dt : 0f;
+    }
+
+    /// <summary>
+    /// A dead player's body stays where it fell: the monsters still come for its place, and a living player's
+    /// capsule is pushed out of their bodies, which would shove the body across the map or lift it on a flyer.
+    /// While dead the capsule passes through the monsters; from the respawn on they block it again.
+    /// </summary>
+    private void LetMonstersThroughWhileDead(Engine.Physics.CapsuleMover mover)
+    {
+        const int monsters = 1 << Monsters.MurkelHead.BodyLayer;
+        mover.CollisionMask = IsDead ? mover.CollisionMask & ~monsters : mover.CollisionMask | monsters;
     }
 
     private void StepSounds()

@@ -151,6 +151,37 @@ public sealed class CharacterDeathTests
     }
 
     [Fact]
+    public void The_house_attackers_step_out_at_the_spawn_points_in_turn_whichever_template_comes()
+    {
+        Vector3[] points = [new(20f, 0f, 0f), new(0f, 0f, 20f), new(-20f, 0f, 0f)];
+        var play = new PlayFixture(part: 6);
+        play.With((world, registry) =>
+        {
+            registry.FifthEnemyTemplatesA = [PlayFixture.MonsterTemplate(world, "CartoonA", new Vector3(30f, 0f, 30f))];
+            registry.FifthEnemyTemplatesB = [PlayFixture.MonsterTemplate(world, "CartoonB", new Vector3(30f, 0f, 30f))];
+            registry.FivePartEnemySpawnPoints = points.Select((p, i) =>
+            {
+                var point = world.CreateObject("EnemySpawn" + i);
+                point.Transform.Position = p;
+                return point.Transform;
+            }).ToArray();
+            registry.FivePartEnemySpawnTimerValue = 0.5f;
+            registry.FivePartEnemySpawnTimerDelta = 0f;
+        }).Load();
+
+        play.Runner.RunSeconds(2.8f);
+
+        // Six attackers: round the three points twice, the templates taking turns across them.
+        var enemies = play.Registry.EnemiesAtScene;
+        Assert.Equal(6, enemies.Count);
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            Assert.Equal(points[i % 3], enemies[i].Transform.Position);
+            Assert.StartsWith(i % 2 == 0 ? "CartoonA" : "CartoonB", enemies[i].GameObject.Name);
+        }
+    }
+
+    [Fact]
     public void The_house_defence_holds_while_the_monsters_are_stopped()
     {
         var play = new PlayFixture(part: 6);

@@ -69,6 +69,7 @@ public static class ForestMap
         ForestEdge.Build(world, kit, root.Transform);
         ForestLandmarks.BuildShared(world, kit, root.Transform, registry);
         ForestLandmarks.BuildFirstPart(world, kit, first.Transform, registry);
+        ThirdPartBarrels.Build(world, kit, third.Transform, registry);
 
         var centre = world.CreateObject("ForestMapCenter", root.Transform);
         centre.Transform.Position = ForestLayout.Centre;

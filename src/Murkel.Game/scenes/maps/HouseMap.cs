@@ -8,7 +8,7 @@ namespace Murkel.Game.Scenes.Maps;
 
 /// <summary>
 /// The sixth part's house in a forest clearing, some 90 m across: the player starts on the yard 14 m in front of
-/// the door, the attackers come out of the trees on every side and make for the point before the door. A low
+/// the door, the attackers come out of the trees round the front of the clearing and make for the point before the door. A low
 /// stone wall and a woodpile give a little cover; the clearing's lamps make the attackers visible in time.
 /// </summary>
 public static class HouseMap
@@ -18,10 +18,15 @@ public static class HouseMap
 
     public static readonly Vector3 HouseSpot = new(0f, 0f, 18f);
 
-    /// <summary>Where the attackers step out of the trees, local to the map, all round the clearing.</summary>
+    /// <summary>
+    /// Where the attackers step out of the trees, local to the map, in the order they come: round the front of the
+    /// clearing from the west to the east, each from another side than the one before. Every one has an open run
+    /// to the door, past the ends of the yard walls or through the gap between them, so a defender at the door
+    /// sees each attacker the whole way in; none comes from behind the house, where it would show only at the door.
+    /// </summary>
     public static readonly Vector3[] EnemySpawns =
     {
-        new(-36f, 0f, 50f), new(36f, 0f, 50f), new(-38f, 0f, 10f), new(38f, 0f, 14f), new(-30f, 0f, -22f), new(30f, 0f, -22f),
+        new(-38f, 0f, 13.5f), new(-38f, 0f, -4f), new(-8f, 0f, -26f), new(8f, 0f, -26f), new(38f, 0f, -4f), new(38f, 0f, 13.5f),
     };
 
     public static void Build(World world, MaterialKit kit, Transform root, AllObjects registry)
@@ -50,13 +55,18 @@ public static class HouseMap
 
         walls.Spawn(world, kit.Get(MaterialKit.StoneWall), boxes.Transform);
         var crate = PropMeshes.Crate();
-        foreach (var at in new Vector3[] { new(7f, 0f, 14f), new(7.4f, 0f, 15.2f), new(-7f, 0f, 12f) })
+        // Stacked against the house's sides, out of the attackers' way to the door.
+        foreach (var at in new Vector3[] { new(6.5f, 0f, 17f), new(6.9f, 0f, 18.2f), new(-6.5f, 0f, 16.5f) })
             MapKit.Solid(world, root, "Crate", crate, kit.Get(MaterialKit.Crate), new Placement(at, at.X * 9f));
-        MapKit.Solid(world, root, "Barrel", PropMeshes.Barrel(), kit.Get(MaterialKit.Barrel), new Placement(new Vector3(-6f, 0f, 13.5f)));
+        MapKit.Solid(world, root, "Barrel", PropMeshes.Barrel(), kit.Get(MaterialKit.Barrel), new Placement(new Vector3(-6.2f, 0f, 18.2f)));
         MapKit.Lamp(world, root, new Vector3(-18f, 3f, 2f), 14f);
         MapKit.Lamp(world, root, new Vector3(18f, 3f, 2f), 14f);
+        // Lamps on poles along the attackers' ways in from the west, the south and the east: each shows up as it comes.
+        MapKit.Lamp(world, root, new Vector3(-30f, 3.5f, 6f), 18f);
+        MapKit.Lamp(world, root, new Vector3(0f, 3.5f, -20f), 18f);
+        MapKit.Lamp(world, root, new Vector3(30f, 3.5f, 6f), 18f);
 
         var spawns = world.CreateObject("EnemySpawns", root);
-        foreach (var p in EnemySpawns) MapKit.Marker(world, spawns.Transform, "EnemySpawn", p);
+        registry.FivePartEnemySpawnPoints = EnemySpawns.Select(p => MapKit.Marker(world, spawns.Transform, "EnemySpawn", p).Transform).ToArray();
     }
 }

@@ -24,7 +24,7 @@ namespace Murkel.Game.Scenes.Play;
 public static partial class MonsterTemplates
 {
     /// <summary>The monsters' layer: the navigation grid is baked without them, the shots still strike them.</summary>
-    public const int MonsterLayer = 9;
+    public const int MonsterLayer = MurkelHead.BodyLayer;
 
     // The two skin variants: the pale one and an ashen one.
     private static readonly Color[] Skins = [Color.FromBytes(200, 196, 186), Color.FromBytes(150, 156, 160)];
@@ -55,7 +55,10 @@ public static partial class MonsterTemplates
             new Kind(Training, Legs: false, Bar: "Training monster", BarY: -100f), new Vector3(104f, 0f, 62.1f), yaw: 270f);
         // The later parts' monsters wake on their own maps, far east of the forest.
         registry.SecondPartMurkelHeadTemplates = Variants(world, materials, giant with { Bar = null }, ForestMap.MonsterStart(2)!.Value);
-        registry.ThirdPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(150f, 0f, 230f));
+        // The tall one of part 3 takes some 1,200 minigun hits: it comes up the long south-east road, in the
+        // part's opening view, so it can be fought the whole way in, and the path north-west behind the start is
+        // the room to fall back along while the flash recharges.
+        registry.ThirdPartMurkelHeadTemplates = Variants(world, materials, giant, new Vector3(208f, 0f, 88f));
         // The small hunters of part 3 are quick: the tall one is slow to kill and they keep the player moving.
         registry.MiniMurkelTemplates = Variants(world, materials, new Kind(MiniMurkel, Tag: MurkelHead.MiniMurkelTag, RunSpeed: 4.5f), Vector3.Zero);
         registry.MazePartMurkelHeadTemplates = Variants(world, materials, new Kind(MazeMurkel), Vector3.Zero);

@@ -174,5 +174,16 @@ public static partial class PlayScreen
         registry.FivePartHouseHP = hp;
         registry.FivePartHouseHPText = UiKit.Label(world, hp.GameObject, "FivePartHouseHPText", "5/5", 28f, UiKit.Centre, Vector2.Zero, new Vector2(300f, 34f));
         hp.GameObject.SetActive(part == 6);
+
+        // The attackers still to see off, under the house's bar: the bar empties and the number counts down to the win.
+        var left = Bar(world, canvas, "CartoonSlider", UiKit.Top, new Vector2(0f, -118f), new Vector2(520f, 34f), new Color(0.55f, 0.5f, 0.12f));
+        left.Max = registry.FivePartEnemyCounter;
+        left.Value = registry.FivePartEnemyCounter;
+        left.Interactable = false;
+        registry.CartoonSlider = left;
+        UiKit.Label(world, left.GameObject, "CartoonCaption", "Attackers", 24f, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 34f));
+        registry.CartoonText = UiKit.Label(world, left.GameObject, "CartoonText", NumberText.Of(registry.FivePartEnemyCounter), 28f, UiKit.Centre, Vector2.Zero,
+            new Vector2(300f, 34f));
+        left.GameObject.SetActive(part == 6);
     }
 }
