@@ -176,6 +176,7 @@ public sealed class HubGuideTests
         Assert.True(Shown("ArrowToPartsPage"));
 
         Click("PartsPageOpenInGunPage");
+        Assert.False(Shown("ArrowToPartsPage"));
         Assert.True(Shown("ArrowToPartTwo"));
         Click("StartTwoButton");
         _runner.Step();

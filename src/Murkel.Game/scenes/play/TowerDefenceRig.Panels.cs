@@ -93,7 +93,7 @@ public static partial class TowerDefenceRig
             new Vector2(400f, 56f), color: Gold).GameObject;
         waves._chooseAWeaponText.SetActive(false);
         waves._chooseAWeaponArrow.SetActive(false);
-        var houseStep = UiKit.Label(world, layer, "HouseStepHint", "The house is hurt: open the inventory and repair it", 32f, UiKit.Bottom,
+        var houseStep = UiKit.Label(world, layer, "HouseStepHint", "Open the inventory and repair the house", 32f, UiKit.Bottom,
             new Vector2(0f, 330f), new Vector2(1000f, 46f), color: Gold).GameObject;
         houseStep.SetActive(false);
         waves._tutorialThirdStepObjects = [houseStep];
