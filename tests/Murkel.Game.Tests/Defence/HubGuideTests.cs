@@ -174,6 +174,7 @@ public sealed class HubGuideTests
         Assert.Equal(moneyShown, _waves.Money);
         Assert.Equal(moneyShown, _store.GetInt(TowerDefence.MoneyKey));
         Assert.True(Shown("ArrowToPartsPage"));
+        Assert.False(Shown("FourthStepHint"));
 
         Click("PartsPageOpenInGunPage");
         Assert.False(Shown("ArrowToPartsPage"));

@@ -46,7 +46,7 @@ public static partial class TowerDefenceRig
         // The fourth step of the guide leads through the link to part 2.
         var toLink = UiKit.Label(world, gunPage, "ArrowToPartsPage", "^  open the story parts  ^", 30f, UiKit.Centre, new Vector2(-320f, 415f),
             new Vector2(520f, 40f), color: new Color(1f, 0.9f, 0.2f, 1f)).GameObject;
-        var toPartTwo = Arrow(world, page, "ArrowToPartTwo", new Vector2(0f, 340f), "open part 2");
+        var toPartTwo = Arrow(world, page, "ArrowToPartTwo", new Vector2(0f, 265f), "open part 2");
         toLink.SetActive(false);
         toPartTwo.SetActive(false);
         waves._tutorialFourStepObjects = [.. waves._tutorialFourStepObjects, toLink, toPartTwo];
