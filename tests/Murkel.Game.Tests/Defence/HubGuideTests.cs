@@ -152,7 +152,7 @@ public sealed class HubGuideTests
     [InlineData(null, 30)]
     [InlineData(10, 30)]
     [InlineData(500, 500)]
-    public void After_the_boss_wave_the_guide_holds_until_part_two_is_paid_on_the_parts_page(int? storedMoney, int moneyShown)
+    public void In_the_chill_after_the_fifth_wave_the_guide_holds_until_part_two_is_paid_on_the_parts_page(int? storedMoney, int moneyShown)
     {
         _store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
         _store.SetInt(PartKeys.Part2, 1);
