@@ -357,7 +357,8 @@ public sealed partial class TowerDefence
         foreach (var obj in HpOfObjectScripts)
         {
             if (obj is null) continue;
-            _hpOfAllObjects += obj.Hp;
+            // A broken object's last blow can leave it below zero; it counts as nothing left, not less.
+            _hpOfAllObjects += Math.Max(0, obj.Hp);
             _hpOfAllObjectsMax = obj.MaxHP;
             count++;
         }

@@ -201,6 +201,12 @@ public sealed class HubGuideTests
         Assert.Equal(285f, _waves._hpOfObjectsSlider!.Value);
         Assert.Equal("95%", _waves._hpOfAllObjectsInProcent!.Value);
         Assert.False(_waves.IsInventoryOpen);
+
+        // Broken with hit points to spare below zero: nothing left of it, and the others keep their share.
+        _waves.HpOfObjectScripts[2]!.GetDamage(95);
+        _runner.Step();
+        Assert.Equal(195f, _waves._hpOfObjectsSlider.Value);
+        Assert.Equal("65%", _waves._hpOfAllObjectsInProcent.Value);
     }
 
     [Fact]
