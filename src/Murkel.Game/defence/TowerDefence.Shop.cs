@@ -75,9 +75,24 @@ public sealed partial class TowerDefence
     public void OpenInventory()
     {
         _isInventoryOpen = true;
-        // Found: the arrows to the inventory have done their part until it closes again.
+        // Found: the arrows to the inventory and the screen's own guides give way to it until it closes
+        // again; the guides inside the inventory stay.
         _inventoryArrows?.SetActive(false);
+        foreach (var guide in _tutorialThirdStepObjects.Concat(_tutorialFourStepObjects))
+        {
+            if (guide is not null && !InsideShop(guide)) guide.SetActive(false);
+        }
         HpTextUpdate();
+    }
+
+    private bool InsideShop(SceneObject guide)
+    {
+        for (var t = guide.Transform.Parent; t is not null; t = t.Parent)
+        {
+            if (t.GameObject == _shopPanel) return true;
+        }
+
+        return false;
     }
 
     public void CloseShop()
@@ -342,7 +357,8 @@ public sealed partial class TowerDefence
         foreach (var obj in HpOfObjectScripts)
         {
             if (obj is null) continue;
-            _hpOfAllObjects += obj.Hp;
+            // A broken object's last blow can leave it below zero; it counts as nothing left, not less.
+            _hpOfAllObjects += Math.Max(0, obj.Hp);
             _hpOfAllObjectsMax = obj.MaxHP;
             count++;
         }

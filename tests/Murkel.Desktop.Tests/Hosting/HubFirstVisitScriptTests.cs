@@ -4,9 +4,9 @@ using Murkel.Desktop.Hosting;
 namespace Murkel.Desktop.Tests.Hosting;
 
 /// <summary>
-/// The committed hub-first-visit play script, run headless from a clean data folder: part 1 won, the house's
-/// guided first steps done through the on-screen buttons, and part 2 paid and started from the inventory's
-/// page of story parts.
+/// The committed hub-first-visit play script, run headless from a clean data folder: part 1 won, then the
+/// house's whole guided first visit through the on-screen buttons, five waves with the boss, and part 2 paid
+/// and started from the inventory's page of story parts.
 /// </summary>
 public sealed class HubFirstVisitScriptTests : IDisposable
 {
@@ -29,16 +29,17 @@ public sealed class HubFirstVisitScriptTests : IDisposable
 
         var store = root.GetProperty("store");
         Assert.Equal(2, store.GetProperty("Part").GetInt32());
-        // Part 1 finished, the house step passed, part 2 paid with the free diamonds.
-        foreach (var key in new[] { "Part 2", "TutorialThirdStep", "Is2Open", "MP9", "PrizeTaken" }) Assert.Equal(1, store.GetProperty(key).GetInt32());
-        Assert.Equal(0, store.GetProperty("Diamonds").GetInt32());
+        // Part 1 finished, the house step passed, the first boss down, part 2 paid out of the boss's 50 diamonds.
+        foreach (var key in new[] { "Part 2", "TutorialThirdStep", "Is2Open", "MP9", "WhatBoss" }) Assert.Equal(1, store.GetProperty(key).GetInt32());
+        Assert.Equal(20, store.GetProperty("Diamonds").GetInt32());
+        Assert.Equal(5, store.GetProperty("Wool").GetInt32());
 
         var events = root.GetProperty("analytics").EnumerateArray().ToList();
         string[] steps = ["FirstStep_OpenedInventory", "FirstStep_BuyedAK47", "FirstStep_Closed", "SecondStep_HomeRepaired"];
         Assert.Equal(steps, Values(events, "TowerDefence", "WhatStep"));
-        Assert.Equal(["1_PASSED"], Values(events, "TowerDefence", "WhatWool"));
+        Assert.Equal(["1_PASSED", "2_PASSED", "3_PASSED", "4_PASSED", "5_PASSED"], Values(events, "TowerDefence", "WhatWool"));
         Assert.Equal(["1", "2"], Values(events, "Part_Start", "WhatPart"));
-        Assert.Equal(["Skip", "FreeDiamonds"], Values(events, "Reward", "WhatReward"));
+        Assert.Equal(["Skip"], Values(events, "Reward", "WhatReward"));
     }
 
     private static IEnumerable<string> Values(List<JsonElement> events, string name, string parameter) =>

@@ -152,7 +152,7 @@ public sealed class HubGuideTests
     [InlineData(null, 30)]
     [InlineData(10, 30)]
     [InlineData(500, 500)]
-    public void After_the_boss_wave_the_guide_holds_until_part_two_is_paid_on_the_parts_page(int? storedMoney, int moneyShown)
+    public void In_the_chill_after_the_fifth_wave_the_guide_holds_until_part_two_is_paid_on_the_parts_page(int? storedMoney, int moneyShown)
     {
         _store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
         _store.SetInt(PartKeys.Part2, 1);
@@ -174,8 +174,10 @@ public sealed class HubGuideTests
         Assert.Equal(moneyShown, _waves.Money);
         Assert.Equal(moneyShown, _store.GetInt(TowerDefence.MoneyKey));
         Assert.True(Shown("ArrowToPartsPage"));
+        Assert.False(Shown("FourthStepHint"));
 
         Click("PartsPageOpenInGunPage");
+        Assert.False(Shown("ArrowToPartsPage"));
         Assert.True(Shown("ArrowToPartTwo"));
         Click("StartTwoButton");
         _runner.Step();
@@ -199,6 +201,12 @@ public sealed class HubGuideTests
         Assert.Equal(285f, _waves._hpOfObjectsSlider!.Value);
         Assert.Equal("95%", _waves._hpOfAllObjectsInProcent!.Value);
         Assert.False(_waves.IsInventoryOpen);
+
+        // Broken with hit points to spare below zero: nothing left of it, and the others keep their share.
+        _waves.HpOfObjectScripts[2]!.GetDamage(95);
+        _runner.Step();
+        Assert.Equal(195f, _waves._hpOfObjectsSlider.Value);
+        Assert.Equal("65%", _waves._hpOfAllObjectsInProcent.Value);
     }
 
     [Fact]

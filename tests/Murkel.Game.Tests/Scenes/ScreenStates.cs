@@ -47,7 +47,10 @@ public static class ScreenStates
         new("part 2: finish panel", () => Then(Play(2), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "FinishPanel", "NextPartButton"),
         new("part 2: finish panel, diamonds short", () => Press(Then(Play(2), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "NextPartButton"),
             "OfferPanelToTowerDefence", "OfferTowerDefenceButton", "OfferCloseButton", "FreeDiamondsButton"),
-        new("part 7: inventory", () => Then(Play(7), () => Waves.OpenShop()), "ShopPanel", "GunAk47", "HouseRepair", "Vote0", "ExitFromInventory"),
+        new("part 7: inventory", () => Press(Then(Play(7), () => Waves.OpenShop()), "GunMp9"), "ShopPanel", "GunAk47", "HouseRepair", "Vote0",
+            "ExitFromInventory", "PartsPageOpenInGunPage"),
+        new("part 7: parts page", () => Press(Then(Play(7), () => Waves.OpenShop()), "GunMp9", then: "PartsPageOpenInGunPage"), "PartsPage",
+            "StartFirstButton", "GunPageButton", "ExitFromInventory"),
         new("part 7: first-run inventory", () => Then(Play(7, tutorialDone: false), () => Waves.OpenShop()), "ShopPanel", "GunMp9"),
         new("part 7: roulette", () => Then(Play(7), () => Waves.TimerForCurrentWool = -1f), "RoulettePanel", "RouletteWatch", "JumpButton"),
         new("part 7: between waves", () => BetweenWaves(), "ChillTimer", "InventoryButton", "SkipChillButton", "JumpButton"),
@@ -110,7 +113,8 @@ public static class ScreenStates
         var runner = Play(7, houseStepDone: false);
         Waves.OpenShop();
         runner.Step();
-        Press(runner, "ExitFromInventory");
+        // The way out of the inventory shows once a gun is chosen.
+        Press(runner, "GunMp9", then: "ExitFromInventory");
         Waves.TutorialThirdStepPass();
         Waves.TimerForCurrentWool = -1f;
         // The plain take-it button comes a few seconds after the roulette.

@@ -93,19 +93,21 @@ public static partial class TowerDefenceRig
             new Vector2(400f, 56f), color: Gold).GameObject;
         waves._chooseAWeaponText.SetActive(false);
         waves._chooseAWeaponArrow.SetActive(false);
-        var houseStep = UiKit.Label(world, layer, "HouseStepHint", "The house is hurt: open the inventory and repair it", 32f, UiKit.Bottom,
+        var houseStep = UiKit.Label(world, layer, "HouseStepHint", "Open the inventory and repair the house", 32f, UiKit.Bottom,
             new Vector2(0f, 330f), new Vector2(1000f, 46f), color: Gold).GameObject;
         houseStep.SetActive(false);
         waves._tutorialThirdStepObjects = [houseStep];
-        waves._inventoryArrows = UiKit.Label(world, layer, "InventoryArrows", "v", 60f, UiKit.Bottom, new Vector2(0f, 290f), new Vector2(80f, 70f),
+        // The arrows sit on the inventory button, so they go wherever it goes and show only with it.
+        var button = waves._inventoryButton ?? layer;
+        waves._inventoryArrows = UiKit.Label(world, button, "InventoryArrows", "v", 60f, UiKit.Top, new Vector2(0f, 40f), new Vector2(80f, 70f),
             color: Gold).GameObject;
         waves._inventoryArrows.SetActive(false);
         var fourth = UiKit.Label(world, layer, "FourthStepHint", "Open part 2 on the parts page", 32f, UiKit.Bottom, new Vector2(0f, 330f),
             new Vector2(900f, 46f), color: Gold).GameObject;
         fourth.SetActive(false);
-        // Right, between the jetpack offer and the money, where no other button lies; the arrow points up at it.
+        // Right, between the jetpack offer and the money, where no other button lies.
         var newPos = UiKit.Rect(world, layer, "InventoryNewPos", UiKit.TopRight, new Vector2(-240f, -310f), new Vector2(360f, 90f));
-        var toInventory = UiKit.Label(world, layer, "FourthStepInventoryArrow", "^", 60f, UiKit.TopRight, new Vector2(-240f, -400f),
+        var toInventory = UiKit.Label(world, button, "FourthStepInventoryArrow", "v", 60f, UiKit.Top, new Vector2(0f, 40f),
             new Vector2(80f, 70f), color: Gold).GameObject;
         toInventory.SetActive(false);
         waves._tutorialFourStepObjects = [.. waves._tutorialFourStepObjects, fourth, toInventory];

@@ -17,6 +17,10 @@ public static partial class TowerDefenceRig
 {
     private static readonly Color Purple = new(0.25f, 0.08f, 0.32f, 0.95f);
 
+    // Between the screen's menu and settings buttons and the shop's title.
+    private static readonly Vector2 PageLinkAt = new(640f, -60f);
+    private static readonly Vector2 PageLinkSize = new(340f, 80f);
+
     private static void PartsPage(World world, SceneObject shop, SceneObject gunPage, TowerDefence waves)
     {
         var sceneChange = world.CreateObject("PartsPageFlow").AddComponent<SceneChange>();
@@ -24,11 +28,11 @@ public static partial class TowerDefenceRig
 
         var page = UiKit.Stretch(world, shop, "PartsPage").GameObject;
         MenuPartButtons.Build(world, page, sceneChange);
-        var back = UiKit.Button(world, page, "GunPageButton", "< Guns and house", UiKit.TopLeft, new Vector2(230f, -60f), new Vector2(380f, 80f),
+        var back = UiKit.Button(world, page, "GunPageButton", "< Guns and house", UiKit.TopLeft, PageLinkAt, PageLinkSize,
             null, Key.Q, Purple);
         page.SetActive(false);
 
-        var link = UiKit.Button(world, shop, "PartsPageOpenInGunPage", "Story parts >", UiKit.TopLeft, new Vector2(230f, -60f), new Vector2(380f, 80f),
+        var link = UiKit.Button(world, shop, "PartsPageOpenInGunPage", "Story parts >", UiKit.TopLeft, PageLinkAt, PageLinkSize,
             null, Key.Q, Purple);
         var attention = UiKit.Label(world, link.GameObject, "Attention", "!", 44f, UiKit.TopLeft, new Vector2(20f, -10f), new Vector2(44f, 44f),
             color: new Color(1f, 0.25f, 0.2f, 1f));
@@ -40,8 +44,9 @@ public static partial class TowerDefenceRig
         link.GameObject.SetActive(false);
 
         // The fourth step of the guide leads through the link to part 2.
-        var toLink = Arrow(world, shop, "ArrowToPartsPage", new Vector2(-400f, 420f), "open the story parts");
-        var toPartTwo = Arrow(world, page, "ArrowToPartTwo", new Vector2(0f, 340f), "open part 2");
+        var toLink = UiKit.Label(world, gunPage, "ArrowToPartsPage", "^  open the story parts  ^", 30f, UiKit.Centre, new Vector2(-320f, 415f),
+            new Vector2(520f, 40f), color: new Color(1f, 0.9f, 0.2f, 1f)).GameObject;
+        var toPartTwo = Arrow(world, page, "ArrowToPartTwo", new Vector2(0f, 265f), "open part 2");
         toLink.SetActive(false);
         toPartTwo.SetActive(false);
         waves._tutorialFourStepObjects = [.. waves._tutorialFourStepObjects, toLink, toPartTwo];

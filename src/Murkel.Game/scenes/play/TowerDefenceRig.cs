@@ -350,7 +350,7 @@ public static partial class TowerDefenceRig
         waves._tutorialArrowToGunObject = Arrow(world, gunPage, "ArrowToGun", new Vector2(-630f, 400f), "choose this gun");
         waves._tutorialExitArrowObject = Arrow(world, shop.GameObject, "ArrowToExit", new Vector2(0f, -380f), "then leave the shop");
         waves._waitForNextWoolText = UiKit.Label(world, shop.GameObject, "WaitForNextWool", "Wait for the next wave", 30f, UiKit.Bottom,
-            new Vector2(0f, 170f), new Vector2(600f, 40f)).GameObject;
+            new Vector2(0f, 205f), new Vector2(600f, 40f)).GameObject;
         waves._waitForNextWoolText.SetActive(false);
         waves._tutorialArrowToGunObject.SetActive(false);
         waves._tutorialExitArrowObject.SetActive(false);
