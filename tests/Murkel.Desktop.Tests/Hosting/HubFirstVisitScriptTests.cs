@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -8,33 +8,24 @@ namespace Murkel.Desktop.Tests.Hosting;
 /// house's whole guided first visit through the on-screen buttons, five waves with the boss, and part 2 paid
 /// and started from the inventory's page of story parts.
 /// </summary>
-public sealed class HubFirstVisitScriptTests : IDisposable
+public sealed class HubFirstVisitScriptTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-hub-first-visit-" + Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void A_first_visit_to_the_house_ends_in_part_two_started_from_the_parts_page()
     {
-        string script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "hub-first-visit.play");
-        string report = Path.Combine(_folder, "report.json");
-        var options = CommandLine.Parse(["--headless", "--data-dir", Path.Combine(_folder, "data"), "--script", script, "--report", report]);
+        using var run = ScriptRun.Play("hub-first-visit.play");
 
-        int exit = HeadlessHost.Run(options);
+        run.AssertClean();
+        Assert.Equal("Play", run.Root.GetProperty("scene").GetString());
 
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var root = json.RootElement;
-        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
-        Assert.Equal(0, exit);
-        Assert.Equal("Play", root.GetProperty("scene").GetString());
-
-        var store = root.GetProperty("store");
+        var store = run.Store;
         Assert.Equal(2, store.GetProperty("Part").GetInt32());
         // Part 1 finished, the house step passed, the first boss down, part 2 paid out of the boss's 50 diamonds.
         foreach (var key in new[] { "Part 2", "TutorialThirdStep", "Is2Open", "MP9", "WhatBoss" }) Assert.Equal(1, store.GetProperty(key).GetInt32());
         Assert.Equal(20, store.GetProperty("Diamonds").GetInt32());
         Assert.Equal(5, store.GetProperty("Wool").GetInt32());
 
-        var events = root.GetProperty("analytics").EnumerateArray().ToList();
+        var events = run.Events();
         string[] steps = ["FirstStep_OpenedInventory", "FirstStep_BuyedAK47", "FirstStep_Closed", "SecondStep_HomeRepaired"];
         Assert.Equal(steps, Values(events, "TowerDefence", "WhatStep"));
         Assert.Equal(["1_PASSED", "2_PASSED", "3_PASSED", "4_PASSED", "5_PASSED"], Values(events, "TowerDefence", "WhatWool"));
@@ -45,9 +36,4 @@ public sealed class HubFirstVisitScriptTests : IDisposable
     private static IEnumerable<string> Values(List<JsonElement> events, string name, string parameter) =>
         events.Where(e => e.GetProperty("event").GetString() == name && e.GetProperty("parameters").TryGetProperty(parameter, out _))
             .Select(e => e.GetProperty("parameters").GetProperty(parameter).GetString()!);
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
 }

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -7,28 +6,18 @@ namespace Murkel.Desktop.Tests.Hosting;
 /// The committed part-one play script, run headless from a clean data folder: the whole tutorial and the part
 /// won through the on-screen buttons, then the next part bought with free diamonds from the finish panel.
 /// </summary>
-public sealed class PartOneWinScriptTests : IDisposable
+public sealed class PartOneWinScriptTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-part1-win-" + Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void Part_one_is_won_through_the_tutorial_and_part_two_bought_with_the_diamonds_of_a_watched_video()
     {
-        string script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "part1-win.play");
-        string report = Path.Combine(_folder, "report.json");
-        var options = CommandLine.Parse(["--headless", "--data-dir", Path.Combine(_folder, "data"), "--script", script, "--report", report]);
+        using var run = ScriptRun.Play("part1-win.play");
 
-        int exit = HeadlessHost.Run(options);
+        run.AssertClean();
+        Assert.Equal("Play", run.Root.GetProperty("scene").GetString());
+        Assert.False(run.Root.GetProperty("player").GetProperty("isDead").GetBoolean());
 
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var root = json.RootElement;
-        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
-        Assert.Equal(0, exit);
-        Assert.Equal("Play", root.GetProperty("scene").GetString());
-        Assert.False(root.GetProperty("player").GetProperty("isDead").GetBoolean());
-
-        var store = root.GetProperty("store");
-        int Key(string name) => store.TryGetProperty(name, out var v) ? v.GetInt32() : -1;
+        int Key(string name) => run.Key(name);
         Assert.Equal(1, Key("Tutorial"));
         Assert.Equal(1, Key("Part 2"));
         // Bought: part 2 is open, the 30 diamonds of the video are spent, and part 2 is the part now played.
@@ -37,7 +26,7 @@ public sealed class PartOneWinScriptTests : IDisposable
         Assert.Equal(1, Key("PrizeTaken"));
         Assert.Equal(2, Key("Part"));
 
-        var events = root.GetProperty("analytics").EnumerateArray()
+        var events = run.Events()
             .Select(e => (Name: e.GetProperty("event").GetString()!, Value: e.GetProperty("parameters").EnumerateObject().Select(p => p.Value.GetString()).FirstOrDefault()))
             .ToList();
         Assert.Equal(["welcome", "moveTheCamera", "pickUpDetail", "radarAndArrowInfo", "weaponChosen", "killTheMonster"],
@@ -50,10 +39,5 @@ public sealed class PartOneWinScriptTests : IDisposable
         Assert.Equal(["AdInitSceneLoaded", "Part_Start 1", "Part_Finish 1", "Reward FreeDiamonds", "Rewarded 1", "InterstitialAndRewarded 1", "Part_Start 2"],
             events.Where(e => way.Contains(e.Name)).Select(e => e.Value is null ? e.Name : e.Name + " " + e.Value));
         Assert.True(events.FindLastIndex(e => e.Name == "Tutorial") < events.FindIndex(e => e.Name == "Part_Finish"));
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }

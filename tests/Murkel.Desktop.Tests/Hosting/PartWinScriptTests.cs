@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -7,41 +6,26 @@ namespace Murkel.Desktop.Tests.Hosting;
 /// The committed scripts that win a story part from its start, each run headless with --part on a clean data
 /// folder as a player would play it: the report must show the part's finish key, its win reported, and no errors.
 /// </summary>
-public sealed class PartWinScriptTests : IDisposable
+public sealed class PartWinScriptTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-part-win-" + Guid.NewGuid().ToString("N"));
-
     [Theory]
     [InlineData("part3-win.play", 3, "Part 3 Finished")]
     [InlineData("part6-win.play", 6, "Part 3")]
     public void The_script_wins_its_part(string fixture, int part, string finishKey)
     {
-        string script = Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture);
-        string report = Path.Combine(_folder, "report.json");
-        var options = CommandLine.Parse(["--headless", "--data-dir", Path.Combine(_folder, "data"), "--part", part.ToString(),
-            "--script", script, "--report", report]);
+        using var run = ScriptRun.Play(fixture, "--part", part.ToString());
 
-        int exit = HeadlessHost.Run(options);
-
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var root = json.RootElement;
-        Assert.Equal("[]", root.GetProperty("errors").GetRawText());
-        Assert.Equal(0, exit);
-        Assert.True(root.GetProperty("player").GetProperty("isFinish").GetBoolean(), "the part was not won");
-        var store = root.GetProperty("store");
+        run.AssertClean();
+        Assert.True(run.Root.GetProperty("player").GetProperty("isFinish").GetBoolean(), "the part was not won");
+        var store = run.Store;
         Assert.Equal(part, store.GetProperty("Part").GetInt32());
         Assert.True(store.TryGetProperty(finishKey, out var key) && key.GetInt32() == 1, $"no \"{finishKey}\" = 1 in the saved keys");
 
         // The way's own events in order: the part's spawn, then its one finish.
-        var events = root.GetProperty("analytics").EnumerateArray()
+        var events = run.Events()
             .Select(e => (Name: e.GetProperty("event").GetString(), Part: e.GetProperty("parameters").TryGetProperty("WhatPart", out var p) ? p.GetString() : null))
             .ToList();
         string what = part.ToString();
         Assert.Equal([("Part_Spawn", what), ("Part_Finish", what)], events.Where(e => e.Name is "Part_Spawn" or "Part_Finish"));
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }

@@ -1,0 +1,60 @@
+using System.Text.Json;
+using Murkel.Desktop.Hosting;
+
+namespace Murkel.Desktop.Tests.Support;
+
+/// <summary>
+/// A committed play script run headless from a clean data folder, as a player would play it, with the
+/// report it wrote: the exit code, the saved keys and the analytics of the way.
+/// </summary>
+public sealed class ScriptRun : IDisposable
+{
+    private readonly TempFolder _folder;
+    private readonly JsonDocument _report;
+
+    private ScriptRun(TempFolder folder, int exit, JsonDocument report)
+    {
+        _folder = folder;
+        Exit = exit;
+        _report = report;
+    }
+
+    public int Exit { get; }
+
+    public JsonElement Root => _report.RootElement;
+
+    public JsonElement Store => Root.GetProperty("store");
+
+    /// <summary>Runs the fixture script; the extra arguments go before it on the command line (e.g. --part N).</summary>
+    public static ScriptRun Play(string fixture, params string[] arguments)
+    {
+        var folder = new TempFolder();
+        string report = folder.File("report.json");
+        string script = Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture);
+        var options = CommandLine.Parse(["--headless", "--data-dir", folder.File("data"), .. arguments, "--script", script, "--report", report]);
+        int exit = HeadlessHost.Run(options);
+        return new ScriptRun(folder, exit, JsonDocument.Parse(File.ReadAllText(report)));
+    }
+
+    /// <summary>A saved whole number, or -1 when the key was never written.</summary>
+    public int Key(string name) => Store.TryGetProperty(name, out var value) ? value.GetInt32() : -1;
+
+    /// <summary>The analytics events in the order they were sent.</summary>
+    public List<JsonElement> Events() => Root.GetProperty("analytics").EnumerateArray().ToList();
+
+    /// <summary>The names of the events in the order they were sent.</summary>
+    public List<string?> EventNames() => Events().Select(e => e.GetProperty("event").GetString()).ToList();
+
+    /// <summary>A clean run: nothing logged as an error, and the process would exit with 0.</summary>
+    public void AssertClean()
+    {
+        Assert.Equal("[]", Root.GetProperty("errors").GetRawText());
+        Assert.Equal(0, Exit);
+    }
+
+    public void Dispose()
+    {
+        _report.Dispose();
+        _folder.Dispose();
+    }
+}
