@@ -27,6 +27,8 @@ public sealed class Pumpkins : Component
     internal bool _needToOff;
     private MeshRenderer? _meshRenderer;
     private Collider? _meshCollider;
+    // A carved pumpkin's glowing face is a mesh of its own, under the pumpkin; it goes with the body.
+    private List<MeshRenderer> _carving = [];
 
     public bool Received => _received;
 
@@ -37,6 +39,7 @@ public sealed class Pumpkins : Component
         _transform = Transform;
         _meshRenderer = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>();
         _meshCollider = (Collider?)GetComponent<MeshCollider>() ?? GetComponent<Collider>();
+        _carving = GetComponentsInChildren<MeshRenderer>();
     }
 
     protected override void Update()
@@ -66,6 +69,7 @@ public sealed class Pumpkins : Component
         {
             if (_meshCollider is not null) _meshCollider.Enabled = false;
             if (_meshRenderer is not null) _meshRenderer.Enabled = false;
+            foreach (var piece in _carving) piece.Enabled = false;
         }
 
         yield return Wait.Seconds(NoticeSeconds);
