@@ -14,7 +14,7 @@ namespace Murkel.Game.Scenes.Play;
 /// <summary>The pumpkins' diamond notice, and the pumpkins of every story map with their collect buttons.</summary>
 public static partial class StoryObjectives
 {
-    private static readonly Lazy<ModelPart[]> CarvedPumpkin = new(() => PumpkinMeshes.Carved(0.62f, seed: 5));
+    private static readonly Lazy<ModelPart[]> CarvedPumpkin = new(() => PumpkinMeshes.Carved(0.8f, seed: 5));
     private static readonly Lazy<MaterialKit> PumpkinKit = new(() => new MaterialKit());
 
     private static void PumpkinNotice(World world, AllObjects registry, SceneObject layer)
@@ -66,9 +66,16 @@ public static partial class StoryObjectives
         renderer.Mesh = parts[0].Mesh;
         renderer.Material = kit.Get(parts[0].MaterialName);
         PropSpawner.AddParts(world, obj.Transform, parts[1..], kit, castShadows: false);
+        // The candle inside: a little warm light on the ground round it, so it is found in the dark.
+        var glow = world.CreateObject("Glow", obj.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.35f, 0.55f);
+        var candle = glow.AddComponent<Light>();
+        candle.Color = new Color(1f, 0.55f, 0.15f);
+        candle.Intensity = 2.5f;
+        candle.Range = 4.5f;
         var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.6f, 0.5f, 0.6f);
-        box.Center = new Vector3(0f, 0.25f, 0f);
+        box.Size = new Vector3(0.75f, 0.6f, 0.75f);
+        box.Center = new Vector3(0f, 0.3f, 0f);
         var pumpkin = obj.AddComponent<Pumpkins>();
         pumpkin._allObjects = registry;
         pumpkin._needToOff = needToOff;
