@@ -13,8 +13,8 @@ public readonly record struct PumpkinPlace(Vector3 At, float Yaw, bool NeedToOff
 public static class PumpkinPlaces
 {
     /// <summary>
-    /// The forest of part 1 (world points, as the forest's plan): on the start meadow's north-east edge, in sight
-    /// from the start; and on the car's clearing, east of the way up to the crossing.
+    /// The forest of part 1 (world points, as the forest's plan): on the start meadow's north edge, a little left
+    /// of the way east from the start; and on the car's clearing, east of the way up to the crossing.
     /// </summary>
     private static readonly PumpkinPlace[] FirstPart =
     {
@@ -23,8 +23,8 @@ public static class PumpkinPlaces
     };
 
     /// <summary>
-    /// The forest of part 3: on the crossing's south-west edge, behind the player's back at the start; and on the
-    /// cabin's clearing, north of its door.
+    /// The forest of part 3: on the crossing's south-west edge, off to the right of the opening view; and
+    /// on the cabin's clearing, round the side from its door.
     /// </summary>
     private static readonly PumpkinPlace[] ThirdPart =
     {
