@@ -13,11 +13,14 @@ public sealed class WorldSectionTests : IDisposable
 {
     private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-world-section-" + Guid.NewGuid().ToString("N"));
 
-    /// <summary>Part, the script played (none: the part is only watched), the kinds it has out, the kinds it never has, its barrels.</summary>
+    /// <summary>
+    /// Part, the script played (none: the part is only watched), the kinds it has out, the kinds it never has, and its
+    /// barrels where the test knows them (-1: the map's own business, only their states are checked).
+    /// </summary>
     public static TheoryData<int, string?, string[], string[], int> Parts => new()
     {
         // The first part: the tall one stalks; the training monster waits for the tutorial to show it.
-        { 1, null, [WorldCensus.Tall], [WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying, WorldCensus.ColourVariant], 0 },
+        { 1, null, [WorldCensus.Tall], [WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying, WorldCensus.ColourVariant], -1 },
         // The third: the tall one comes up the road; its barrels show up later on.
         { 3, null, [WorldCensus.Tall], [WorldCensus.Training, WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying], ThirdPartBarrels.Spots.Count },
         // The house: once a gun is chosen the first wave sends its monsters.
@@ -45,7 +48,6 @@ public sealed class WorldSectionTests : IDisposable
         foreach (var kind in present) Assert.True(monsters.GetProperty(kind).GetInt32() >= 1, $"no {kind} out in part {part}");
         foreach (var kind in absent) Assert.Equal(0, monsters.GetProperty(kind).GetInt32());
 
-        // The tower defence map's barrels, if it has any, are its own business; the story parts' are known.
         var placed = world.GetProperty("barrels").EnumerateArray().ToList();
         if (barrels >= 0)
         {

@@ -8,6 +8,7 @@ using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Story;
 using Murkel.Game.Tests.Player;
+using Murkel.Game.Weapons;
 
 namespace Murkel.Game.Tests.Story;
 
@@ -33,6 +34,13 @@ public sealed class PlacedPumpkinTests
         Assert.Equal(places.Count, out_.Count);
         for (int i = 0; i < places.Count; i++) Assert.True(Vector3.Distance(root.TransformPoint(places[i].At), out_[i].Transform.Position) < 0.01f);
         Assert.All(out_, p => Assert.False(p.Received));
+        // Nothing else that a button takes is within reach: the E of a barrel or a shield would be the pumpkin's too.
+        var others = runner.World.FindObjectsOfType<ExplosionBarrles>().Select(b => b.Transform.Position)
+            .Concat(runner.World.FindObjectsOfType<ShieldsManager>().Select(s => s.Transform.Position)).ToList();
+        foreach (var pumpkin in out_)
+            foreach (var other in others)
+                Assert.True(Vector3.Distance(pumpkin.Transform.Position with { Y = 0f }, other with { Y = 0f }) > 2f * Pumpkins.ReceiveDistance,
+                    $"a barrel or shield at {other} stands by the pumpkin at {pumpkin.Transform.Position}");
         runner.AssertNoErrors();
     }
 

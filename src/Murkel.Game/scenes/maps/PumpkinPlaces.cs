@@ -14,12 +14,12 @@ public static class PumpkinPlaces
 {
     /// <summary>
     /// The forest of part 1 (world points, as the forest's plan): on the start meadow's north edge, a little left
-    /// of the way east from the start; and on the car's clearing, east of the way up to the crossing.
+    /// of the way east from the start; and on the car's clearing, beyond the car from the way in.
     /// </summary>
     private static readonly PumpkinPlace[] FirstPart =
     {
         new(new Vector3(106f, 0f, 77f), 200f, true),
-        new(new Vector3(153f, 0f, 110f), 250f, true),
+        new(new Vector3(150f, 0f, 94f), 320f, true),
     };
 
     /// <summary>
