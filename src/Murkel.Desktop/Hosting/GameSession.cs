@@ -123,6 +123,7 @@ public sealed class GameSession : IDisposable
         FrameMaxMs = Stats.Max,
         Fps = Stats.Fps,
         Player = PlayerOf(World),
+        World = WorldCensus.Take(World),
         Store = Store.Snapshot(),
         Analytics = Analytics.Events,
         Errors = RunReport.ErrorsOf(World.Log),

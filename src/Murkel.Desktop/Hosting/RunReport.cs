@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Murkel.Engine;
 using Murkel.Engine.Storage;
+using Murkel.Game.Core;
 
 namespace Murkel.Desktop.Hosting;
 
@@ -37,6 +38,9 @@ public sealed class RunReport
 
     public IReadOnlyList<string> Errors { get; init; } = [];
 
+    /// <summary>What the scene held at the end; the game counts it, the report only writes it.</summary>
+    public WorldSnapshot? World { get; init; }
+
     public static IReadOnlyList<string> ErrorsOf(EngineLog log) => log.Errors.Select(e => e.ToString()).ToList();
 
     public string ToJson()
@@ -56,6 +60,7 @@ public sealed class RunReport
             w.WriteEndObject();
             w.WriteNumber("fps", Round(Fps));
             WritePlayer(w);
+            WriteWorld(w);
             WriteStore(w);
             WriteAnalytics(w);
             w.WriteStartArray("errors");
@@ -83,14 +88,71 @@ public sealed class RunReport
         }
 
         w.WriteStartObject("player");
-        w.WriteStartArray("position");
-        w.WriteNumberValue(Round(p.Position.X));
-        w.WriteNumberValue(Round(p.Position.Y));
-        w.WriteNumberValue(Round(p.Position.Z));
-        w.WriteEndArray();
+        WritePosition(w, p.Position);
         w.WriteBoolean("isDead", p.IsDead);
         w.WriteBoolean("isFinish", p.IsFinish);
         w.WriteEndObject();
+    }
+
+    private void WriteWorld(Utf8JsonWriter w)
+    {
+        if (World is not { } world)
+        {
+            w.WriteNull("world");
+            return;
+        }
+
+        w.WriteStartObject("world");
+        w.WriteStartObject("monsters");
+        foreach (var (kind, count) in world.Monsters) w.WriteNumber(kind, count);
+        w.WriteEndObject();
+        WriteList(w, "barrels", world.Barrels, (b, o) =>
+        {
+            WritePosition(o, b.Position);
+            o.WriteString("state", b.State);
+            o.WriteNumber("comesBackIn", Round(b.ComesBackIn));
+        });
+        WriteList(w, "shields", world.Shields, (s, o) =>
+        {
+            WritePosition(o, s.Position);
+            o.WriteString("state", s.State);
+            o.WriteNumber("activeLeft", Round(s.ActiveLeft));
+        });
+        WriteList(w, "pumpkins", world.Pumpkins, (p, o) =>
+        {
+            WritePosition(o, p.Position);
+            o.WriteBoolean("collected", p.Collected);
+            o.WriteBoolean("vanishes", p.Vanishes);
+        });
+        WriteList(w, "rains", world.Rains, (r, o) =>
+        {
+            o.WriteBoolean("boss", r.Boss);
+            o.WriteBoolean("on", r.On);
+            o.WriteNumber("strength", Round(r.Strength));
+        });
+        w.WriteEndObject();
+    }
+
+    private static void WriteList<T>(Utf8JsonWriter w, string name, IReadOnlyList<T> items, Action<T, Utf8JsonWriter> write)
+    {
+        w.WriteStartArray(name);
+        foreach (var item in items)
+        {
+            w.WriteStartObject();
+            write(item, w);
+            w.WriteEndObject();
+        }
+
+        w.WriteEndArray();
+    }
+
+    private static void WritePosition(Utf8JsonWriter w, Vector3 at)
+    {
+        w.WriteStartArray("position");
+        w.WriteNumberValue(Round(at.X));
+        w.WriteNumberValue(Round(at.Y));
+        w.WriteNumberValue(Round(at.Z));
+        w.WriteEndArray();
     }
 
     private void WriteStore(Utf8JsonWriter w)

@@ -27,6 +27,9 @@ public sealed class Pumpkins : Component
     internal bool _needToOff;
     private MeshRenderer? _meshRenderer;
     private Collider? _meshCollider;
+    // A carved pumpkin's glowing face is a mesh of its own, and its candle a light, under the pumpkin; both go with the body.
+    private List<MeshRenderer> _carving = [];
+    private List<Light> _candles = [];
 
     public bool Received => _received;
 
@@ -37,6 +40,8 @@ public sealed class Pumpkins : Component
         _transform = Transform;
         _meshRenderer = GetComponent<MeshRenderer>() ?? GetComponentInChildren<MeshRenderer>();
         _meshCollider = (Collider?)GetComponent<MeshCollider>() ?? GetComponent<Collider>();
+        _carving = GetComponentsInChildren<MeshRenderer>();
+        _candles = GetComponentsInChildren<Light>();
     }
 
     protected override void Update()
@@ -66,6 +71,8 @@ public sealed class Pumpkins : Component
         {
             if (_meshCollider is not null) _meshCollider.Enabled = false;
             if (_meshRenderer is not null) _meshRenderer.Enabled = false;
+            foreach (var piece in _carving) piece.Enabled = false;
+            foreach (var candle in _candles) candle.Enabled = false;
         }
 
         yield return Wait.Seconds(NoticeSeconds);

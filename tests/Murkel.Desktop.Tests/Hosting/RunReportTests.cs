@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Text.Json;
 using Murkel.Desktop.Hosting;
 using Murkel.Engine.Storage;
+using Murkel.Game.Core;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -52,9 +53,45 @@ public class RunReportTests
     }
 
     [Fact]
+    public void TheWorldSectionWritesEveryKindAndEachThingWithItsState()
+    {
+        var monsters = WorldCensus.Kinds.ToDictionary(k => k, _ => 0);
+        monsters[WorldCensus.WaveEnemy] = 4;
+        monsters[WorldCensus.Boss] = 1;
+        var world = new WorldSnapshot(monsters,
+            [new BarrelCount(new Vector3(1f, 0.45f, 2f), WorldCensus.Respawning, 41.256f)],
+            [new ShieldCount(new Vector3(3f, 1f, 4f), WorldCensus.Active, 7.5f)],
+            [new PumpkinCount(new Vector3(5f, 0f, 6f), Collected: true, Vanishes: false)],
+            [new RainCount(Boss: true, On: true, Strength: 30f)]);
+
+        using var doc = JsonDocument.Parse(new RunReport { Scene = "Play", World = world }.ToJson());
+        var section = doc.RootElement.GetProperty("world");
+        var kinds = section.GetProperty("monsters").EnumerateObject().ToList();
+        Assert.Equal(WorldCensus.Kinds, kinds.Select(k => k.Name));
+        Assert.Equal(4, section.GetProperty("monsters").GetProperty("waveEnemy").GetInt32());
+        Assert.Equal(1, section.GetProperty("monsters").GetProperty("boss").GetInt32());
+        var barrel = section.GetProperty("barrels")[0];
+        Assert.Equal("respawning", barrel.GetProperty("state").GetString());
+        Assert.Equal(41.26, barrel.GetProperty("comesBackIn").GetDouble());
+        Assert.Equal(0.45, barrel.GetProperty("position")[1].GetDouble());
+        var shield = section.GetProperty("shields")[0];
+        Assert.Equal("active", shield.GetProperty("state").GetString());
+        Assert.Equal(7.5, shield.GetProperty("activeLeft").GetDouble());
+        var pumpkin = section.GetProperty("pumpkins")[0];
+        Assert.True(pumpkin.GetProperty("collected").GetBoolean());
+        Assert.False(pumpkin.GetProperty("vanishes").GetBoolean());
+        Assert.Equal(6, pumpkin.GetProperty("position")[2].GetDouble());
+        var rain = section.GetProperty("rains")[0];
+        Assert.True(rain.GetProperty("boss").GetBoolean());
+        Assert.True(rain.GetProperty("on").GetBoolean());
+        Assert.Equal(30, rain.GetProperty("strength").GetDouble());
+    }
+
+    [Fact]
     public void AReportWithoutAPlayerOrPartSaysSo()
     {
         using var doc = JsonDocument.Parse(new RunReport { Scene = "Menu" }.ToJson());
+        Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("world").ValueKind);
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("player").ValueKind);
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("part").ValueKind);
         Assert.Equal(0, doc.RootElement.GetProperty("errors").GetArrayLength());

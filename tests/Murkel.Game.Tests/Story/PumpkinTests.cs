@@ -98,6 +98,11 @@ public sealed class PumpkinTests
 
         Assert.Equal(1, story.Store.GetInt("Diamonds"));
         Assert.True(story.Registry.DiamondsForPumb!.ActiveSelf);
+        // Gone from sight at once: the body, its glowing face and its candle, not only the first of them.
+        Assert.True(placed.GameObject.ActiveSelf);
+        Assert.All(placed.GetComponentsInChildren<MeshRenderer>(), r => Assert.False(r.Enabled, $"{r.GameObject.Name} still shows"));
+        Assert.All(placed.GetComponentsInChildren<Light>(), l => Assert.False(l.Enabled, "the candle still burns"));
+        Assert.Equal(2, placed.GetComponentsInChildren<MeshRenderer>().Count);
         story.Runner.RunSeconds(3.1f);
         Assert.False(placed.GameObject.ActiveSelf);
         Assert.False(story.Registry.DiamondsForPumb.ActiveSelf);

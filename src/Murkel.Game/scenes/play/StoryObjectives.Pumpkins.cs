@@ -3,15 +3,27 @@ using Murkel.Engine;
 using Murkel.Engine.Animation;
 using Murkel.Engine.Physics;
 using Murkel.Engine.Rendering;
+using Murkel.Game.Content;
+using Murkel.Game.Content.Meshes;
 using Murkel.Game.Flow;
+using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Story;
 
 namespace Murkel.Game.Scenes.Play;
 
-/// <summary>The pumpkins' diamond notice and a way for the maps to place a pumpkin with its collect button.</summary>
+/// <summary>The pumpkins' diamond notice, and the pumpkins of every story map with their collect buttons.</summary>
 public static partial class StoryObjectives
 {
+    private static readonly Lazy<ModelPart[]> CarvedPumpkin = new(() => PumpkinMeshes.Carved(0.8f, seed: 5));
+    private static readonly Lazy<MaterialKit> PumpkinKit = new(() => new MaterialKit());
+
     private static void PumpkinNotice(World world, AllObjects registry, SceneObject layer)
+    {
+        DiamondNotice(world, registry, layer);
+        PlacePumpkins(world, registry, layer);
+    }
+
+    private static void DiamondNotice(World world, AllObjects registry, SceneObject layer)
     {
         if (registry.DiamondsForPumb is not null) return;
         var notice = UiKit.Panel(world, layer, "DiamondsForPumb", UiKit.TopRight, new Vector2(-240f, -330f), new Vector2(260f, 80f),
@@ -26,21 +38,44 @@ public static partial class StoryObjectives
         registry.DiamondsForPumbAnim = anim;
     }
 
+    /// <summary>Each story map's pumpkins, in its part's root, so only the saved part's are out.</summary>
+    private static void PlacePumpkins(World world, AllObjects registry, SceneObject layer)
+    {
+        var roots = registry.PartObjectsParent;
+        for (int part = 1; part <= roots.Length; part++)
+        {
+            if (roots[part - 1] is not { } root) continue;
+            foreach (var place in PumpkinPlaces.Of(part)) Pumpkin(world, registry, layer, root.Transform, place.At, place.NeedToOff, place.Yaw);
+        }
+    }
+
     /// <summary>
-    /// A pumpkin at <paramref name="position"/> for a map to place: an orange round shape with a collider and,
-    /// on the screen, its collect button on E.
+    /// A pumpkin at <paramref name="position"/> (local to <paramref name="parent"/>) for a map to place: a carved
+    /// pumpkin whose face glows, turned <paramref name="yaw"/> degrees, with a collider and, on the screen, its
+    /// collect button on E.
     /// </summary>
-    public static Pumpkins Pumpkin(World world, AllObjects registry, SceneObject canvas, Transform? parent, Vector3 position, bool needToOff)
+    public static Pumpkins Pumpkin(World world, AllObjects registry, SceneObject canvas, Transform? parent, Vector3 position, bool needToOff, float yaw = 0f)
     {
         var obj = world.CreateObject("Pumpkin", parent);
-        obj.Transform.Position = position;
-        var shape = new MeshBuilder();
-        shape.AddSphere(0.35f, 10, 8);
+        obj.Transform.LocalPosition = position;
+        obj.Transform.LocalEulerAngles = new Vector3(0f, yaw, 0f);
+        var kit = PumpkinKit.Value;
+        var parts = CarvedPumpkin.Value;
+        // The body is the pumpkin's own mesh; the glowing face is a child drawn with it.
         var renderer = obj.AddComponent<MeshRenderer>();
-        renderer.Mesh = shape.BuildSingle("pumpkin");
-        renderer.Material = new Material("pumpkin", new Color(0.95f, 0.45f, 0.08f));
+        renderer.Mesh = parts[0].Mesh;
+        renderer.Material = kit.Get(parts[0].MaterialName);
+        PropSpawner.AddParts(world, obj.Transform, parts[1..], kit, castShadows: false);
+        // The candle inside: a little warm light on the ground round it, so it is found in the dark.
+        var glow = world.CreateObject("Glow", obj.Transform);
+        glow.Transform.LocalPosition = new Vector3(0f, 0.35f, 0.55f);
+        var candle = glow.AddComponent<Light>();
+        candle.Color = new Color(1f, 0.55f, 0.15f);
+        candle.Intensity = 2.5f;
+        candle.Range = 4.5f;
         var box = obj.AddComponent<BoxCollider>();
-        box.Size = new Vector3(0.7f, 0.7f, 0.7f);
+        box.Size = new Vector3(0.75f, 0.6f, 0.75f);
+        box.Center = new Vector3(0f, 0.3f, 0f);
         var pumpkin = obj.AddComponent<Pumpkins>();
         pumpkin._allObjects = registry;
         pumpkin._needToOff = needToOff;

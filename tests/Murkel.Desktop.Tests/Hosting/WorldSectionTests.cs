@@ -1,0 +1,78 @@
+using System.Text.Json;
+using Murkel.Desktop.Hosting;
+using Murkel.Game.Core;
+using Murkel.Game.Scenes.Maps;
+
+namespace Murkel.Desktop.Tests.Hosting;
+
+/// <summary>
+/// The report's world section from real runs with --part on a clean data folder: the monsters the part
+/// brings, its barrels not yet out, its pumpkins not yet taken, and none of the kinds another part brings.
+/// </summary>
+public sealed class WorldSectionTests : IDisposable
+{
+    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-world-section-" + Guid.NewGuid().ToString("N"));
+
+    /// <summary>
+    /// Part, the script played (none: the part is only watched), the kinds it has out, the kinds it never has, and its
+    /// barrels where the test knows them (-1: the map's own business, only their states are checked).
+    /// </summary>
+    public static TheoryData<int, string?, string[], string[], int> Parts => new()
+    {
+        // The first part: the tall one stalks; the training monster waits for the tutorial to show it.
+        { 1, null, [WorldCensus.Tall], [WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying, WorldCensus.ColourVariant], -1 },
+        // The third: the tall one comes up the road; its barrels show up later on.
+        { 3, null, [WorldCensus.Tall], [WorldCensus.Training, WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying], ThirdPartBarrels.Spots.Count },
+        // The house: once a gun is chosen the first wave sends its monsters.
+        { 7, "hub-first-wave.play", [WorldCensus.WaveEnemy], [WorldCensus.Tall, WorldCensus.Training, WorldCensus.SmallHunter, WorldCensus.Maze, WorldCensus.Attacker], -1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Parts))]
+    public void The_report_shows_what_the_part_holds(int part, string? script, string[] present, string[] absent, int barrels)
+    {
+        string report = Path.Combine(_folder, "report.json");
+        var args = new List<string> { "--headless", "--data-dir", Path.Combine(_folder, "data"), "--part", part.ToString(), "--report", report };
+        if (script is null) args.AddRange(["--seconds", "3"]);
+        else args.AddRange(["--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script)]);
+
+        int exit = HeadlessHost.Run(CommandLine.Parse(args.ToArray()));
+
+        using var json = JsonDocument.Parse(File.ReadAllText(report));
+        var root = json.RootElement;
+        Assert.Equal(0, exit);
+        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
+        var world = root.GetProperty("world");
+        var monsters = world.GetProperty("monsters");
+        Assert.Equal(WorldCensus.Kinds, monsters.EnumerateObject().Select(k => k.Name));
+        foreach (var kind in present) Assert.True(monsters.GetProperty(kind).GetInt32() >= 1, $"no {kind} out in part {part}");
+        foreach (var kind in absent) Assert.Equal(0, monsters.GetProperty(kind).GetInt32());
+
+        var placed = world.GetProperty("barrels").EnumerateArray().ToList();
+        if (barrels >= 0)
+        {
+            Assert.Equal(barrels, placed.Count);
+            Assert.All(placed, b => Assert.InRange(b.GetProperty("comesBackIn").GetDouble(), 0.01, 60));
+        }
+
+        Assert.All(placed, b => Assert.Contains(b.GetProperty("state").GetString(), new[] { WorldCensus.Ready, WorldCensus.Respawning }));
+
+        // The forest's parts lie at the world's origin: their pumpkins stand where the map's list says.
+        var pumpkins = world.GetProperty("pumpkins").EnumerateArray().ToList();
+        var expected = PumpkinPlaces.Of(part);
+        Assert.Equal(expected.Count, pumpkins.Count);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            Assert.False(pumpkins[i].GetProperty("collected").GetBoolean());
+            Assert.Equal(expected[i].At.X, pumpkins[i].GetProperty("position")[0].GetDouble(), 2);
+            Assert.Equal(expected[i].At.Z, pumpkins[i].GetProperty("position")[2].GetDouble(), 2);
+        }
+
+        if (part != 7) Assert.Equal(0, world.GetProperty("rains").GetArrayLength());
+    }
+
+    public void Dispose()
+    {
+        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
+    }
+}
