@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -8,28 +7,16 @@ namespace Murkel.Desktop.Tests.Hosting;
 /// the village is open: started from the menu, the player walks to the pumpkin by the start and takes it with
 /// its button.
 /// </summary>
-public sealed class PumpkinScriptTests : IDisposable
+public sealed class PumpkinScriptTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-pumpkin-" + Guid.NewGuid().ToString("N"));
-
     [Fact]
     public void A_pumpkin_walked_up_to_and_taken_pays_one_diamond_and_is_reported_taken()
     {
-        string fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures");
-        string data = Path.Combine(_folder, "data");
-        Directory.CreateDirectory(data);
-        File.Copy(Path.Combine(fixtures, "part2-open.store.json"), Path.Combine(data, "store.json"));
-        string report = Path.Combine(_folder, "report.json");
-        var options = CommandLine.Parse(["--headless", "--data-dir", data, "--script", Path.Combine(fixtures, "pumpkin.play"), "--report", report]);
-
-        int exit = HeadlessHost.Run(options);
-
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var root = json.RootElement;
-        Assert.Equal("[]", root.GetProperty("errors").GetRawText());
-        Assert.Equal(0, exit);
+        using var run = ScriptRun.PlayFromStore("pumpkin.play", "part2-open.store.json");
+        var root = run.Root;
+        run.AssertClean();
         Assert.Equal("Play", root.GetProperty("scene").GetString());
-        var store = root.GetProperty("store");
+        var store = run.Store;
         Assert.Equal(2, store.GetProperty("Part").GetInt32());
         // The store held no diamonds: the pumpkin's one is the whole balance.
         Assert.Equal(1, store.GetProperty("Diamonds").GetInt32());
@@ -43,15 +30,10 @@ public sealed class PumpkinScriptTests : IDisposable
         Assert.True(root.GetProperty("player") is var player && !player.GetProperty("isDead").GetBoolean(), "the player died on the way");
 
         // Started from the menu and spawned once; a pumpkin sends no event of its own, and no video was watched.
-        var events = root.GetProperty("analytics").EnumerateArray()
+        var events = run.Events()
             .Select(e => (Name: e.GetProperty("event").GetString(), Part: e.GetProperty("parameters").TryGetProperty("WhatPart", out var p) ? p.GetString() : null))
             .ToList();
         Assert.Equal([("Part_Start", "2"), ("Part_Spawn", "2")], events.Where(e => e.Part is not null));
         Assert.DoesNotContain(events, e => e.Name is "Reward" or "Rewarded" or "Part_Dead" or "Part_Finish");
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }

@@ -1,5 +1,4 @@
-using System.Text.Json;
-using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Tests.Support;
 using Murkel.Game.Core;
 using Murkel.Game.Scenes.Maps;
 
@@ -9,10 +8,8 @@ namespace Murkel.Desktop.Tests.Hosting;
 /// The report's world section from real runs with --part on a clean data folder: the monsters the part
 /// brings, its barrels not yet out, its pumpkins not yet taken, and none of the kinds another part brings.
 /// </summary>
-public sealed class WorldSectionTests : IDisposable
+public sealed class WorldSectionTests
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-world-section-" + Guid.NewGuid().ToString("N"));
-
     /// <summary>
     /// Part, the script played (none: the part is only watched), the kinds it has out, the kinds it never has, and its
     /// barrels where the test knows them (-1: the map's own business, only their states are checked).
@@ -31,17 +28,9 @@ public sealed class WorldSectionTests : IDisposable
     [MemberData(nameof(Parts))]
     public void The_report_shows_what_the_part_holds(int part, string? script, string[] present, string[] absent, int barrels)
     {
-        string report = Path.Combine(_folder, "report.json");
-        var args = new List<string> { "--headless", "--data-dir", Path.Combine(_folder, "data"), "--part", part.ToString(), "--report", report };
-        if (script is null) args.AddRange(["--seconds", "3"]);
-        else args.AddRange(["--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", script)]);
-
-        int exit = HeadlessHost.Run(CommandLine.Parse(args.ToArray()));
-
-        using var json = JsonDocument.Parse(File.ReadAllText(report));
-        var root = json.RootElement;
-        Assert.Equal(0, exit);
-        Assert.Equal(0, root.GetProperty("errors").GetArrayLength());
+        using var run = script is null ? ScriptRun.Watch("--part", part.ToString(), "--seconds", "3") : ScriptRun.Play(script, "--part", part.ToString());
+        var root = run.Root;
+        run.AssertClean();
         var world = root.GetProperty("world");
         var monsters = world.GetProperty("monsters");
         Assert.Equal(WorldCensus.Kinds, monsters.EnumerateObject().Select(k => k.Name));
@@ -69,10 +58,5 @@ public sealed class WorldSectionTests : IDisposable
         }
 
         if (part != 7) Assert.Equal(0, world.GetProperty("rains").GetArrayLength());
-    }
-
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
     }
 }

@@ -26,15 +26,32 @@ public sealed class ScriptRun : IDisposable
     public JsonElement Store => Root.GetProperty("store");
 
     /// <summary>Runs the fixture script; the extra arguments go before it on the command line (e.g. --part N).</summary>
-    public static ScriptRun Play(string fixture, params string[] arguments)
+    public static ScriptRun Play(string fixture, params string[] arguments) => Run(fixture, null, arguments);
+
+    /// <summary>The same from a data folder that starts with a small fixture store (e.g. one where a part is open).</summary>
+    public static ScriptRun PlayFromStore(string fixture, string storeFixture, params string[] arguments) => Run(fixture, storeFixture, arguments);
+
+    /// <summary>A run with no script, only watched: the arguments say how long (e.g. --seconds S).</summary>
+    public static ScriptRun Watch(params string[] arguments) => Run(null, null, arguments);
+
+    private static ScriptRun Run(string? fixture, string? storeFixture, string[] arguments)
     {
         var folder = new TempFolder();
+        string data = folder.File("data");
+        if (storeFixture is not null)
+        {
+            Directory.CreateDirectory(data);
+            File.Copy(Fixture(storeFixture), Path.Combine(data, "store.json"));
+        }
+
         string report = folder.File("report.json");
-        string script = Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture);
-        var options = CommandLine.Parse(["--headless", "--data-dir", folder.File("data"), .. arguments, "--script", script, "--report", report]);
+        string[] script = fixture is null ? [] : ["--script", Fixture(fixture)];
+        var options = CommandLine.Parse(["--headless", "--data-dir", data, .. arguments, .. script, "--report", report]);
         int exit = HeadlessHost.Run(options);
         return new ScriptRun(folder, exit, JsonDocument.Parse(File.ReadAllText(report)));
     }
+
+    private static string Fixture(string name) => Path.Combine(AppContext.BaseDirectory, "Fixtures", name);
 
     /// <summary>A saved whole number, or -1 when the key was never written.</summary>
     public int Key(string name) => Store.TryGetProperty(name, out var value) ? value.GetInt32() : -1;
