@@ -70,6 +70,7 @@ public static class ForestMap
         ForestLandmarks.BuildShared(world, kit, root.Transform, registry);
         ForestLandmarks.BuildFirstPart(world, kit, first.Transform, registry);
         ThirdPartBarrels.Build(world, kit, third.Transform, registry);
+        ThirdPartHunters.Build(world, third.Transform, registry);
 
         var centre = world.CreateObject("ForestMapCenter", root.Transform);
         centre.Transform.Position = ForestLayout.Centre;
