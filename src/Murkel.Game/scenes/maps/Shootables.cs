@@ -14,7 +14,7 @@ namespace Murkel.Game.Scenes.Maps;
 
 /// <summary>
 /// The world objects a player shoots for an advantage, as the maps place them: the red explosive barrel and the
-/// blue shield with the places it moves between. Positions are world points on flat ground.
+/// blue shield with the places it moves between. Positions are points of the parent's frame, on its ground.
 /// </summary>
 public static class Shootables
 {
@@ -22,7 +22,7 @@ public static class Shootables
     public static ExplosionBarrles Barrel(World world, MaterialKit kit, Transform parent, AllObjects registry, Vector3 at, string name = "ExplosionBarrel")
     {
         var barrel = world.CreateObject(name, parent);
-        barrel.Transform.Position = at + new Vector3(0f, 0.45f, 0f);
+        barrel.Transform.LocalPosition = at + new Vector3(0f, 0.45f, 0f);
         var renderer = barrel.AddComponent<MeshRenderer>();
         renderer.Mesh = PropMeshes.ExplosiveBarrel();
         renderer.Material = kit.Get(MaterialKit.ExplosiveBarrel);
@@ -46,7 +46,7 @@ public static class Shootables
     public static ShieldsManager Shield(World world, Transform parent, AllObjects registry, IReadOnlyList<Vector3> places)
     {
         var shield = world.CreateObject("Shield", parent);
-        shield.Transform.Position = places[0];
+        shield.Transform.LocalPosition = places[0];
         var sphere = new MeshBuilder();
         sphere.AddSphere(0.6f, 16, 10);
         var renderer = shield.AddComponent<MeshRenderer>();
@@ -62,7 +62,7 @@ public static class Shootables
         for (int i = 0; i < places.Count; i++)
         {
             var mark = world.CreateObject("ShieldPlace" + i, parent);
-            mark.Transform.Position = places[i];
+            mark.Transform.LocalPosition = places[i];
             marks[i] = mark.Transform;
         }
 
