@@ -1,14 +1,7 @@
 using System.Numerics;
 using Murkel.Engine;
-using Murkel.Engine.Animation;
-using Murkel.Engine.Audio;
-using Murkel.Engine.Physics;
-using Murkel.Engine.Rendering;
 using Murkel.Game.Content;
-using Murkel.Game.Content.Audio;
-using Murkel.Game.Content.Meshes;
 using Murkel.Game.Flow;
-using Murkel.Game.Weapons;
 
 namespace Murkel.Game.Scenes.Maps;
 
