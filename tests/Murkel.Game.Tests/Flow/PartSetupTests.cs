@@ -13,7 +13,8 @@ public sealed class PartSetupTests
     [Theory]
     [InlineData(1, new[] { "MurkelHead", "TrainingMurkel" }, 2)]
     [InlineData(2, new string[0], 1)]
-    [InlineData(3, new[] { "MurkelHead" }, 1)]
+    // Part 3: the tall one is listed; the four small hunters the forest places are not.
+    [InlineData(3, new[] { "MurkelHead" }, 5)]
     [InlineData(5, new[] { "MurkelHead" }, 1)]
     [InlineData(6, new string[0], 0)]
     [InlineData(7, new string[0], 0)]

@@ -69,7 +69,9 @@ public static class ForestMap
         ForestEdge.Build(world, kit, root.Transform);
         ForestLandmarks.BuildShared(world, kit, root.Transform, registry);
         ForestLandmarks.BuildFirstPart(world, kit, first.Transform, registry);
+        FirstPartBarrels.Build(world, kit, first.Transform, registry);
         ThirdPartBarrels.Build(world, kit, third.Transform, registry);
+        ThirdPartHunters.Build(world, third.Transform, registry);
 
         var centre = world.CreateObject("ForestMapCenter", root.Transform);
         centre.Transform.Position = ForestLayout.Centre;
@@ -83,6 +85,7 @@ public static class ForestMap
         RunMap.Build(world, kit, roots[4].Transform, registry);
         HouseMap.Build(world, kit, roots[5].Transform, registry);
         HubMap.Build(world, kit, roots[6].Transform);
+        FarmsteadShootables.Build(world, kit, roots[6].Transform, registry);
 
         var parts = root.AddComponent<ForestParts>();
         parts.Registry = registry;

@@ -1,14 +1,7 @@
 using System.Numerics;
 using Murkel.Engine;
-using Murkel.Engine.Animation;
-using Murkel.Engine.Audio;
-using Murkel.Engine.Physics;
-using Murkel.Engine.Rendering;
 using Murkel.Game.Content;
-using Murkel.Game.Content.Audio;
-using Murkel.Game.Content.Meshes;
 using Murkel.Game.Flow;
-using Murkel.Game.Weapons;
 
 namespace Murkel.Game.Scenes.Maps;
 
@@ -28,24 +21,6 @@ public static class ThirdPartBarrels
 
     public static void Build(World world, MaterialKit kit, Transform parent, AllObjects registry)
     {
-        foreach (var spot in Spots) Barrel(world, kit, parent, registry, new Vector3(spot.X, 0f, spot.Y));
-    }
-
-    private static void Barrel(World world, MaterialKit kit, Transform parent, AllObjects registry, Vector3 at)
-    {
-        var barrel = world.CreateObject("ExplosionBarrel", parent);
-        barrel.Transform.Position = at + new Vector3(0f, 0.45f, 0f);
-        var renderer = barrel.AddComponent<MeshRenderer>();
-        renderer.Mesh = PropMeshes.ExplosiveBarrel();
-        renderer.Material = kit.Get(MaterialKit.ExplosiveBarrel);
-        barrel.AddComponent<BoxCollider>().Size = new Vector3(0.6f, 0.9f, 0.6f);
-        barrel.AddComponent<AnimationClipPlayer>().AddClip("Appear", 0.5f);
-        var boom = barrel.AddComponent<AudioSource>();
-        boom.Clip = GameSounds.Shared.Clip(SoundKeys.ExplosionBig);
-        boom.PlayOnAwake = false;
-        var component = barrel.AddComponent<ExplosionBarrles>();
-        // The blast's look comes from the weapons, which are built after the maps: the barrel takes it on its first frame.
-        component._allObjects = registry;
-        component._boomAudio = boom;
+        foreach (var spot in Spots) Shootables.Barrel(world, kit, parent, registry, new Vector3(spot.X, 0f, spot.Y));
     }
 }
