@@ -1,5 +1,6 @@
 using System.Numerics;
 using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Tests.Support;
 using Murkel.Game.Player;
 
 namespace Murkel.Desktop.Tests.Hosting;
@@ -13,7 +14,7 @@ public sealed class ForestWalkScriptTests : IDisposable
     public void The_player_walks_climbs_the_lookout_comes_down_and_is_pulled_back_from_the_edge()
     {
         string script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "forest-walk.play");
-        var options = CommandLine.Parse(["--headless", "--data-dir", _folder, "--script", script]);
+        var options = CommandLine.Parse(["--headless", "--data-dir", _folder, "--seed", ScriptRun.DefaultSeed, "--script", script]);
         using var session = new GameSession(options);
         session.Start();
 

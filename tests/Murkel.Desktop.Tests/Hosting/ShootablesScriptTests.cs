@@ -1,4 +1,5 @@
 using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Tests.Support;
 using Murkel.Game.Flow;
 using Murkel.Game.Monsters;
 using Murkel.Game.Player;
@@ -159,7 +160,7 @@ public sealed class ShootablesScriptTests
         string folder = Path.Combine(Path.GetTempPath(), "murkel-shootables-" + Guid.NewGuid().ToString("N"));
         try
         {
-            var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--part", part.ToString(),
+            var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--part", part.ToString(), "--seed", ScriptRun.DefaultSeed,
                 "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture)]);
             using var session = new GameSession(options);
             session.Start();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Murkel.Desktop.Hosting;
+using Murkel.Desktop.Tests.Support;
 using Murkel.Engine.UI;
 using Murkel.Game.Flow;
 using Murkel.Game.Monsters;
@@ -118,7 +119,7 @@ public sealed class StoryPartScriptTests
         {
             Directory.CreateDirectory(folder);
             File.Copy(Path.Combine(fixtures, $"part{part}-open.store.json"), Path.Combine(folder, "store.json"));
-            var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--script", Path.Combine(fixtures, $"part{part}-win.play")]);
+            var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--seed", ScriptRun.DefaultSeed, "--script", Path.Combine(fixtures, $"part{part}-win.play")]);
             using var session = new GameSession(options);
             session.Start();
 

@@ -19,6 +19,8 @@ public sealed class ScriptRun : IDisposable
         _report = report;
     }
 
+    public const string DefaultSeed = "1";
+
     public int Exit { get; }
 
     public JsonElement Root => _report.RootElement;
@@ -46,7 +48,9 @@ public sealed class ScriptRun : IDisposable
 
         string report = folder.File("report.json");
         string[] script = fixture is null ? [] : ["--script", Fixture(fixture)];
-        var options = CommandLine.Parse(["--headless", "--data-dir", data, .. arguments, .. script, "--report", report]);
+        // Seeded, so that a run in the suite is the same run every time; a test may choose its own seed.
+        string[] seed = arguments.Contains("--seed") ? [] : ["--seed", DefaultSeed];
+        var options = CommandLine.Parse(["--headless", "--data-dir", data, .. seed, .. arguments, .. script, "--report", report]);
         int exit = HeadlessHost.Run(options);
         return new ScriptRun(folder, exit, JsonDocument.Parse(File.ReadAllText(report)));
     }
