@@ -18,13 +18,13 @@ namespace Murkel.Game.Scenes.Play;
 public static class RainRig
 {
     /// <summary>How high over the player the drops are born.</summary>
-    public const float CloudHeight = 12f;
+    public const float CloudHeight = 9f;
 
     public static void Build(World world, AllObjects registry, TowerDefence waves)
     {
         var over = registry.CharacterScript?.Transform;
-        registry.RainObject = RainObject(world, over, "RainObject", new Color(0.7f, 0.78f, 0.9f, 0.55f), boss: false).GameObject;
-        waves._bloodRain = RainObject(world, over, "BossRain", new Color(0.55f, 0.02f, 0.02f, 0.8f), boss: true);
+        registry.RainObject = RainObject(world, over, "RainObject", new Color(0.75f, 0.82f, 0.95f, 0.7f), boss: false).GameObject;
+        waves._bloodRain = RainObject(world, over, "BossRain", new Color(0.85f, 0.05f, 0.04f, 0.9f), boss: true);
     }
 
     private static Rain RainObject(World world, Transform? over, string name, Color drops, bool boss)
@@ -36,14 +36,14 @@ public static class RainRig
         particles.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2f);
         var system = particles.AddComponent<ParticleSystem>();
         system.Shape = ParticleShape.Box;
-        system.BoxSize = new Vector3(36f, 36f, 1f);
+        system.BoxSize = new Vector3(28f, 28f, 1f);
         system.StartSpeed = 4f;
         system.Gravity = new Vector3(0f, -4f, 0f);
         system.StartLifetime = 2f;
-        system.StartSize = 0.06f;
+        system.StartSize = 0.14f;
         system.StartColor = drops;
-        system.EmissionRate = 500f;
-        system.MaxParticles = 1500;
+        system.EmissionRate = 700f;
+        system.MaxParticles = 2000;
         // The rain's strength is its simulation speed; it starts still.
         system.SimulationSpeed = 0f;
 
