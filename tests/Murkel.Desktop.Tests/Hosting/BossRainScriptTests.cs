@@ -55,6 +55,9 @@ public sealed class BossRainScriptTests : IDisposable
         Assert.True(normalRainBefore, "no normal rain before the boss");
         Assert.False(normalRainDuringBoss, "the normal rain went on under the boss");
         Assert.True(report.Player is { IsDead: false }, $"the player at the end: {report.Player}");
+        // The living boss holds the wave clock, which the game reports once, with the wave.
+        Assert.Equal(["5"], report.Analytics.Where(e => e.Name == "TowerDefence" && e.Parameters.ContainsKey("DeadInXStep"))
+            .Select(e => e.Parameters["DeadInXStep"]));
 
         // The first boss's rain: the sound up to its pitch first, then the drops to three times their speed.
         Assert.NotNull(bloodRain);
