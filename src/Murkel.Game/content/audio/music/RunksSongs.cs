@@ -78,7 +78,7 @@ public static class RunksSongs
                     Instruments.MusicBox(loop, at, hz, 0.3f, wrap: true);
                     break;
                 default:
-                    Instruments.Bell(loop, at, hz * (second ? 0.5f : 1f), 0.2f, 0.4f, wrap: true);
+                    Instruments.Bell(loop, at, hz * (second ? 0.5f : 1f), 0.22f, 0.25f, wrap: true);
                     break;
             }
         }
