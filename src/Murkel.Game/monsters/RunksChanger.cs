@@ -70,7 +70,7 @@ public sealed class RunksChanger : Component
         if (Music is not null)
         {
             Music.Stop();
-            Music.Clip = Entry(catalogue.AllMusic);
+            Music.Clip = catalogue.Song(_random);
             Music.Play();
         }
 

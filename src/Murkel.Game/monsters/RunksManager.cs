@@ -22,6 +22,16 @@ public sealed class RunksManager : Component
     public AudioClip?[] AllMusic = [];
     public Sprite?[] AllSprites = [];
 
+    /// <summary>Makes a variant's song the first time it is wanted, so songs nobody hears are never made.</summary>
+    internal Func<int, AudioClip?>? _songMaker;
+
+    /// <summary>The song of a variant index, made and kept in <see cref="AllMusic"/> on first use; null out of range.</summary>
+    public AudioClip? Song(int index)
+    {
+        if (index < 0 || index >= AllMusic.Length) return null;
+        return AllMusic[index] ??= _songMaker?.Invoke(index);
+    }
+
     /// <summary>The blood splash of a sprite's colour; red for any name the catalogue does not know.</summary>
     public SceneObject? BloodFor(string colour) => colour switch
     {

@@ -19,7 +19,7 @@ public sealed class SoundKitSoundsTests
         { "step.grass.1", 0.15, 0.6 }, { "step.grass.2", 0.15, 0.6 }, { "step.grass.3", 0.15, 0.6 }, { "step.grass.4", 0.15, 0.6 },
         { "step.gravel.1", 0.15, 0.6 }, { "step.gravel.2", 0.15, 0.6 }, { "step.gravel.3", 0.15, 0.6 }, { "step.gravel.4", 0.15, 0.6 },
         { "player.jump", 0.15, 0.8 }, { "player.land", 0.2, 1.0 }, { "player.heartbeat", 0.5, 1.2 },
-        { "ambient.drone", 8, 30 }, { "ambient.wind", 10, 40 },
+        { "ambient.drone", 8, 30 }, { "ambient.wind", 10, 40 }, { "ambient.rain", 3, 20 },
         { "monster.scream.1", 1, 4 }, { "monster.scream.2", 1, 4 }, { "monster.scream.3", 1, 4 },
         { "monster.roar.1", 1.5, 4 }, { "monster.roar.2", 1.5, 4 }, { "monster.growl", 1, 3 },
         { "monster.step.1", 0.4, 1.5 }, { "monster.step.2", 0.4, 1.5 }, { "monster.step.3", 0.4, 1.5 },
@@ -37,7 +37,7 @@ public sealed class SoundKitSoundsTests
         return data;
     }
 
-    private static readonly string[] Loops = ["ambient.drone", "ambient.wind", "car.idle", "music.story", "music.waves", "music.pause", "music.shop"];
+    private static readonly string[] Loops = ["ambient.drone", "ambient.wind", "ambient.rain", "car.idle", "music.story", "music.waves", "music.pause", "music.shop"];
 
     public static TheoryData<string> LoopKeys => new(Loops);
 

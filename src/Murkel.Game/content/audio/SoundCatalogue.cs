@@ -34,6 +34,7 @@ public static class SoundCatalogue
         list.Add(Effect(SoundKeys.Heartbeat, BodySynth.Heartbeat));
         list.Add(Effect(SoundKeys.Drone, ctx => AmbienceSynth.Drone(ctx, SoundKeys.Drone, AmbienceSynth.DroneBaseHz)));
         list.Add(Effect(SoundKeys.Wind, AmbienceSynth.Wind));
+        list.Add(Effect(SoundKeys.Rain, RainSynth.Rain));
         list.Add(Effect(SoundKeys.MonsterScream1, MonsterVoiceSynth.Scream1));
         list.Add(Effect(SoundKeys.MonsterScream2, MonsterVoiceSynth.Scream2));
         list.Add(Effect(SoundKeys.MonsterScream3, MonsterVoiceSynth.Scream3));

@@ -22,6 +22,7 @@ public static class SoundKeys
 
     public const string Drone = "ambient.drone";
     public const string Wind = "ambient.wind";
+    public const string Rain = "ambient.rain";
     public const string Heartbeat = "player.heartbeat";
 
     public const string MonsterScream1 = "monster.scream.1";

@@ -51,6 +51,7 @@ public static partial class MonsterTemplates
         music.SpatialBlend = 1f;
         music.MaxDistance = 60f;
         changer.Music = music;
+        changer._miniMapPointerSprite = monster._miniMapCursor?.GetComponent<SpriteRenderer>();
         var mark = world.CreateObject("Colour", template.Transform);
         mark.Transform.LocalPosition = new Vector3(0f, Walker.Height * 0.62f, 0.25f);
         var sprite = mark.AddComponent<SpriteRenderer>();
@@ -91,9 +92,23 @@ public static partial class MonsterTemplates
         var follow = back.GameObject.AddComponent<MonsterHpBar>();
         follow._monster = monster;
         follow._height = height;
+        MiniMapCursor(world, monster);
         if (!withFace) return;
         var face = UiKit.Panel(world, back.GameObject, "Face", new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(30f, 30f), Color.White);
         face.RaycastTarget = false;
         monster._smileImage = face;
+    }
+
+    /// <summary>
+    /// The monster's mark for the mini-map: a pointer the map draws (never the world), a red dot until a
+    /// colour variant gives it its face. It goes out with the monster's bar.
+    /// </summary>
+    private static void MiniMapCursor(World world, MurkelHead monster)
+    {
+        var cursor = world.CreateObject("MiniMapCursor", monster.Transform);
+        var pointer = cursor.AddComponent<SpriteRenderer>();
+        pointer.Color = monster.IsBoss || monster.BossDamage > 0 ? new Color(1f, 0.1f, 0.9f, 1f) : new Color(0.95f, 0.15f, 0.1f, 1f);
+        pointer.Enabled = false;
+        monster._miniMapCursor = cursor;
     }
 }

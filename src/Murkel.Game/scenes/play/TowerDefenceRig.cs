@@ -64,6 +64,8 @@ public static partial class TowerDefenceRig
         waves._moneyCollecting = GameSounds.Shared.Clip(SoundKeys.Coin);
 
         Monsters(world, waves);
+        (registry.SmileSprites, registry.BossSmileSprite) = (FaceSprites.Smiles, FaceSprites.Boss);
+        RainRig.Build(world, registry, waves);
 
         var layer = UiKit.Stretch(world, canvas, "TowerDefenceScreen").GameObject;
         // The defended objects' markers are made on the first frame; their layer comes first so that the
@@ -71,6 +73,7 @@ public static partial class TowerDefenceRig
         var markers = UiKit.Stretch(world, layer, "DefendedMarkers").GameObject;
         waves._findScene = found => FindMap(found, markers);
         Hud(world, layer, waves);
+        MiniMapRig.Build(world, registry, layer);
         Shop(world, layer, registry, waves);
         RoulettePanel(world, layer, registry, waves);
         DiamondsPanel(world, layer, registry, waves);
@@ -86,8 +89,7 @@ public static partial class TowerDefenceRig
         var materials = new MaterialKit();
         waves._enemiesTemplates = [MonsterTemplates.TowerDefenceEnemy(world, materials, 0), MonsterTemplates.TowerDefenceEnemy(world, materials, 1),
             MonsterTemplates.TowerDefenceEnemy(world, materials, 2)];
-        // No colour-variant catalogue in this scene yet: the plain walkers come.
-        waves.NeedRunks = false;
+        RunksRig.Build(world, waves, materials);
         waves._bossTemplates = [MonsterTemplates.TowerDefenceBoss(world, materials, 20, 20), MonsterTemplates.TowerDefenceBoss(world, materials, 30, 30),
             MonsterTemplates.TowerDefenceBoss(world, materials, 40, 40)];
         waves._flyMonster = MonsterTemplates.FlyMonsterTemplate(world, materials);
