@@ -25,6 +25,8 @@ public static class WorldCensus
     /// <summary>Every kind, in the order the report lists them; a kind with none is listed with 0.</summary>
     public static IReadOnlyList<string> Kinds { get; } = [Tall, Training, SmallHunter, Maze, Attacker, WaveEnemy, Boss, Flying, ColourVariant];
 
+    private const int HubPart = 7;
+
     public const string Ready = "ready";
     public const string Respawning = "respawning";
     public const string Available = "available";
@@ -49,7 +51,8 @@ public static class WorldCensus
         var pumpkins = world.FindObjectsOfType<Pumpkins>(includeInactive: true).Where(p => InScene(p.GameObject))
             .Select(p => new PumpkinCount(p.Transform.Position, p.Received, p._needToOff))
             .ToList();
-        var rains = world.FindObjectsOfType<Rain>(includeInactive: true).Where(r => InScene(r.GameObject)).Select(RainOf).ToList();
+        // The rains are the hub's weather: the play scene carries them in every part, but only the hub lets them fall.
+        var rains = part != HubPart ? [] : world.FindObjectsOfType<Rain>(includeInactive: true).Where(r => InScene(r.GameObject)).Select(RainOf).ToList();
         return new WorldSnapshot(monsters, barrels, shields, pumpkins, rains);
     }
 

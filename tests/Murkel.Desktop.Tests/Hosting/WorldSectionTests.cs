@@ -20,8 +20,8 @@ public sealed class WorldSectionTests
         { 1, null, [WorldCensus.Tall], [WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying, WorldCensus.ColourVariant], -1 },
         // The third: the tall one comes up the road; its barrels show up later on.
         { 3, null, [WorldCensus.Tall], [WorldCensus.Training, WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying], ThirdPartBarrels.Spots.Count },
-        // The house: once a gun is chosen the first wave sends its monsters.
-        { 7, "hub-first-wave.play", [WorldCensus.WaveEnemy], [WorldCensus.Tall, WorldCensus.Training, WorldCensus.SmallHunter, WorldCensus.Maze, WorldCensus.Attacker], -1 },
+        // The house: once a gun is chosen the first wave sends its monsters, plain or in a colour.
+        { 7, "hub-first-wave.play", [WorldCensus.WaveEnemy + "|" + WorldCensus.ColourVariant], [WorldCensus.Tall, WorldCensus.Training, WorldCensus.SmallHunter, WorldCensus.Maze, WorldCensus.Attacker], -1 },
     };
 
     [Theory]
@@ -34,7 +34,9 @@ public sealed class WorldSectionTests
         var world = root.GetProperty("world");
         var monsters = world.GetProperty("monsters");
         Assert.Equal(WorldCensus.Kinds, monsters.EnumerateObject().Select(k => k.Name));
-        foreach (var kind in present) Assert.True(monsters.GetProperty(kind).GetInt32() >= 1, $"no {kind} out in part {part}");
+        // An entry "a|b" asks for at least one of either kind.
+        foreach (var kinds in present)
+            Assert.True(kinds.Split('|').Sum(k => monsters.GetProperty(k).GetInt32()) >= 1, $"no {kinds} out in part {part}");
         foreach (var kind in absent) Assert.Equal(0, monsters.GetProperty(kind).GetInt32());
 
         var placed = world.GetProperty("barrels").EnumerateArray().ToList();
@@ -57,6 +59,8 @@ public sealed class WorldSectionTests
             Assert.Equal(expected[i].At.Z, pumpkins[i].GetProperty("position")[2].GetDouble(), 2);
         }
 
-        if (part != 7) Assert.Equal(0, world.GetProperty("rains").GetArrayLength());
+        // Only the hub has weather: its normal rain and the boss's blood rain.
+        var rains = world.GetProperty("rains").EnumerateArray().Select(r => r.GetProperty("boss").GetBoolean()).Order().ToList();
+        Assert.Equal(part == 7 ? [false, true] : [], rains);
     }
 }
