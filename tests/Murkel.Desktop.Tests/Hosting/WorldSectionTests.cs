@@ -18,8 +18,8 @@ public sealed class WorldSectionTests
     {
         // The first part: the tall one stalks; the training monster waits for the tutorial to show it.
         { 1, null, [WorldCensus.Tall], [WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying, WorldCensus.ColourVariant], -1 },
-        // The third: the tall one comes up the road; its barrels show up later on.
-        { 3, null, [WorldCensus.Tall], [WorldCensus.Training, WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying], ThirdPartBarrels.Spots.Count },
+        // The third: the tall one comes up the road with its small hunters; its barrels show up later on.
+        { 3, null, [WorldCensus.Tall, WorldCensus.SmallHunter], [WorldCensus.Training, WorldCensus.Maze, WorldCensus.Attacker, WorldCensus.WaveEnemy, WorldCensus.Boss, WorldCensus.Flying], ThirdPartBarrels.Spots.Count },
         // The house: once a gun is chosen the first wave sends its monsters, plain or in a colour.
         { 7, "hub-first-wave.play", [WorldCensus.WaveEnemy + "|" + WorldCensus.ColourVariant], [WorldCensus.Tall, WorldCensus.Training, WorldCensus.SmallHunter, WorldCensus.Maze, WorldCensus.Attacker], -1 },
     };
@@ -58,6 +58,10 @@ public sealed class WorldSectionTests
             Assert.Equal(expected[i].At.X, pumpkins[i].GetProperty("position")[0].GetDouble(), 2);
             Assert.Equal(expected[i].At.Z, pumpkins[i].GetProperty("position")[2].GetDouble(), 2);
         }
+
+        // Barrels where fighting happens; the shield only where the monsters heed it, in the hub.
+        Assert.NotEmpty(placed);
+        Assert.Equal(part == 7 ? 1 : 0, world.GetProperty("shields").GetArrayLength());
 
         // Only the hub has weather: its normal rain and the boss's blood rain.
         var rains = world.GetProperty("rains").EnumerateArray().Select(r => r.GetProperty("boss").GetBoolean()).Order().ToList();
