@@ -63,9 +63,11 @@ public sealed class GunsInParts : Component
     /// <summary>Hands the gun to the player and marks the entry as the chosen one.</summary>
     public void TakeGun()
     {
-        // Tower defence whitens every other label first; its shop does that with its own entries.
+        var registry = Registry;
+        registry?.TowerDefence?.ChosenText();
         if (IsChosenText is not null) IsChosenText.Color = ChosenColor;
-        var weapon = Registry?.Weapon;
+        registry?.TowerDefence?.ArrowToExit();
+        var weapon = registry?.Weapon;
         if (weapon?.GunByUnlockName(_gunName) is { } gun) weapon.SelectWeapon(gun);
     }
 
