@@ -1,3 +1,5 @@
+using Murkel.Game.Content;
+using Murkel.Game.Content.Audio;
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Physics;
@@ -104,6 +106,21 @@ public sealed class ProjectileTests
         }
 
         Assert.True(closest < 0.1f, $"the arc passed {closest} m from its target");
+    }
+
+    [Fact]
+    public void A_thrown_grenade_sounds_like_a_throw_not_like_the_shotgun()
+    {
+        var range = new WeaponRange(build: (world, _) => Floor(world));
+        range.Select(w => w.Grenade);
+        range.Click("ShootButton");
+        range.Runner.Step();
+
+        var played = range.World.Audio.PlayedLog.Select(p => p.ClipName).ToList();
+        Assert.Contains(SoundKeys.GrenadeThrow, played);
+        Assert.DoesNotContain(SoundKeys.Shotgun, played);
+        // The throw is a sound of its own, made like every other.
+        Assert.True(GameSounds.Shared.Clip(SoundKeys.GrenadeThrow).Samples.Length > 0);
     }
 
     [Fact]
