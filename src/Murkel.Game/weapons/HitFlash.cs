@@ -9,36 +9,38 @@ namespace Murkel.Game.Weapons;
 /// </summary>
 public sealed class HitFlash : Component
 {
-    public const float FlashSeconds = 0.09f;
+    public const float FlashSeconds = 0.08f;
+
+    // Dark between two blinks, so a fast gun makes the monster flicker rather than glow.
+    public const float DarkSeconds = 0.08f;
 
     private static readonly Material Flash = new("hit flash", new Color(1f, 0.82f, 0.75f)) { Unlit = true, EmissionColor = new Color(1f, 0.6f, 0.5f) };
 
     private readonly List<(Renderer Renderer, Material[] Own)> _lit = new();
     private float _left;
+    private float _dark;
 
     /// <summary>Seconds the flash still shows; 0 when the monster looks itself.</summary>
     public float Left => _left;
 
-    /// <summary>Lights the monster up, or keeps it lit for another blink.</summary>
+    /// <summary>Lights the monster up for a blink, unless it is lit or just went dark.</summary>
     public void Blink()
     {
-        if (_left <= 0f)
+        if (_left > 0f || _dark > 0f) return;
+        _lit.Clear();
+        foreach (var renderer in GetComponentsInChildren<Renderer>())
         {
-            _lit.Clear();
-            foreach (var renderer in GetComponentsInChildren<Renderer>())
+            // Its bar, its blood and anything else it carries that is not its body keep their looks.
+            switch (renderer)
             {
-                // Its bar, its blood and anything else it carries that is not its body keep their looks.
-                switch (renderer)
-                {
-                    case MeshRenderer mesh:
-                        _lit.Add((mesh, mesh.Material is { } own ? [own] : []));
-                        mesh.Material = Flash;
-                        break;
-                    case SkinnedMeshRenderer body:
-                        _lit.Add((body, body.Materials.ToArray()));
-                        body.SharedMaterial = Flash;
-                        break;
-                }
+                case MeshRenderer mesh:
+                    _lit.Add((mesh, mesh.Material is { } own ? [own] : []));
+                    mesh.Material = Flash;
+                    break;
+                case SkinnedMeshRenderer body:
+                    _lit.Add((body, body.Materials.ToArray()));
+                    body.SharedMaterial = Flash;
+                    break;
             }
         }
 
@@ -50,9 +52,12 @@ public sealed class HitFlash : Component
 
     protected override void Update()
     {
+        if (_dark > 0f) _dark -= Time.DeltaTime;
         if (_left <= 0f) return;
         _left -= Time.DeltaTime;
-        if (_left <= 0f) Restore();
+        if (_left > 0f) return;
+        Restore();
+        _dark = DarkSeconds;
     }
 
     protected override void OnDisable() => Restore();

@@ -56,4 +56,23 @@ public sealed class HitFeedbackTests
         Assert.True(range.Shown("HitMarkerImage"));
         Assert.Equal(HitMarker.KillColor, range.Find("HitMarkerImage").GetComponent<Image>()!.Color);
     }
+
+    [Fact]
+    public void Under_a_fast_gun_the_monster_flickers_rather_than_glows()
+    {
+        var range = Range(3, size: 3);
+        range.Select(w => w.Minigun);
+        range.Runner.RunUntil(() => BodyLit(range), 1f);
+
+        var seen = new List<bool>();
+        for (int frame = 0; frame < 30; frame++)
+        {
+            range.Runner.Step();
+            seen.Add(BodyLit(range));
+        }
+
+        Assert.True(range.Weapon.IsShootingAndDontReload || range.Weapon.IsReloading, "the gun stopped firing");
+        Assert.Contains(true, seen);
+        Assert.Contains(false, seen);
+    }
 }
