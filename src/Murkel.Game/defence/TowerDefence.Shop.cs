@@ -29,7 +29,7 @@ public sealed partial class TowerDefence
     {
         foreach (var item in Items)
         {
-            if (item is { IsGun: true, Gun: { } gun } && Store.HasKey(gun.Name))
+            if (item is { IsGun: true, Gun: { } gun } && GunKeys.HasShopKey(Store, gun))
             {
                 item.HasBought = true;
                 if (string.Equals(gun.Name, "Mp9", StringComparison.OrdinalIgnoreCase)) _akWas = true;
@@ -168,7 +168,7 @@ public sealed partial class TowerDefence
         }
 
         item.IsAvailable?.SetActive(affordable);
-        if (item is { IsGun: true, Gun: { } gun } && Store.HasKey(gun.Name)) item.HasBought = true;
+        if (item is { IsGun: true, Gun: { } gun } && GunKeys.HasShopKey(Store, gun)) item.HasBought = true;
         if (item.HasBought)
         {
             item.PriceText?.GameObject.SetActive(false);

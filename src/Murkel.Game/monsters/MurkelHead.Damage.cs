@@ -19,6 +19,8 @@ public partial class MurkelHead
     public virtual void GetDamage(bool Expolse)
     {
         if (!LowerHp(Expolse)) return;
+        // The player's weapon shows that the hit landed (its marker, this monster's flash).
+        (AllObjects ?? Flow.AllObjects.Singleton)?.Weapon?.MonsterHit(this);
         switch (_partNumber)
         {
             case 1 when _isTutorialMonster:

@@ -37,8 +37,8 @@ public static class RangeScene
         light.Intensity = 1.6f;
 
         // The range plays by the rules of the last story part, where the small hunters fall to their own
-        // hit points; nothing outside the play scene reads the saved part.
-        world.Store.SetInt(PartKeys.Part, 3);
+        // hit points; the player's own saved part comes back once everything has read it.
+        SavedPartLoan.Lend(world, 3);
         var materials = new MaterialKit();
         Floor(world, materials);
         var eyes = world.CreateObject("Main Camera");

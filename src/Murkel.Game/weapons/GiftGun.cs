@@ -13,7 +13,6 @@ public sealed class GiftGun : Component
     public bool IsBuyed()
     {
         if (Item?.Gun is not { } gun) return false;
-        string key = gun.Name;
-        return Store.HasKey(key) && Store.GetInt(key) == 1;
+        return GunKeys.HasShopKey(Store, gun) && Store.GetInt(gun.Name) == 1;
     }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Audio;
 using Murkel.Engine.Physics;
@@ -23,10 +24,37 @@ public sealed class Grenade : Component
     internal BulletTrailSpawner? _bulletTrailSpawner;
     internal PhysicsBody? _physicsBody;
 
+    /// <summary>Metres per second along the line to the target of an aimed throw; the arc's time follows from it.</summary>
+    internal float _throwSpeed = 24f;
+
+    // Even a target at the player's feet takes this long, so the arc never asks for an absurd speed.
+    private const float ShortestFlightSeconds = 0.2f;
+
+    private Vector3? _target;
+
+    /// <summary>Throws at <paramref name="point"/> instead of the fixed lob: the arc passes through it. Call before the first frame.</summary>
+    public void AimAt(Vector3 point) => _target = point;
+
     protected override void Start()
     {
-        _physicsBody?.AddImpulse(Transform.Forward * _throwForce + Transform.Up * _upThrowForce);
+        if (_physicsBody is { } body)
+        {
+            if (_target is { } target) body.AddImpulse(ThrowVelocity(Transform.Position, target, Physics.Gravity, _throwSpeed) * body.Mass);
+            else body.AddImpulse(Transform.Forward * _throwForce + Transform.Up * _upThrowForce);
+        }
+
         _bulletTrailSpawner?.GetBullet()?.Ride(Transform);
+    }
+
+    /// <summary>
+    /// The launch velocity whose fall under <paramref name="gravity"/> passes through <paramref name="to"/>: the
+    /// flight lasts the straight distance over <paramref name="speed"/>, and the throw rises by what gravity takes back meanwhile.
+    /// </summary>
+    public static Vector3 ThrowVelocity(Vector3 from, Vector3 to, Vector3 gravity, float speed)
+    {
+        var line = to - from;
+        float seconds = MathF.Max(ShortestFlightSeconds, line.Length() / MathF.Max(speed, 0.1f));
+        return line / seconds - 0.5f * seconds * gravity;
     }
 
     protected override void OnCollisionEnter(Collision collision)

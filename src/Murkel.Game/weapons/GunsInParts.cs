@@ -34,7 +34,7 @@ public sealed class GunsInParts : Component
 
     public string GunName => _gunName;
 
-    public bool IsOpen => Store.HasKey(OpenKey(_gunName));
+    public bool IsOpen => GunKeys.HasOpenKey(Store, _gunName);
 
     private AllObjects? Registry => _allObjects ?? AllObjects.Singleton;
 
@@ -63,9 +63,11 @@ public sealed class GunsInParts : Component
     /// <summary>Hands the gun to the player and marks the entry as the chosen one.</summary>
     public void TakeGun()
     {
-        // Tower defence whitens every other label first; its shop does that with its own entries.
+        var registry = Registry;
+        registry?.TowerDefence?.ChosenText();
         if (IsChosenText is not null) IsChosenText.Color = ChosenColor;
-        var weapon = Registry?.Weapon;
+        registry?.TowerDefence?.ArrowToExit();
+        var weapon = registry?.Weapon;
         if (weapon?.GunByUnlockName(_gunName) is { } gun) weapon.SelectWeapon(gun);
     }
 
@@ -73,7 +75,7 @@ public sealed class GunsInParts : Component
     public void RewardUpdates()
     {
         string key = RewardKey(_gunName);
-        int count = Store.HasKey(key) ? Store.GetInt(key) + 1 : 1;
+        int count = GunKeys.HasRewardKey(Store, _gunName) ? Store.GetInt(key) + 1 : 1;
         Store.SetInt(key, count);
         SetProgress(count);
         if (count < _maxRewards) return;
@@ -104,7 +106,7 @@ public sealed class GunsInParts : Component
             return;
         }
 
-        SetProgress(Store.GetInt(RewardKey(_gunName)));
+        SetProgress(GunKeys.HasRewardKey(Store, _gunName) ? Store.GetInt(RewardKey(_gunName)) : 0);
     }
 
     private void SetProgress(int count)

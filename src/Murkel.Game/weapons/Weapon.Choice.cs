@@ -1,3 +1,4 @@
+using Murkel.Engine;
 using Murkel.Engine.UI;
 
 namespace Murkel.Game.Weapons;
@@ -21,6 +22,7 @@ public sealed partial class Weapon
         if (gun.WithAim) _aimButtonObject?.SetActive(true);
 
         CurrentGun = gun;
+        MarkChosen(gun);
         if (_weaponBarCurrentGunImage is not null) _weaponBarCurrentGunImage.Sprite = gun.ImageOnWeaponChangeBar;
         if ((Registry?.CharacterScript ?? Player.Character.Singleton)?.Hands is { } hands) hands.GameObject.SetActive(true);
         _reloadButton?.SetActive(true);
@@ -46,6 +48,27 @@ public sealed partial class Weapon
         // Tower defence closes its own shop; every other part closes the window here.
         if (_partNumber == 7) registry?.TowerDefence?.ArrowToGunOff();
         else _gunsPanel?.SetActive(false);
+    }
+
+    /// <summary>
+    /// Every entry of another gun, in the choice window and in the shop, loses its "chosen" mark, whoever handed
+    /// the gun over (an entry, the shop, a reward or a gift). The story parts' window holds one entry per gun and
+    /// marks it here; the shop marks the entry that was pressed itself, since two of its entries may hold one gun.
+    /// </summary>
+    private void MarkChosen(Gun gun)
+    {
+        bool markHere = _partNumber != 7;
+        foreach (var entry in World.FindObjectsOfType<GunsInParts>(includeInactive: true))
+        {
+            if (entry.IsChosenText is not { } caption) continue;
+            if (entry.Gun != gun) caption.Color = Color.White;
+            else if (markHere) caption.Color = GunsInParts.ChosenColor;
+        }
+
+        foreach (var item in World.FindObjectsOfType<Defence.ShopItem>(includeInactive: true))
+        {
+            if (item is { IsGun: true, IsChosenText: { } caption } && item.Gun != gun) caption.Color = Color.White;
+        }
     }
 
     /// <summary>Opens the gun choice window; the monsters stand still while it is open.</summary>

@@ -10,6 +10,9 @@ public sealed partial class Weapon
 {
     private const float ShotVolume = 0.2f;
 
+    // Farther than this a grenade is simply lobbed: its arc would take seconds.
+    private const float GrenadeAimRange = 120f;
+
     // The reload's seconds in tenths, made once: the timer text changes every frame of a reload.
     private static readonly string[] ReloadTexts =
         Enumerable.Range(0, 21).Select(tenths => (tenths / 10f).ToString(CultureInfo.InvariantCulture)).ToArray();
@@ -86,7 +89,9 @@ public sealed partial class Weapon
         }
         else if (CurrentGun.Name == Gun.GrenadeName && _grenadeTemplate is not null)
         {
-            Instantiate(_grenadeTemplate, muzzle.Position, muzzle.Rotation);
+            var grenade = Instantiate(_grenadeTemplate, muzzle.Position, muzzle.Rotation);
+            // Lobbed at what the crosshair rests on, so it lands there and not somewhere beyond.
+            if (Cast(GrenadeAimRange, out var aimed)) grenade.GetComponent<Grenade>()?.AimAt(aimed.Point);
         }
     }
 

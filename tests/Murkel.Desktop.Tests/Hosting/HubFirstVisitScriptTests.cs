@@ -21,7 +21,7 @@ public sealed class HubFirstVisitScriptTests
         var store = run.Store;
         Assert.Equal(2, store.GetProperty("Part").GetInt32());
         // Part 1 finished, the house step passed, the first boss down, part 2 paid out of the boss's 50 diamonds.
-        foreach (var key in new[] { "Part 2", "TutorialThirdStep", "Is2Open", "MP9", "WhatBoss" }) Assert.Equal(1, store.GetProperty(key).GetInt32());
+        foreach (var key in new[] { "Part 2", "TutorialThirdStep", "Is2Open", "Mp9", "WhatBoss" }) Assert.Equal(1, store.GetProperty(key).GetInt32());
         Assert.Equal(20, store.GetProperty("Diamonds").GetInt32());
         Assert.Equal(5, store.GetProperty("Wool").GetInt32());
 

@@ -13,7 +13,7 @@ public sealed class SoundKitSoundsTests
     public static TheoryData<string, double, double> Lengths => new()
     {
         { "gun.pistol", 0.3, 1.2 }, { "gun.rifle", 0.4, 1.5 }, { "gun.shotgun", 0.6, 2.0 },
-        { "gun.sniper", 1.0, 3.0 }, { "gun.rocket", 1.2, 3.5 },
+        { "gun.sniper", 1.0, 3.0 }, { "gun.rocket", 1.2, 3.5 }, { "gun.grenade", 0.4, 1.2 },
         { "gun.reload.out", 0.15, 0.8 }, { "gun.reload.in", 0.15, 0.8 }, { "gun.reload", 0.8, 2.5 },
         { "gun.empty", 0.05, 0.3 },
         { "step.grass.1", 0.15, 0.6 }, { "step.grass.2", 0.15, 0.6 }, { "step.grass.3", 0.15, 0.6 }, { "step.grass.4", 0.15, 0.6 },

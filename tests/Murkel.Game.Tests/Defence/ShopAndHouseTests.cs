@@ -1,3 +1,6 @@
+using Murkel.Game.Weapons;
+using Murkel.Engine.UI;
+using Murkel.Engine;
 using Murkel.Game.Core;
 using Murkel.Game.Defence;
 
@@ -33,6 +36,35 @@ public sealed class ShopAndHouseTests
         Assert.Equal(bought, fixture.Store.HasKey("AK47"));
         Assert.Equal(bought ? ak.Gun : null, fixture.Registry.Weapon!.CurrentGun);
         if (!bought) Assert.Contains(fixture.World.Audio.PlayedLog, p => p.ClipName == "error");
+    }
+
+    [Fact]
+    public void A_story_gun_taken_from_its_entry_whitens_the_shop_and_points_at_the_way_out()
+    {
+        var fixture = new DefenceFixture().With((world, waves) =>
+        {
+            var gun = world.CreateObject("RPG").AddComponent<Gun>();
+            waves._allObjects!.Weapon!.Rpg = gun;
+            var entry = world.CreateObject("RpgEntry").AddComponent<GunsInParts>();
+            entry._gunName = "Rpg";
+            entry._allObjects = waves._allObjects;
+            entry.Gun = gun;
+            entry.IsChosenText = world.CreateObject("RpgCaption").AddComponent<Text>();
+            foreach (var item in waves.Items) item!.IsChosenText = world.CreateObject("Caption" + item.Name).AddComponent<Text>();
+            waves._exitFromInventoryButton = world.CreateObject("ExitFromInventory");
+            waves._exitFromInventoryButton.SetActive(false);
+        });
+        fixture.Store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
+        fixture.Start();
+        fixture.Item(0).IsChosenText!.Color = TowerDefence.ChosenColor;
+        var rpg = fixture.World.Find("RpgEntry")!.GetComponent<GunsInParts>()!;
+
+        rpg.TakeGun();
+
+        Assert.Same(rpg.Gun, fixture.Registry.Weapon!.CurrentGun);
+        Assert.Equal(Color.White, fixture.Item(0).IsChosenText!.Color);
+        Assert.Equal(GunsInParts.ChosenColor, rpg.IsChosenText!.Color);
+        Assert.True(fixture.Waves._exitFromInventoryButton!.ActiveSelf);
     }
 
     [Fact]

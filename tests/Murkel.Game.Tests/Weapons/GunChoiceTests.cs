@@ -1,3 +1,4 @@
+using Murkel.Engine;
 using Murkel.Engine.UI;
 using Murkel.Game.Defence;
 using Murkel.Game.Weapons;
@@ -42,6 +43,28 @@ public sealed class GunChoiceTests
         range.Click("ExitWeaponSelectWindowButton");
         Assert.False(range.Shown("GunsPanel"));
         Assert.False(range.Registry.MurkelIsStop);
+    }
+
+    [Theory]
+    [InlineData("entry")]
+    [InlineData("reward")]
+    public void Only_the_gun_in_hand_keeps_its_chosen_mark(string route)
+    {
+        var range = new WeaponRange();
+        range.Click("RpgEntry");
+        if (route == "entry")
+        {
+            range.Click("WeaponChooseButton");
+            range.Click("MinigunEntry");
+        }
+        else
+        {
+            range.Weapon.SelectWeapon(range.Weapon.Minigun);
+        }
+
+        Color Mark(string gun) => range.Find(gun + "Entry").GetComponent<GunsInParts>()!.IsChosenText!.Color;
+        Assert.Equal(Color.White, Mark("Rpg"));
+        Assert.Equal(GunsInParts.ChosenColor, Mark("Minigun"));
     }
 
     [Theory]

@@ -1,3 +1,5 @@
+using Murkel.Game.Content;
+using Murkel.Game.Content.Audio;
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Physics;
@@ -58,6 +60,67 @@ public sealed class ProjectileTests
         var blast = LiveCopy(range.World, "RocketExplosion")!.Transform.Position;
         Assert.True(Vector3.Distance(blast, range.MonsterNamed("Close").Transform.Position) < 3f, $"the grenade landed at {blast}");
         Assert.Equal(100f, range.MonsterNamed("Close").Hp);
+    }
+
+    [Theory]
+    [InlineData(6f)]
+    [InlineData(20f)]
+    [InlineData(45f)]
+    [InlineData(90f)]
+    public void A_grenade_thrown_at_the_monster_in_the_crosshair_lands_on_it(float distance)
+    {
+        var range = new WeaponRange(build: (world, registry) =>
+        {
+            Floor(world);
+            WeaponRange.Monster(world, registry, new Vector3(0f, 0f, distance), 1, "Aimed");
+        });
+        range.Select(w => w.Grenade);
+        range.Click("ShootButton");
+
+        Assert.True(range.Runner.RunUntil(() => LiveCopy(range.World, "RocketExplosion") is not null, 8f), "the grenade never burst");
+        var blast = LiveCopy(range.World, "RocketExplosion")!.Transform.Position;
+        Assert.True(Vector3.Distance(blast, range.MonsterNamed("Aimed").Transform.Position) < 2f, $"the grenade burst at {blast}");
+        Assert.True(range.MonsterNamed("Aimed").Hp < 100f, "the monster aimed at took no hit");
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 10f)]
+    [InlineData(0f, -1f, 30f)]
+    [InlineData(3f, 4f, 0.5f)]
+    public void The_throw_velocity_falls_through_its_target(float x, float y, float z)
+    {
+        var from = new Vector3(0.2f, 1f, 0.5f);
+        var to = from + new Vector3(x, y, z);
+        var gravity = new Vector3(0f, -9.81f, 0f);
+        var velocity = Grenade.ThrowVelocity(from, to, gravity, 24f);
+
+        // Step the fall as the physics would and find the closest pass by the target.
+        var at = from;
+        var v = velocity;
+        float closest = float.MaxValue;
+        for (int i = 0; i < 2000; i++)
+        {
+            v += gravity * 0.002f;
+            at += v * 0.002f;
+            closest = MathF.Min(closest, Vector3.Distance(at, to));
+        }
+
+        Assert.True(closest < 0.1f, $"the arc passed {closest} m from its target");
+    }
+
+    [Fact]
+    public void A_thrown_grenade_sounds_like_a_throw_not_like_the_shotgun()
+    {
+        var range = new WeaponRange(build: (world, _) => Floor(world));
+        range.Select(w => w.Grenade);
+        range.Click("ShootButton");
+        range.Runner.Step();
+
+        var played = range.World.Audio.PlayedLog.Select(p => p.ClipName).ToList();
+        Assert.Contains(SoundKeys.GrenadeThrow, played);
+        Assert.DoesNotContain(SoundKeys.Shotgun, played);
+        // The throw is a sound of its own, made like every other.
+        Assert.True(GameSounds.Shared.Clip(SoundKeys.GrenadeThrow).Samples.Length > 0);
     }
 
     [Fact]

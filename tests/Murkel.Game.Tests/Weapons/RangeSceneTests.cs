@@ -34,4 +34,21 @@ public sealed class RangeSceneTests
         Assert.False(registry.Weapon.IsShooting);
         runner.AssertNoErrors();
     }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(null)]
+    public void The_range_leaves_the_saved_part_as_it_found_it_and_still_plays_by_its_own(int? saved)
+    {
+        var runner = new HeadlessRunner(new MemoryKeyValueStore());
+        if (saved is { } part) runner.Store.SetInt(PartKeys.Part, part);
+        runner.Register(RangeScene.Name, RangeScene.Build);
+        runner.Load(RangeScene.Name);
+        runner.Step(2);
+
+        Assert.Equal(saved.HasValue, runner.Store.HasKey(PartKeys.Part));
+        if (saved is { } kept) Assert.Equal(kept, runner.Store.GetInt(PartKeys.Part));
+        // The weapon still opened its window as in a story part, not as the hub or the run to the car.
+        Assert.True(runner.World.Find("GunsPanel")!.ActiveSelf);
+    }
 }

@@ -14,6 +14,7 @@ public static class SoundCatalogue
             Effect(SoundKeys.Shotgun, GunshotSynth.Shotgun),
             Effect(SoundKeys.Sniper, GunshotSynth.Sniper),
             Effect(SoundKeys.RocketLaunch, GunshotSynth.RocketLaunch),
+            Effect(SoundKeys.GrenadeThrow, GrenadeThrowSynth.Throw),
             Effect(SoundKeys.ReloadOut, WeaponHandlingSynth.MagazineOut),
             Effect(SoundKeys.ReloadIn, WeaponHandlingSynth.MagazineIn),
             Effect(SoundKeys.Reload, WeaponHandlingSynth.FullReload),

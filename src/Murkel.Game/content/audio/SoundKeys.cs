@@ -8,6 +8,7 @@ public static class SoundKeys
     public const string Shotgun = "gun.shotgun";
     public const string Sniper = "gun.sniper";
     public const string RocketLaunch = "gun.rocket";
+    public const string GrenadeThrow = "gun.grenade";
     public const string ReloadOut = "gun.reload.out";
     public const string ReloadIn = "gun.reload.in";
     public const string Reload = "gun.reload";

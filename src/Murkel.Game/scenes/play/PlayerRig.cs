@@ -63,20 +63,18 @@ public static class PlayerRig
 
     private static void AddHands(World world, SceneObject eyes, Character character)
     {
-        var materials = new MaterialKit();
-        // The hands' resting turn is (0, 100, 0); the model inside is turned back so it points ahead at rest.
+        // The hands' resting turn is (0, 100, 0). Each gun model carries its own pair of hands, so these hold
+        // no model of their own; they stay hidden until a gun is chosen (the run to the car never has one).
         var hands = world.CreateObject("Hands", eyes.Transform);
         hands.Transform.LocalPosition = FirstPersonMeshes.ViewOffset;
         hands.Transform.LocalEulerAngles = new Vector3(0f, 100f, 0f);
-        var model = world.CreateObject("HandsModel", hands.Transform);
-        model.Transform.LocalEulerAngles = new Vector3(0f, -100f, 0f);
-        PropSpawner.AddParts(world, model.Transform, FirstPersonMeshes.HandsAndGun(new GunShape()), materials, castShadows: false);
 
         var animator = hands.AddComponent<Animator>();
         animator.AddState("Idle", 2f);
         animator.AddState("Walk", 0.8f);
         character.Hands = hands.Transform;
         character.Anim = animator;
+        hands.SetActive(false);
     }
 
     private static void AddSounds(World world, SceneObject body, Character character, AllObjects registry)

@@ -281,6 +281,8 @@ public static partial class TowerDefenceRig
 
         waves._inventoryButton = UiKit.Button(world, layer, "InventoryButton", "Inventory", UiKit.Bottom, new Vector2(0f, 220f),
             new Vector2(360f, 90f), waves.OpenShop, Key.I, Green).GameObject;
+        // The key that opens the gun choice in the story parts opens the inventory here, where the guns are.
+        waves._inventoryButton.AddComponent<AlsoOnKey>()._key = Key.G;
         waves._inventoryButton.SetActive(false);
     }
 
@@ -324,7 +326,6 @@ public static partial class TowerDefenceRig
         }
 
         waves.Items = items.ToArray();
-        waves._gunsInParts = world.FindObjectsOfType<GunsInParts>(includeInactive: true).Cast<GunsInParts?>().ToArray();
 
         waves._homeReapirItem = HouseEntry(world, gunPage, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
             item => { waves.House_Repair(item); if (waves.HouseStepRunning) { waves.HouseRepairTutorial(); if (waves.HpOfObjectScripts.All(o => o is null || o.Hp >= o.MaxHP)) waves.TutorialThirdStepPass(); } });
@@ -359,6 +360,7 @@ public static partial class TowerDefenceRig
         // The way out shows once a gun has been chosen.
         waves._exitFromInventoryButton.SetActive(false);
         PartsPage(world, shop.GameObject, gunPage, waves);
+        StoryGunsPage(world, shop.GameObject, gunPage, registry, waves);
 
         var gifts = new List<GiftGun?>();
         foreach (var name in GiftGuns)

@@ -94,14 +94,15 @@ public static partial class WeaponRig
             var drops = blood.AddComponent<ParticleSystem>();
             drops.Looping = false;
             drops.Duration = 0.2f;
-            drops.StartLifetime = 0.6f;
-            drops.StartSpeed = 2.5f;
-            drops.StartSize = 0.12f;
-            drops.StartColor = new Color(0.45f, 0.02f, 0.02f, 1f);
-            drops.EndColor = new Color(0.25f, 0f, 0f, 0f);
+            // Bright and a little large: the drops are drawn unlit, and at night a dark red is lost on dark ground.
+            drops.StartLifetime = 0.8f;
+            drops.StartSpeed = 3.2f;
+            drops.StartSize = 0.17f;
+            drops.StartColor = new Color(0.95f, 0.07f, 0.05f, 1f);
+            drops.EndColor = new Color(0.55f, 0f, 0f, 0f);
             drops.Gravity = new Vector3(0f, -9.8f, 0f);
             drops.EmissionRate = 0f;
-            drops.Bursts = [new ParticleBurst(0f, 24)];
+            drops.Bursts = [new ParticleBurst(0f, 32)];
             drops.ConeAngle = 40f;
             drops.ShapeRadius = 0.05f;
             blood.AddComponent<BloodParticle>();

@@ -25,26 +25,28 @@ public static partial class WeaponRig
     private sealed record GunStats(string UnlockName, string ObjectName, GunShape Shape, int Magazine, float Delay, int DamageForKilling,
         bool Scope, string Sound, bool Quick);
 
-    // In the catalogue's order. Sniper rifles kill in two hits but fire slowly; the machine guns need many hits and fire fast.
+    // In the catalogue's order. A gun's object is named as it is unlocked, but for the four special ones
+    // whose names pick their behaviour; the shop saves a sold gun under its object's name.
+    // Sniper rifles kill in two hits but fire slowly; the machine guns need many hits and fire fast.
     private static readonly GunStats[] Guns =
     [
-        new("Awp", "AWP", GunShape.Sniper, 5, 1.2f, 2, true, SoundKeys.Sniper, false),
+        new("Awp", "Awp", GunShape.Sniper, 5, 1.2f, 2, true, SoundKeys.Sniper, false),
         new("Rpg", Gun.RpgName, Launcher, 1, 1f, 1, false, SoundKeys.RocketLaunch, false),
-        new("Rp9", "RP9", GunShape.Pistol, 15, 0.25f, 8, false, SoundKeys.Pistol, false),
-        new("Ak47", "AK47", GunShape.Rifle, 30, 0.12f, 6, false, SoundKeys.Rifle, true),
-        new("Grenade", Gun.GrenadeName, Thrower, 3, 1f, 2, false, SoundKeys.Shotgun, false),
-        new("Awptwo", "AWPTWO", GunShape.Sniper with { BarrelLength = 0.6f }, 7, 1f, 2, true, SoundKeys.Sniper, false),
-        new("Ak47two", "AK47TWO", Carbine, 35, 0.1f, 6, false, SoundKeys.Rifle, true),
-        new("Famas", "FAMAS", Carbine with { StockLength = 0f, BodyLength = 0.42f }, 25, 0.09f, 7, false, SoundKeys.Rifle, true),
+        new("Rp9", "Rp9", GunShape.Pistol, 15, 0.25f, 8, false, SoundKeys.Pistol, false),
+        new("Ak47", "Ak47", GunShape.Rifle, 30, 0.12f, 6, false, SoundKeys.Rifle, true),
+        new("Grenade", Gun.GrenadeName, Thrower, 3, 1f, 2, false, SoundKeys.GrenadeThrow, false),
+        new("Awptwo", "Awptwo", GunShape.Sniper with { BarrelLength = 0.6f }, 7, 1f, 2, true, SoundKeys.Sniper, false),
+        new("Ak47two", "Ak47two", Carbine, 35, 0.1f, 6, false, SoundKeys.Rifle, true),
+        new("Famas", "Famas", Carbine with { StockLength = 0f, BodyLength = 0.42f }, 25, 0.09f, 7, false, SoundKeys.Rifle, true),
         new("Pompa", Gun.PompaName, GunShape.Shotgun, 8, 0.8f, 3, false, SoundKeys.Shotgun, false),
         new("M222", "M222", ScopedRifle, 20, 0.2f, 4, true, SoundKeys.Rifle, false),
         new("Redemption", Gun.RedemptionName, GunShape.Shotgun with { BarrelLength = 0.35f, MagazineLength = 0.1f }, 6, 0.6f, 3, false, SoundKeys.Shotgun, false),
-        new("Rpd", "RPD", LightMachine, 100, 0.08f, 7, false, SoundKeys.Rifle, true),
+        new("Rpd", "Rpd", LightMachine, 100, 0.08f, 7, false, SoundKeys.Rifle, true),
         new("M4", "M4", ScopedRifle with { BarrelLength = 0.26f }, 30, 0.1f, 5, true, SoundKeys.Rifle, true),
-        new("Kriss", "KRISS", Smg, 30, 0.06f, 10, false, SoundKeys.Pistol, true),
-        new("Mp9", "MP9", Smg with { BodyLength = 0.2f }, 30, 0.07f, 10, false, SoundKeys.Pistol, true),
-        new("Aug", "AUG", ScopedRifle with { StockLength = 0f, BodyLength = 0.45f }, 30, 0.11f, 5, true, SoundKeys.Rifle, true),
-        new("Minigun", "MINIGUN", Machine, 200, 0.04f, 12, false, SoundKeys.Rifle, true),
+        new("Kriss", "Kriss", Smg, 30, 0.06f, 10, false, SoundKeys.Pistol, true),
+        new("Mp9", "Mp9", Smg with { BodyLength = 0.2f }, 30, 0.07f, 10, false, SoundKeys.Pistol, true),
+        new("Aug", "Aug", ScopedRifle with { StockLength = 0f, BodyLength = 0.45f }, 30, 0.11f, 5, true, SoundKeys.Rifle, true),
+        new("Minigun", "Minigun", Machine, 200, 0.04f, 12, false, SoundKeys.Rifle, true),
     ];
 
     /// <summary>Makes every gun model under the camera (all hidden until chosen) and fills the controller's catalogue.</summary>

@@ -27,6 +27,14 @@ public static partial class WeaponRig
         weapon._aimImage = aim;
         weapon._aimSprite = [aim.Sprite, WeaponSprites.LauncherCrosshair()];
 
+        var marker = UiKit.Panel(world, hud, "HitMarkerImage", UiKit.Centre, Vector2.Zero, new Vector2(64f, 64f), HitMarker.WoundColor);
+        marker.Sprite = WeaponSprites.HitMarker();
+        marker.RaycastTarget = false;
+        marker.GameObject.SetActive(false);
+        var hitMarker = hud.AddComponent<HitMarker>();
+        hitMarker._image = marker;
+        weapon._hitMarker = hitMarker;
+
         var dot = UiKit.Panel(world, hud, "AimPointImage", UiKit.Centre, Vector2.Zero, new Vector2(7f, 7f), Weapon.IdleColor);
         dot.RaycastTarget = false;
         weapon._aimPointImage = dot;

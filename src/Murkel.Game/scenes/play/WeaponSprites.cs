@@ -25,6 +25,14 @@ public static class WeaponSprites
         return ring || drop ? Color.White : Color.Clear;
     });
 
+    /// <summary>The hit marker: four diagonal strokes round the crosshair's centre, the shape every shooter reads as "hit".</summary>
+    public static Sprite HitMarker() => Make("hit marker", 64, (u, v) =>
+    {
+        float x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f);
+        bool stroke = MathF.Abs(x - y) < 0.045f && x is > 0.16f and < 0.42f;
+        return stroke ? Color.White : Color.Clear;
+    });
+
     /// <summary>The scope's view: black all round a clear circle, with thin cross hairs.</summary>
     public static Sprite ScopeView() => Make("scope view", 256, (u, v) =>
     {
