@@ -21,7 +21,8 @@ public sealed class InputMapper
     /// <summary>
     /// The pad's buttons press the keys the on-screen buttons answer to, so every button of play can be
     /// reached from the pad too: A jumps, X reloads, Y opens the guns, B acts on what is near, the right
-    /// shoulder fires, the left one raises the scope, Start opens the settings and Back the menu.
+    /// shoulder fires, the left one raises the scope, Start opens the settings and Back the menu. The cross
+    /// moves the interface's focus over the other buttons, and A then presses the focused one instead.
     /// </summary>
     public static readonly (Key Pad, Key Key)[] PadButtons =
     [
@@ -37,12 +38,26 @@ public sealed class InputMapper
 
     private bool _lookToggled;
     private bool _pointerKnown;
+    private bool _padSouthHeld;
+    private bool _padSouthToFocus;
 
     /// <summary>Whether the cursor is captured and mouse movement turns the camera.</summary>
     public bool MouseLookActive { get; private set; }
 
+    /// <summary>
+    /// Set before each frame from the interface: while its pad focus shows, the pad's A presses the focused
+    /// button and is not also the jump. A press that went to the focus stays its own until A is let go, even
+    /// when the button it pressed has gone by then.
+    /// </summary>
+    public bool PadFocusShown { get; set; }
+
     public void Apply(IRawDevice device, InputState input, float deltaTime)
     {
+        bool padSouth = device.HasGamePad && device.IsKeyDown(Key.PadSouth);
+        if (padSouth && !_padSouthHeld) _padSouthToFocus = PadFocusShown;
+        _padSouthHeld = padSouth;
+        if (!padSouth) _padSouthToFocus = false;
+
         foreach (var key in KeysToForward)
         {
             if (key is Key.MouseLeft or Key.MouseRight or Key.MouseMiddle) continue;
@@ -56,6 +71,7 @@ public sealed class InputMapper
         {
             foreach (var (pad, key) in PadButtons)
             {
+                if (pad == Key.PadSouth && _padSouthToFocus) continue;
                 if (device.IsKeyDown(pad)) input.SetKey(key, true);
             }
         }

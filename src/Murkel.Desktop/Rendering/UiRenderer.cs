@@ -36,6 +36,7 @@ public sealed class UiRenderer : IDisposable
         {
             if (item.Color.A <= 0.003f) continue;
             if (item.Kind == UiDrawKind.Text) DrawText(item);
+            else if (item.Kind == UiDrawKind.Frame) DrawFrame(item);
             else DrawImage(item);
             DrawKeyHint(item);
         }
@@ -75,6 +76,15 @@ public sealed class UiRenderer : IDisposable
         }
 
         Raylib.DrawTexturePro(texture, source, dest, origin, -item.Rotation, tint);
+    }
+
+    /// <summary>An outline just outside the item's rectangle, as the pad's focus shows around a button.</summary>
+    private void DrawFrame(in UiDrawItem item)
+    {
+        var r = item.Rect;
+        float t = item.Thickness;
+        var rect = new Rectangle(r.X - t, _height - r.YMax - t, r.Width + 2f * t, r.Height + 2f * t);
+        Raylib.DrawRectangleLinesEx(rect, item.Thickness, ToRaylib(item.Color));
     }
 
     /// <summary>A picture revealed like a clock hand sweeping from its origin side.</summary>

@@ -23,6 +23,10 @@ public sealed class RaylibDevice : IRawDevice
         [Key.PadRightShoulder] = GamepadButton.RightTrigger1,
         [Key.PadStart] = GamepadButton.MiddleRight,
         [Key.PadSelect] = GamepadButton.MiddleLeft,
+        [Key.PadUp] = GamepadButton.LeftFaceUp,
+        [Key.PadDown] = GamepadButton.LeftFaceDown,
+        [Key.PadLeft] = GamepadButton.LeftFaceLeft,
+        [Key.PadRight] = GamepadButton.LeftFaceRight,
     };
 
     public bool IsKeyDown(Key key)

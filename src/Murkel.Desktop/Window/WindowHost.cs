@@ -89,6 +89,7 @@ public sealed class WindowHost
             // While an ad is on screen its close button and Esc are the only controls; the game gets nothing.
             bool adShowing = session.Ads.IsShowing;
             if (adShowing) adOverlay.HandleInput(session.Ads, width, height);
+            _mapper.PadFocusShown = world.Ui.PadFocusShown;
             _adGate.Apply(_mapper, device, world.Input, realDelta, adShowing);
             UpdateCursor(adShowing);
             session.Step(world.Time.FrameCount == 0 ? 1f / 60f : realDelta);

@@ -13,6 +13,7 @@ public enum Key
     F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
     MouseLeft, MouseRight, MouseMiddle,
     PadSouth, PadEast, PadWest, PadNorth, PadLeftShoulder, PadRightShoulder, PadStart, PadSelect,
+    PadUp, PadDown, PadLeft, PadRight,
 }
 
 /// <summary>One finger or the mouse, in screen pixels with the origin at the bottom left and y up.</summary>

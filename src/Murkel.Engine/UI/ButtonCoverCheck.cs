@@ -17,15 +17,30 @@ public static class ButtonCoverCheck
         foreach (var button in ui.Buttons)
         {
             if (!button.IsInteractable() || button.GetComponent<RectTransform>() is not { } rect) continue;
-            var centre = rect.ScreenCentre;
-            // No finger reaches a centre off the window.
-            bool onScreen = centre.X >= 0f && centre.Y >= 0f && centre.X < world.Screen.Width && centre.Y < world.Screen.Height;
-            var hit = onScreen ? ui.HitTestLaidOut(centre) : null;
-            if (!ReferenceEquals(UiHandlers.Find<IPointerClickHandler>(hit?.GameObject), button)) found.Add(new CoveredButton(button, hit));
+            if (!ReachesItself(world, button, rect, out var hit)) found.Add(new CoveredButton(button, hit));
         }
 
         found.Sort((a, b) => string.CompareOrdinal(PathOf(a.Button.GameObject), PathOf(b.Button.GameObject)));
         return found;
+    }
+
+    /// <summary>
+    /// Whether a player can use the button now: switched on, interactable, and a press at its centre, in the
+    /// layout of the last pass, reaches the button itself. <paramref name="hit"/> is what the press meets.
+    /// </summary>
+    internal static bool IsUsable(World world, Button button, out Graphic? hit)
+    {
+        hit = null;
+        return button.IsInteractable() && button.GetComponent<RectTransform>() is { } rect && ReachesItself(world, button, rect, out hit);
+    }
+
+    private static bool ReachesItself(World world, Button button, RectTransform rect, out Graphic? hit)
+    {
+        var centre = rect.ScreenCentre;
+        // No finger reaches a centre off the window.
+        bool onScreen = centre.X >= 0f && centre.Y >= 0f && centre.X < world.Screen.Width && centre.Y < world.Screen.Height;
+        hit = onScreen ? world.Ui.HitTestLaidOut(centre) : null;
+        return ReferenceEquals(UiHandlers.Find<IPointerClickHandler>(hit?.GameObject), button);
     }
 
     /// <summary>

@@ -51,6 +51,11 @@ public struct UiDrawItem
 
     public bool FillClockwise;
 
+    // ---- frames ----
+
+    /// <summary>In pixels.</summary>
+    public float Thickness;
+
     // ---- texts ----
     public string? Text;
 

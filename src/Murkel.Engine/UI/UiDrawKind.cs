@@ -4,4 +4,7 @@ public enum UiDrawKind
 {
     Image,
     Text,
+
+    /// <summary>The outline of <see cref="UiDrawItem.Rect"/>, <see cref="UiDrawItem.Thickness"/> pixels wide, just outside it.</summary>
+    Frame,
 }

@@ -40,6 +40,23 @@ internal sealed class UiFrameBuilder
         }
     }
 
+    /// <summary>A frame drawn around a rectangle on top of everything else of this pass.</summary>
+    public void AddFocusFrame(Graphic source, in ScreenRect rect, float thickness, Color color)
+    {
+        if (_itemCount == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_itemCount++] = new UiDrawItem
+        {
+            Kind = UiDrawKind.Frame,
+            Source = source,
+            Rect = rect,
+            Pivot = new Vector2(rect.X, rect.Y),
+            Color = color,
+            PixelsPerUnit = 1f,
+            Thickness = thickness,
+            CanvasSortOrder = int.MaxValue,
+        };
+    }
+
     /// <summary>The top-most graphic under a screen point, from the last pass.</summary>
     public Graphic? HitTest(Vector2 screen)
     {

@@ -18,11 +18,13 @@ public sealed class UiSystem : IWorldSystem
     private bool _anyBeneathCover;
     private readonly UiFrameBuilder _frame = new();
     private readonly PointerRouter _router;
+    private readonly PadFocus _padFocus;
 
     public UiSystem(World world)
     {
         _world = world;
         _router = new PointerRouter(world);
+        _padFocus = new PadFocus(world);
         Triggers = new Trigger2DTracker(world);
     }
 
@@ -42,6 +44,15 @@ public sealed class UiSystem : IWorldSystem
     public IReadOnlyList<Pointer> FreePointers => _router.FreePointers;
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>
+    /// Whether the pad's focus shows on a usable button; the pad's A then presses that button and is nothing
+    /// else, so the host must not also turn it into its usual key.
+    /// </summary>
+    public bool PadFocusShown => _padFocus.Shown;
+
+    /// <summary>The button the pad's focus shows on, or null.</summary>
+    public Button? PadFocused => _padFocus.Focused;
 
     internal World World => _world;
 
@@ -75,6 +86,7 @@ public sealed class UiSystem : IWorldSystem
 
     void IWorldSystem.BeforeUpdate()
     {
+        _padFocus.Update();
         PressHotkeys();
         var pointers = _world.Input.Pointers;
         if (PointerRouter.NeedsHitTest(pointers)) _frame.Build(_canvases, draw: false);
@@ -86,9 +98,14 @@ public sealed class UiSystem : IWorldSystem
         if (Triggers.Count > 0) Triggers.Check();
         _frame.Build(_canvases, draw: true);
         LockButtonsBeneathCovers();
+        _padFocus.AfterLayout(_frame);
     }
 
-    void IWorldSystem.SceneUnloading() => _router.CancelAll();
+    void IWorldSystem.SceneUnloading()
+    {
+        _router.CancelAll();
+        _padFocus.Hide();
+    }
 
     internal void Register(Canvas canvas)
     {
