@@ -134,4 +134,30 @@ public class InputMapperTests
         input = Frame();
         Assert.False(input.GetKey(key));
     }
+
+    /// <summary>Whether the interface's pad focus shows in each frame A is held, and whether A jumps then.</summary>
+    [Theory]
+    [InlineData("no focus: A is the jump", new[] { false, false }, new[] { true, true })]
+    [InlineData("focus: A presses the button only", new[] { true, true }, new[] { false, false })]
+    [InlineData("the pressed button went away: A held on is still no jump", new[] { true, false, false }, new[] { false, false, false })]
+    [InlineData("the focus came while A was held for a jump", new[] { false, true }, new[] { true, true })]
+    public void A_is_not_the_jump_while_the_pad_focus_shows(string why, bool[] focusShown, bool[] jumps)
+    {
+        _device.HasGamePad = true;
+        _device.Keys.Add(Key.PadSouth);
+        for (int frame = 0; frame < focusShown.Length; frame++)
+        {
+            _mapper.PadFocusShown = focusShown[frame];
+            var input = Frame();
+            Assert.True(jumps[frame] == input.GetKey(Key.Space), $"{why}: frame {frame}");
+            Assert.True(input.GetKey(Key.PadSouth), $"{why}: A itself did not reach the game in frame {frame}");
+        }
+
+        // Let go, A is the jump again once the focus has gone.
+        _device.Keys.Remove(Key.PadSouth);
+        _mapper.PadFocusShown = false;
+        Frame();
+        _device.Keys.Add(Key.PadSouth);
+        Assert.True(Frame().GetKeyDown(Key.Space), why);
+    }
 }
