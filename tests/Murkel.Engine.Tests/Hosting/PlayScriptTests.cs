@@ -58,4 +58,21 @@ public sealed class PlayScriptTests
         Assert.Contains(message, error);
         Assert.Equal(2, script.Commands.Count);
     }
+
+    /// <summary>A script drives the pad as well as the keyboard: its cross, its buttons, and the keys' aliases.</summary>
+    [Theory]
+    [InlineData("PadUp", Key.PadUp)]
+    [InlineData("paddown", Key.PadDown)]
+    [InlineData("PadLeft", Key.PadLeft)]
+    [InlineData("PADRIGHT", Key.PadRight)]
+    [InlineData("PadSouth", Key.PadSouth)]
+    [InlineData("esc", Key.Escape)]
+    [InlineData("7", Key.Digit7)]
+    public void A_key_command_names_any_key_of_the_keyboard_or_the_pad(string name, Key expected)
+    {
+        var script = PlayScript.Parse($"key {name} 0.05");
+
+        Assert.Empty(script.Errors);
+        Assert.Equal(new KeyCommand(1, expected, 0.05f), Assert.Single(script.Commands));
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Murkel.Engine.Physics;
 using Murkel.Engine.Rendering;
 using Murkel.Engine.Tests.Fixtures;
+using Murkel.Engine.Tests.Support;
 using Murkel.Engine.UI;
 
 namespace Murkel.Engine.Tests.Robustness;
@@ -117,5 +118,25 @@ public sealed class UiAllocationTests
         // Five buttons with labels, the slider and its fill, the ring and the wheel; the clear look surface is not drawn.
         Assert.Equal(14, ui.World.Ui.DrawItems.Length);
         ui.Runner.AssertNoErrors();
+    }
+
+    [Fact]
+    public void A_shown_pad_focus_and_its_frame_make_no_garbage_once_warm()
+    {
+        var ui = new UiFixture();
+        for (int i = 0; i < 4; i++) ui.Button("button " + i, new Vector2(-300 + 200 * i, 0), new Vector2(150, 80));
+        ui.Runner.Step();
+        ui.Runner.HoldKey(Key.PadRight);
+        ui.Runner.Step();
+        ui.Runner.ReleaseKey(Key.PadRight);
+        ui.Runner.Step(10);
+        Assert.True(ui.World.Ui.PadFocusShown);
+
+        long garbage = GarbageWindows.LastOfThree(() => ui.Runner.Step(30));
+
+        Assert.Equal(0, garbage);
+        // Still shown and framed, well within the rest it is allowed.
+        Assert.True(ui.World.Ui.PadFocusShown);
+        Assert.Equal(UiDrawKind.Frame, ui.World.Ui.DrawItems[^1].Kind);
     }
 }
