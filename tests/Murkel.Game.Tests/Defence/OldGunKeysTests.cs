@@ -6,6 +6,7 @@ using Murkel.Game.Flow;
 using Murkel.Game.Player;
 using Murkel.Game.Scenes;
 using Murkel.Game.Weapons;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Defence;
 
@@ -34,11 +35,7 @@ public sealed class OldGunKeysTests
         {
             File.WriteAllText(Path.Combine(folder, "store.json"), OldSave);
             var store = new FileKeyValueStore(folder);
-            var runner = new HeadlessRunner(store);
-            runner.World.Screen.SetSize(1920, 1080);
-            GameBoot.Prepare(runner.World);
-            runner.Load(SceneNames.Play);
-            runner.RunSeconds(1f);
+            var runner = RealPlayScene.Play(store, 1f);
 
             var waves = AllObjects.Singleton!.TowerDefence!;
             var bought = waves.Items.Where(i => i!.HasBought).Select(i => i!.Gun!.Name).Order(StringComparer.Ordinal);

@@ -8,6 +8,7 @@ using Murkel.Game.Flow;
 using Murkel.Game.Player;
 using Murkel.Game.Scenes;
 using Murkel.Game.Weapons;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Defence;
 
@@ -25,11 +26,7 @@ public sealed class StoryGunsInInventoryTests
         store.SetInt(TowerDefence.Part2PaidKey, 1);
         FirstLaunch.WriteOpenFromStartKeys(store);
         foreach (var gun in openGuns) store.SetInt(GunsInParts.OpenKey(gun), 1);
-        var runner = new HeadlessRunner(store);
-        runner.World.Screen.SetSize(1920, 1080);
-        GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.RunSeconds(1f);
+        var runner = RealPlayScene.Play(store, 1f);
         return runner;
     }
 

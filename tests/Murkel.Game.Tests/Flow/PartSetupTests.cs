@@ -4,6 +4,7 @@ using Murkel.Game.Content.Rigs;
 using Murkel.Game.Flow;
 using Murkel.Game.Monsters;
 using Murkel.Game.Scenes;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Flow;
 
@@ -25,10 +26,7 @@ public sealed class PartSetupTests
         store.SetInt("Part", part);
         // After the first part's tutorial, which keeps its training monster out of sight until its own step.
         store.SetInt("Tutorial", 1);
-        var runner = new HeadlessRunner(store);
-        Murkel.Game.Core.GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
 
         var registry = AllObjects.Singleton!;
         var monsters = runner.World.FindObjectsOfType<MurkelHead>();
@@ -65,10 +63,7 @@ public sealed class GraphicsSettingTests
         var store = new MemoryKeyValueStore();
         store.SetInt("Part", 1);
         if (graphics is int g) store.SetInt("Graphics", g);
-        var runner = new HeadlessRunner(store);
-        Murkel.Game.Core.GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
 
         Assert.Equal(effects, runner.World.Rendering.Settings.PostEffectsEnabled);
 

@@ -4,6 +4,7 @@ using Murkel.Game.Flow;
 using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Tests.Player;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Maps;
 
@@ -15,10 +16,7 @@ public sealed class HouseDefenceSceneTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("Part", part);
-        var runner = new HeadlessRunner(store);
-        Murkel.Game.Core.GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
         return (runner, AllObjects.Singleton!);
     }
 

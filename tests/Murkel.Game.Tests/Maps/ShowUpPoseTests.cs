@@ -4,6 +4,7 @@ using Murkel.Game.Flow;
 using Murkel.Game.Scenes;
 using Murkel.Game.Tests.Player;
 using Murkel.Game.Weapons;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Maps;
 
@@ -16,10 +17,7 @@ public sealed class ShowUpPoseTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("Part", 7);
-        var runner = new HeadlessRunner(store);
-        Murkel.Game.Core.GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
         var barrels = runner.World.FindObjectsOfType<ExplosionBarrles>();
         var shield = AllObjects.Singleton!.ShieldsManager!;
         Assert.NotEmpty(barrels);

@@ -6,6 +6,7 @@ using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Tests.Player;
 using Murkel.Game.Weapons;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Maps;
 
@@ -18,10 +19,7 @@ public sealed class ThirdPartBarrelsTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("Part", 3);
-        var runner = new HeadlessRunner(store);
-        Murkel.Game.Core.GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
         var registry = AllObjects.Singleton!;
 
         var barrels = runner.World.Objects.Select(o => o.GetComponent<ExplosionBarrles>()).OfType<ExplosionBarrles>().Where(b => b.GameObject.ActiveInHierarchy).ToList();

@@ -9,6 +9,7 @@ using Murkel.Game.Player;
 using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Play;
 using Murkel.Game.Tests.Player;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Monsters;
 
@@ -29,11 +30,7 @@ public sealed class HubRunksTests
             store.SetInt(TowerDefence.WhatBossKey, whatBoss);
         }
 
-        var runner = new HeadlessRunner(store);
-        runner.World.Screen.SetSize(1920, 1080);
-        GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.RunSeconds(0.5f);
+        var runner = RealPlayScene.Play(store, 0.5f);
         return runner;
     }
 

@@ -9,6 +9,7 @@ using Murkel.Game.Monsters;
 using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Play;
 using Murkel.Game.Tests.Player;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Monsters;
 
@@ -77,10 +78,7 @@ public sealed class MonsterTemplateTests
         store.SetInt("Part", 1);
         // After the tutorial, which keeps the training monster out of sight until its own step.
         store.SetInt("Tutorial", 1);
-        var runner = new HeadlessRunner(store);
-        Murkel.Game.Core.GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
 
         var registry = AllObjects.Singleton!;
         var (giant, training) = (registry.EnemiesAtScene[0], registry.EnemiesAtScene[1]);

@@ -5,6 +5,7 @@ using Murkel.Game.Flow;
 using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Play;
 using Murkel.Game.Tests.Player;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Monsters;
 
@@ -39,10 +40,7 @@ public sealed class PlayNavigationTests
     {
         var store = new MemoryKeyValueStore();
         store.SetInt("Part", part);
-        var runner = new HeadlessRunner(store);
-        Murkel.Game.Core.GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
 
         var navigation = runner.World.FindObjectOfType<PlayNavigation>()!;
         var giant = AllObjects.Singleton!.EnemiesAtScene[0];

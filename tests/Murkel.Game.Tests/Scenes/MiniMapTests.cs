@@ -10,6 +10,7 @@ using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Scenes.Play;
 using Murkel.Game.Tests.Player;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Scenes;
 
@@ -23,11 +24,7 @@ public sealed class MiniMapTests
         store.SetInt(PartKeys.Part, part);
         store.SetInt(Tutorial.DoneKey, 1);
         store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
-        var runner = new HeadlessRunner(store);
-        runner.World.Screen.SetSize(1920, 1080);
-        GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.RunSeconds(0.5f);
+        var runner = RealPlayScene.Play(store, 0.5f);
         return runner;
     }
 

@@ -7,6 +7,7 @@ using Murkel.Game.Defence;
 using Murkel.Game.Flow;
 using Murkel.Game.Player;
 using Murkel.Game.Scenes;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Scenes;
 
@@ -128,9 +129,7 @@ public static class ScreenStates
 
     private static HeadlessRunner Runner(IKeyValueStore store)
     {
-        var runner = new HeadlessRunner(store);
-        runner.World.Screen.SetSize(1920, 1080);
-        GameBoot.Prepare(runner.World);
+        var runner = RealPlayScene.Boot(store);
         return runner;
     }
 

@@ -9,6 +9,7 @@ using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Story;
 using Murkel.Game.Tests.Player;
 using Murkel.Game.Weapons;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Story;
 
@@ -77,10 +78,7 @@ public sealed class PlacedPumpkinTests
         var store = new MemoryKeyValueStore();
         store.SetInt(PartKeys.Part, part);
         store.SetInt("Tutorial", 1);
-        var runner = new HeadlessRunner(store);
-        GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
         return (runner, store);
     }
 

@@ -7,6 +7,7 @@ using Murkel.Game.Player;
 using Murkel.Game.Scenes;
 using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Tests.Player;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Story;
 
@@ -19,10 +20,7 @@ public sealed class PlaySceneStoryTests
         var store = new MemoryKeyValueStore();
         store.SetInt("Part", part);
         if (tutorialDone) store.SetInt(Tutorial.DoneKey, 1);
-        var runner = new HeadlessRunner(store);
-        Murkel.Game.Core.GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.Step(2);
+        var runner = RealPlayScene.PlayFrames(store, 2);
         return (runner, AllObjects.Singleton!);
     }
 

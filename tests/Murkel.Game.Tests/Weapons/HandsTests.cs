@@ -7,6 +7,7 @@ using Murkel.Game.Defence;
 using Murkel.Game.Flow;
 using Murkel.Game.Player;
 using Murkel.Game.Scenes;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Weapons;
 
@@ -21,11 +22,7 @@ public sealed class HandsTests
         store.SetInt(Tutorial.DoneKey, 1);
         store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
         FirstLaunch.WriteOpenFromStartKeys(store);
-        var runner = new HeadlessRunner(store);
-        runner.World.Screen.SetSize(1920, 1080);
-        GameBoot.Prepare(runner.World);
-        runner.Load(SceneNames.Play);
-        runner.RunSeconds(1f);
+        var runner = RealPlayScene.Play(store, 1f);
         return runner;
     }
 
