@@ -17,6 +17,7 @@ public sealed class HitFlash : Component
     private static readonly Material Flash = new("hit flash", new Color(1f, 0.82f, 0.75f)) { Unlit = true, EmissionColor = new Color(1f, 0.6f, 0.5f) };
 
     private readonly List<(Renderer Renderer, Material[] Own)> _lit = new();
+    private List<Renderer>? _body;
     private float _left;
     private float _dark;
 
@@ -28,8 +29,11 @@ public sealed class HitFlash : Component
     {
         if (_left > 0f || _dark > 0f) return;
         _lit.Clear();
-        foreach (var renderer in GetComponentsInChildren<Renderer>())
+        // The rig's renderers stay the same for its life: found once, at the first hit.
+        _body ??= GetComponentsInChildren<Renderer>();
+        foreach (var renderer in _body)
         {
+            if (renderer.IsDestroyed) continue;
             // Its bar, its blood and anything else it carries that is not its body keep their looks.
             switch (renderer)
             {

@@ -15,12 +15,36 @@ public sealed class MarkerSpacing : Component
 
     internal RectTransform?[] _markers = [];
 
+    // Reused every frame: the shown markers, their centres and sizes, the spread and the left-to-right order.
+    private RectTransform[] _shown = [];
+    private Vector2[] _centres = [], _sizes = [], _spread = [];
+    private int[] _order = [];
+
     protected override void LateUpdate()
     {
-        var shown = _markers.Where(m => m is { GameObject.ActiveInHierarchy: true }).Cast<RectTransform>().ToArray();
-        if (shown.Length < 2 || shown[0].Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } layer) return;
-        var spread = Spread(shown.Select(m => m.AnchoredPosition).ToArray(), shown.Select(Extent).ToArray(), layer.Size, Gap);
-        for (int i = 0; i < shown.Length; i++) shown[i].AnchoredPosition = spread[i];
+        if (_shown.Length != _markers.Length) Grow(_markers.Length);
+        int n = 0;
+        foreach (var marker in _markers)
+        {
+            if (marker is not { GameObject.ActiveInHierarchy: true }) continue;
+            _shown[n] = marker;
+            _centres[n] = marker.AnchoredPosition;
+            _sizes[n] = Extent(marker);
+            n++;
+        }
+
+        if (n < 2 || _shown[0].Transform.Parent?.GameObject.GetComponent<RectTransform>() is not { } layer) return;
+        Spread(_centres, _sizes, n, layer.Size, Gap, _spread, _order);
+        for (int i = 0; i < n; i++) _shown[i].AnchoredPosition = _spread[i];
+    }
+
+    private void Grow(int count)
+    {
+        _shown = new RectTransform[count];
+        _centres = new Vector2[count];
+        _sizes = new Vector2[count];
+        _spread = new Vector2[count];
+        _order = new int[count];
     }
 
     // A marker with what hangs on it (its bar above, its hit points below): the widest part and the full height.
@@ -44,9 +68,26 @@ public sealed class MarkerSpacing : Component
     /// </summary>
     public static Vector2[] Spread(Vector2[] centres, Vector2[] sizes, Vector2 screen, float gap)
     {
-        int n = centres.Length;
-        var result = (Vector2[])centres.Clone();
-        var order = Enumerable.Range(0, n).OrderBy(i => centres[i].X).ThenBy(i => i).ToArray();
+        var result = new Vector2[centres.Length];
+        Spread(centres, sizes, centres.Length, screen, gap, result, new int[centres.Length]);
+        return result;
+    }
+
+    private static void Spread(Vector2[] centres, Vector2[] sizes, int n, Vector2 screen, float gap, Vector2[] result, int[] order)
+    {
+        Array.Copy(centres, result, n);
+        // Left to right by centre, ties kept in the given order (a stable insertion sort of the few markers).
+        for (int i = 0; i < n; i++)
+        {
+            int j = i;
+            while (j > 0 && centres[order[j - 1]].X > centres[i].X)
+            {
+                order[j] = order[j - 1];
+                j--;
+            }
+
+            order[j] = i;
+        }
 
         // Left to right: each box clears every box before it that it shares height with...
         for (int a = 1; a < n; a++)
@@ -75,8 +116,6 @@ public sealed class MarkerSpacing : Component
                 if (result[j].X > limit) result[j].X = limit;
             }
         }
-
-        return result;
     }
 
     private static bool SharesHeight(Vector2 a, Vector2 sizeA, Vector2 b, Vector2 sizeB, float gap) =>

@@ -33,37 +33,16 @@ public static class RunksRig
     public static RunksManager Build(World world, TowerDefence waves, MaterialKit materials)
     {
         var catalogue = world.CreateObject("RunksManager").AddComponent<RunksManager>();
-        catalogue.Blue = Blood(world, "Blue", Colours[0].Tint);
-        catalogue.Orange = Blood(world, "Orange", Colours[1].Tint);
-        catalogue.Green = Blood(world, "Green", Colours[2].Tint);
-        catalogue.Yellow = Blood(world, "Yellow", Colours[3].Tint);
-        catalogue.Purple = Blood(world, "Purple", Colours[4].Tint);
-        catalogue.Red = Blood(world, "Red", Colours[5].Tint);
+        catalogue.Blue = BloodSplash.Template(world, "BloodBlue", Colours[0].Tint);
+        catalogue.Orange = BloodSplash.Template(world, "BloodOrange", Colours[1].Tint);
+        catalogue.Green = BloodSplash.Template(world, "BloodGreen", Colours[2].Tint);
+        catalogue.Yellow = BloodSplash.Template(world, "BloodYellow", Colours[3].Tint);
+        catalogue.Purple = BloodSplash.Template(world, "BloodPurple", Colours[4].Tint);
+        catalogue.Red = BloodSplash.Template(world, "BloodRed", Colours[5].Tint);
         catalogue.AllSprites = Sprites;
         catalogue.AllMusic = new AudioClip?[RunksManager.VariantCount];
         catalogue._songMaker = RunksSongs.Clip;
         waves._enemiesTemplatesRunki = [MonsterTemplates.ColourVariant(world, materials, catalogue, waves)];
         return catalogue;
-    }
-
-    /// <summary>A blood splash in a variant's colour, the ordinary splash but for its drops.</summary>
-    private static SceneObject Blood(World world, string name, Color tint)
-    {
-        var blood = world.CreateTemplate("Blood" + name);
-        var drops = blood.AddComponent<ParticleSystem>();
-        drops.Looping = false;
-        drops.Duration = 0.2f;
-        drops.StartLifetime = 0.6f;
-        drops.StartSpeed = 2.5f;
-        drops.StartSize = 0.14f;
-        drops.StartColor = tint;
-        drops.EndColor = new Color(tint.R * 0.5f, tint.G * 0.5f, tint.B * 0.5f, 0f);
-        drops.Gravity = new Vector3(0f, -9.8f, 0f);
-        drops.EmissionRate = 0f;
-        drops.Bursts = [new ParticleBurst(0f, 24)];
-        drops.ConeAngle = 40f;
-        drops.ShapeRadius = 0.05f;
-        blood.AddComponent<BloodParticle>();
-        return blood;
     }
 }

@@ -25,7 +25,7 @@ public static partial class WeaponRig
             flash.AddSphere(0.035f, 8, 6);
             _flashMesh = flash.BuildSingle("muzzle flash");
             Explosion = BuildExplosion(world);
-            Blood = BuildBlood(world);
+            Blood = BloodSplash.Template(world, "BloodParticle", BloodSplash.Red);
             var bulletTrails = TrailPool(world, "BulletTrails", 45, 0.1f, 0.02f, new Color(1f, 0.85f, 0.45f, 0.9f));
             var smokeTrails = TrailPool(world, "SmokeTrails", 12, 0.6f, 0.12f, new Color(0.7f, 0.7f, 0.7f, 0.7f));
             Bullet = BuildBullet(world, bulletTrails);
@@ -86,27 +86,6 @@ public static partial class WeaponRig
             light.Range = 14f;
             explosion.AddComponent<EffectLifetime>()._seconds = 3f;
             return explosion;
-        }
-
-        private static SceneObject BuildBlood(World world)
-        {
-            var blood = world.CreateTemplate("BloodParticle");
-            var drops = blood.AddComponent<ParticleSystem>();
-            drops.Looping = false;
-            drops.Duration = 0.2f;
-            // Bright and a little large: the drops are drawn unlit, and at night a dark red is lost on dark ground.
-            drops.StartLifetime = 0.8f;
-            drops.StartSpeed = 3.2f;
-            drops.StartSize = 0.17f;
-            drops.StartColor = new Color(0.95f, 0.07f, 0.05f, 1f);
-            drops.EndColor = new Color(0.55f, 0f, 0f, 0f);
-            drops.Gravity = new Vector3(0f, -9.8f, 0f);
-            drops.EmissionRate = 0f;
-            drops.Bursts = [new ParticleBurst(0f, 32)];
-            drops.ConeAngle = 40f;
-            drops.ShapeRadius = 0.05f;
-            blood.AddComponent<BloodParticle>();
-            return blood;
         }
 
         private static BulletTrailSpawner TrailPool(World world, string name, int count, float seconds, float width, Color color)
