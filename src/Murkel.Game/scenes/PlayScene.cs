@@ -24,9 +24,12 @@ public static class PlayScene
         // The play screen first: its look surface is the bottom layer, and every button comes above it.
         PlayScreen.Build(world, registry, canvas);
         WeaponRig.Build(world, registry, canvas);
-        TowerDefenceRig.Build(world, registry, canvas);
+        // One part controller for the scene, on an object that is always on: the ads' part starts and the hub's
+        // page of story parts both go through it.
+        var sceneChange = world.CreateObject("PartsFlow").AddComponent<SceneChange>();
+        TowerDefenceRig.Build(world, registry, canvas, sceneChange);
         StoryObjectives.Build(world, registry, canvas);
-        PlayFlow.Build(world, registry, canvas);
+        PlayFlow.Build(world, registry, canvas, sceneChange);
         PlayNavigation.Build(world);
         CoversOnTop(registry, canvas);
         LockWhatCoversHide(registry);

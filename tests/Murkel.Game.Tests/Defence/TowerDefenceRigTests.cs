@@ -38,7 +38,7 @@ public sealed class TowerDefenceRigTests
                 world.CreateObject(TowerDefenceRig.HouseName);
             }
 
-            waves = TowerDefenceRig.Build(world, registry, canvas);
+            waves = TowerDefenceRig.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>());
         });
         runner.Load(SceneNames.Play);
         runner.Step();

@@ -85,7 +85,7 @@ public sealed class GameRun
     {
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
         var canvas = UiKit.Canvas(world);
-        PlayFlow.Build(world, registry, canvas);
+        PlayFlow.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>());
 
         // A reward button of the kind the story parts and tower defence have, locked by a no-ad notice.
         var button = UiKit.Button(world, canvas, "TestRewardButton", "Reward", UiKit.Centre, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 80f));

@@ -14,11 +14,11 @@ namespace Murkel.Game.Scenes.Play;
 /// </summary>
 public static class PlayFlow
 {
-    public static void Build(World world, AllObjects registry, SceneObject canvas)
+    /// <summary>The flow objects; <paramref name="sceneChange"/> is the scene's part controller, shared with the hub's page of story parts.</summary>
+    public static void Build(World world, AllObjects registry, SceneObject canvas, SceneChange sceneChange)
     {
         var flow = world.CreateObject("PlayFlow");
         var ads = flow.AddComponent<Ads>();
-        var sceneChange = flow.AddComponent<SceneChange>();
         registry.Restart = flow.AddComponent<Restart>();
         flow.AddComponent<SpawnVoice>();
         registry.Ads = ads;

@@ -23,11 +23,8 @@ public static partial class TowerDefenceRig
 
     private static void PartsPage(World world, SceneObject shop, SceneObject gunPage, TowerDefence waves)
     {
-        var sceneChange = world.CreateObject("PartsPageFlow").AddComponent<SceneChange>();
-        waves._sceneChange = sceneChange;
-
         var page = UiKit.Stretch(world, shop, "PartsPage").GameObject;
-        MenuPartButtons.Build(world, page, sceneChange);
+        MenuPartButtons.Build(world, page, waves._sceneChange!);
         var back = UiKit.Button(world, page, "GunPageButton", "< Guns and house", UiKit.TopLeft, PageLinkAt, PageLinkSize,
             null, Key.Q, Purple);
         page.SetActive(false);

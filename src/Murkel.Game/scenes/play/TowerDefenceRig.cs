@@ -45,10 +45,12 @@ public static partial class TowerDefenceRig
     /// <summary>The roulette gift guns in the order they are offered.</summary>
     private static readonly string[] GiftGuns = ["Ak47", "Famas", "M4", "Aug"];
 
-    public static TowerDefence Build(World world, AllObjects registry, SceneObject canvas)
+    /// <summary>The hub's controller and screen; <paramref name="sceneChange"/> is the scene's part controller, which its page of story parts uses.</summary>
+    public static TowerDefence Build(World world, AllObjects registry, SceneObject canvas, SceneChange sceneChange)
     {
         var root = world.CreateObject("TowerDefence");
         var waves = root.AddComponent<TowerDefence>();
+        waves._sceneChange = sceneChange;
         registry.TowerDefence = waves;
         waves._allObjects = registry;
         waves._character = registry.CharacterScript;
@@ -145,7 +147,6 @@ public static partial class TowerDefenceRig
         waves._radioTransform ??= world.Find(RadioName, includeInactive: true)?.Transform;
         waves.HouseObject ??= world.Find(HouseName, includeInactive: true);
         waves.BoomAfterHouseRemoving ??= world.Find(HouseBoomName, includeInactive: true);
-        waves._sceneChange ??= world.FindObjectOfType<SceneChange>(includeInactive: true);
         waves._bloodRain ??= world.FindObjectOfType<Monsters.Rain>(includeInactive: true);
         waves._normalRain ??= waves._allObjects?.RainObject;
         for (int i = 0; i < waves.HpOfObjectScripts.Length; i++)
