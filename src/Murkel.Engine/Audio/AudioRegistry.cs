@@ -18,6 +18,8 @@ public sealed class AudioRegistry : IWorldSystem
     private List<AudioEvent> _pending = new();
     private List<AudioEvent> _published = new();
 
+    private readonly float[] _groupVolumes = { 1f, 1f, 1f };
+
     public AudioRegistry(World world) => _world = world;
 
     public int Order => 100;
@@ -53,7 +55,12 @@ public sealed class AudioRegistry : IWorldSystem
         return false;
     }
 
-    /// <summary>The volume the host should give <paramref name="source"/> now: its own, the distance fade, the master volume.</summary>
+    /// <summary>The player's volume for a group of sources, 0 to 1; every group starts at 1.</summary>
+    public float GroupVolume(AudioGroup group) => _groupVolumes[(int)group];
+
+    public void SetGroupVolume(AudioGroup group, float volume) => _groupVolumes[(int)group] = Math.Clamp(volume, 0f, 1f);
+
+    /// <summary>The volume the host should give <paramref name="source"/> now: its own, the distance fade, its group's and the master volume.</summary>
     public float EffectiveVolume(AudioSource source)
     {
         if (source.Mute) return 0f;
@@ -63,7 +70,7 @@ public sealed class AudioRegistry : IWorldSystem
             factor = source.DistanceFactor(System.Numerics.Vector3.Distance(source.Transform.Position, listener.Transform.Position));
         }
 
-        return source.Volume * factor * MasterVolume;
+        return source.Volume * factor * _groupVolumes[(int)source.Group] * MasterVolume;
     }
 
     void IWorldSystem.AfterUpdate()

@@ -19,6 +19,9 @@ public sealed class AudioSource : Component
 
     public float Volume { get; set; } = 1f;
 
+    /// <summary>Which of the player's volume settings applies: effects unless told otherwise.</summary>
+    public AudioGroup Group { get; set; } = AudioGroup.Effects;
+
     /// <summary>Playback speed and pitch together; 2 plays twice as fast, an octave up.</summary>
     public float Pitch { get; set; } = 1f;
 

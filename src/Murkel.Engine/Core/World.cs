@@ -47,6 +47,7 @@ public sealed class World
         _copier = new TemplateCopier(this);
         Services = new ServiceSet();
         App = new AppState();
+        Options = new PlayerOptions();
     }
 
     public FrameClock Time { get; }
@@ -65,6 +66,9 @@ public sealed class World
 
     /// <summary>The application around the game: quit, screen sleep, vertical sync, background and return.</summary>
     public AppState App { get; }
+
+    /// <summary>The player's desktop settings: brightness, volumes, look, subtitles, window.</summary>
+    public PlayerOptions Options { get; }
 
     /// <summary>The outside services (ads, analytics, attribution, review, links, system language).</summary>
     public ServiceSet Services { get; set; }

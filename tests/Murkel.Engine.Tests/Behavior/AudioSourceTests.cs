@@ -114,7 +114,7 @@ public sealed class AudioSourceTests
     }
 
     [Fact]
-    public void Spatial_sounds_fade_with_distance_to_the_listener_and_mute_and_master_volume_apply()
+    public void Spatial_sounds_fade_with_distance_to_the_listener_and_mute_group_and_master_volume_apply()
     {
         var runner = new HeadlessRunner();
         var world = runner.World;
@@ -128,6 +128,14 @@ public sealed class AudioSourceTests
         Assert.Equal(0.5f, world.Audio.EffectiveVolume(flat), 4);
         world.Audio.MasterVolume = 0.5f;
         Assert.Equal(0.25f, world.Audio.EffectiveVolume(flat), 4);
+
+        // The player's volume of a group reaches only that group's sources, and stays within 0..1.
+        flat.Group = AudioGroup.Voice;
+        world.Audio.SetGroupVolume(AudioGroup.Voice, 0.5f);
+        world.Audio.SetGroupVolume(AudioGroup.Effects, 3f);
+        Assert.Equal(0.125f, world.Audio.EffectiveVolume(flat), 4);
+        Assert.Equal(1f, world.Audio.GroupVolume(AudioGroup.Effects));
+        Assert.Equal(0.8f * 2f / 8f * 0.5f, world.Audio.EffectiveVolume(near), 4);
         flat.Mute = true;
         Assert.Equal(0f, world.Audio.EffectiveVolume(flat));
     }
