@@ -1,6 +1,7 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.UI;
+using Murkel.Game.Core;
 
 namespace Murkel.Game.Scenes;
 
@@ -58,11 +59,12 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A text in its box; <paramref name="value"/> is the English text, shown in the language in use.</summary>
     public static Text Label(World world, SceneObject parent, string name, string value, float size, Vector2 anchor,
         Vector2 position, Vector2 box, TextAnchor alignment = TextAnchor.MiddleCenter, Color? color = null)
     {
         var text = Rect(world, parent, name, anchor, position, box).GameObject.AddComponent<Text>();
-        text.Value = value;
+        text.Value = Texts.Get(value);
         text.FontSize = size;
         text.Color = color ?? TextColor;
         text.Alignment = alignment;
