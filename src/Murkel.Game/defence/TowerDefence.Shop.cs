@@ -106,6 +106,7 @@ public sealed partial class TowerDefence
     /// <summary>The continuation of closing the inventory: the waves may start.</summary>
     public void DisableWeaponHelpers()
     {
+        SpawnVoice.Instance?.TherAreHereVoice();
         _isWeaponChosen = true;
         _chooseAWeaponText?.SetActive(false);
         _chooseAWeaponArrow?.SetActive(false);
@@ -135,6 +136,7 @@ public sealed partial class TowerDefence
     /// <summary>The full refresh of the inventory; also after every payment.</summary>
     public void HpTextUpdate()
     {
+        SpawnVoice.Instance?.WeaponVoice();
         HouseSummary();
         Wallet?.DiamondTextUpdate();
         if (IsRunning && !_firstStepTutorialInventoryOpened)

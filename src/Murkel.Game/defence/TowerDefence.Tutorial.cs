@@ -43,6 +43,7 @@ public sealed partial class TowerDefence
         _tutorialStarted = true;
         if (_houseAnimsActive) return;
         _houseAnimsActive = true;
+        SpawnVoice.Instance?.GreatVoice();
         foreach (var image in _houseImageObjects) image?.GameObject.GetComponent<Engine.Animation.AnimationClipPlayer>()?.Play();
     }
 
@@ -101,6 +102,7 @@ public sealed partial class TowerDefence
         _inventoryArrows?.SetActive(false);
         _waitForNextWoolText?.SetActive(true);
         _partsPageOpenInGunPage?.SetActive(true);
+        SpawnVoice.Instance?.ContinueVoice();
         AnalyticsEventManager.OnEvent("TowerDefence", "WhatStep", "SecondStep_HomeRepaired");
         if (_inventoryButton?.GetComponent<Engine.UI.RectTransform>() is { } button && _inventoryNewPos is { } to)
         {

@@ -41,6 +41,7 @@ public static class MenuScene
 
         sceneChange._donation = WalletPanel.Build(world, canvas, ads, null);
         Settings(world, canvas, sceneChange);
+        VoiceRig.Build(world, canvas);
         MenuLoading.Build(world, canvas);
     }
 

@@ -20,7 +20,6 @@ public static class PlayFlow
         var flow = world.CreateObject("PlayFlow");
         var ads = flow.AddComponent<Ads>();
         registry.Restart = flow.AddComponent<Restart>();
-        flow.AddComponent<SpawnVoice>();
         registry.Ads = ads;
         ads._allObjects = registry;
         ads._character = registry.CharacterScript;
@@ -44,7 +43,9 @@ public static class PlayFlow
         ads._rewardButtons = rewardButtons.ToArray();
         ads._rewardErrorTexts = lockTexts.ToArray();
 
-        UiKit.Button(world, canvas, "GoToMenuButton", "Menu", UiKit.TopLeft, new Vector2(110f, -60f), new Vector2(180f, 80f), ads.GoToMenu, Key.M);
+        var voice = VoiceRig.Build(world, canvas);
+        var toMenu = UiKit.Button(world, canvas, "GoToMenuButton", "Menu", UiKit.TopLeft, new Vector2(110f, -60f), new Vector2(180f, 80f), ads.GoToMenu, Key.M);
+        toMenu.OnClick += voice.AnyVoiceStop;
     }
 
     // A reward button with the seconds of its lock shown beside it after a no-video notice.

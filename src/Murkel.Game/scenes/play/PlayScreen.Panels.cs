@@ -5,6 +5,7 @@ using Murkel.Engine.UI;
 using Murkel.Game.Core;
 using Murkel.Game.Flow;
 using Murkel.Game.Player;
+using Murkel.Game.Services;
 
 namespace Murkel.Game.Scenes.Play;
 
@@ -21,6 +22,7 @@ public static partial class PlayScreen
         var menu = UiKit.Cover(world, canvas, "SettingsMenu", new Color(0f, 0f, 0f, 0.55f)).GameObject;
         var open = UiKit.Button(world, canvas, "SettingsOpenButton", "Settings", UiKit.TopLeft, new Vector2(330f, -60f), new Vector2(220f, 80f),
             hotkey: Key.Escape);
+        open.OnClick += () => SpawnVoice.Instance?.AnyVoiceStop();
 
         var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 560f), UiKit.PanelColor).GameObject;
         UiKit.Label(world, box, "Title", "Settings", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 80f)).Bold = true;
