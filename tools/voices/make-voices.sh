@@ -11,7 +11,7 @@ mkdir -p "$out"
 PITCH=22
 SPEED=128
 GAP=4
-AMPLITUDE=150
+AMPLITUDE=90
 
 speak() { # line language espeak-voice text
     espeak-ng -v "$3+m3" -p "$PITCH" -s "$SPEED" -g "$GAP" -a "$AMPLITUDE" -w "$out/$1.$2.wav" "$4"

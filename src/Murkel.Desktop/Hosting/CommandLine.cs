@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, script = null, screenshot = null, report = null, lang = null, scene = null;
+        string? dataDir = null, script = null, screenshot = null, report = null, lang = null, scene = null, audioOut = null;
         bool headless = false, help = false, showAdNow = false;
         float adSeconds = 5f;
         int? frames = null, seed = null, part = null;
@@ -42,6 +42,9 @@ public static class CommandLine
                     break;
                 case "--report":
                     report = Value(args, ref i);
+                    break;
+                case "--audio-out":
+                    audioOut = Value(args, ref i);
                     break;
                 case "--lang":
                     lang = Value(args, ref i).ToLowerInvariant();
@@ -79,6 +82,7 @@ public static class CommandLine
             ScriptPath = script,
             ScreenshotPath = screenshot,
             ReportPath = report,
+            AudioOutPath = audioOut,
             Language = lang,
             Ads = ads,
             AdSeconds = adSeconds,

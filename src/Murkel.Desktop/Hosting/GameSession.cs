@@ -1,3 +1,4 @@
+using Murkel.Desktop.Audio;
 using Murkel.Desktop.Services;
 using Murkel.Engine;
 using Murkel.Engine.Hosting;
@@ -23,6 +24,7 @@ public sealed class GameSession : IDisposable
     private readonly HostOptions _options;
     private readonly JsonlAnalyticsService _analyticsFile;
     private readonly PlayScriptPlayer? _script;
+    private readonly AudioRecorder? _recorder;
     private bool _debugAdPending;
 
     public GameSession(HostOptions options, Action<string>? screenshot = null)
@@ -57,6 +59,9 @@ public sealed class GameSession : IDisposable
             if (!File.Exists(path)) throw new CommandLineException($"the play script '{path}' does not exist");
             _script = new PlayScriptPlayer(World, PlayScript.Parse(File.ReadAllText(path)), new UiScriptTargets(World), screenshot);
         }
+
+        // Last, so that nothing after it can fail and leave the file open.
+        if (options.AudioOutPath is { } audioOut) _recorder = OpenRecorder(audioOut);
     }
 
     public World World { get; }
@@ -90,6 +95,7 @@ public sealed class GameSession : IDisposable
         _script?.BeforeFrame(frameTime);
         ShowDebugAdWhenReady();
         World.Step(frameTime);
+        _recorder?.Capture(World);
     }
 
     public static LocalAdMode ModeOf(AdAnswer answer) => answer switch
@@ -132,7 +138,20 @@ public sealed class GameSession : IDisposable
     public void Dispose()
     {
         World.Shutdown();
+        _recorder?.Dispose();
         _analyticsFile.Dispose();
+    }
+
+    private static AudioRecorder OpenRecorder(string path)
+    {
+        try
+        {
+            return AudioRecorder.Open(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new CommandLineException($"cannot write the sound file '{path}': {ex.Message}");
+        }
     }
 
     // --show-ad-now asks once, as soon as the network has an ad; "none" never has one, "fail" fails to show it.

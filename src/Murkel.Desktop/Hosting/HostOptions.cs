@@ -17,6 +17,9 @@ public sealed class HostOptions
 
     public string? ReportPath { get; init; }
 
+    /// <summary>Where the run's mixed sound is recorded as a WAV file, with or without a sound card.</summary>
+    public string? AudioOutPath { get; init; }
+
     public string? Language { get; init; }
 
     public AdAnswer Ads { get; init; } = AdAnswer.Ready;
@@ -46,6 +49,8 @@ public sealed class HostOptions
           --script FILE       drive the game from a play script
           --screenshot FILE   save a PNG of the last frame before exiting (windowed runs)
           --report FILE       write a JSON report of the run at exit
+          --audio-out FILE    record the game's mixed sound to a WAV file (44100 Hz stereo),
+                              headless or windowed, with or without a sound card
           --lang CODE         the system language to simulate (en, ru, tr, fr, es, pt)
           --ads MODE          how the simulated ad service answers: ready (an ad is ready
                               1.5 s after the start and is watched to its end), none (never

@@ -24,6 +24,7 @@ public static class VoiceLines
     public static readonly string[] LanguageCodes = ["ru", "en", "pt", "es", "tr"];
 
     private const string ClipPrefix = "voice.";
+    private const float Peak = 0.9f;
     private static readonly Dictionary<string, AudioClip[]> Loaded = new(StringComparer.Ordinal);
 
     /// <summary>The line's five clips, indexed by voice language.</summary>
@@ -64,7 +65,8 @@ public static class VoiceLines
     }
 
     // The synthesised voice is dry and bright; a gentle low pass and a little of a small room's reverb put it
-    // in the dark with the player. A short tail is added so the room can ring out.
+    // in the dark with the player. A short tail is added so the room can ring out, and every line is brought
+    // to the same peak so that no language speaks louder than another over the music.
     private static float[] Darken(AudioClip clip)
     {
         int tail = clip.SampleRate / 4;
@@ -75,7 +77,10 @@ public static class VoiceLines
         for (int i = 0; i < samples.Length; i++) samples[i] = low.LowPass(samples[i]);
         var room = new SchroederReverb { Size = 0.6f, Feedback = 0.78f, Damping = 0.45f };
         room.Process(samples, wet: 0.22f);
-        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i], -1f, 1f);
+        float peak = 0f;
+        foreach (float s in samples) peak = MathF.Max(peak, MathF.Abs(s));
+        float gain = peak > 0f ? Peak / peak : 1f;
+        for (int i = 0; i < samples.Length; i++) samples[i] = Math.Clamp(samples[i] * gain, -1f, 1f);
         return samples;
     }
 }
