@@ -40,7 +40,6 @@ public sealed class SoftwareMixer
 
             if (voice.Paused) continue;
             float volume = registry.EffectiveVolume(voice.Source) * voice.Scale;
-            if (Environment.GetEnvironmentVariable("MIXDEBUG") == "1" && registry.Sources.Count > 0 && voice.Source.World.Time.FrameCount % 60 == 0) Console.WriteLine($"DBG {voice.Source.World.Time.FrameCount} {voice.Source.Name} {voice.Clip.Name} vol={volume:F3} loop={voice.Source.Loop} group={voice.Source.Group}");
             if (!Render(voice, volume, output, frames)) Remove(v);
         }
     }
