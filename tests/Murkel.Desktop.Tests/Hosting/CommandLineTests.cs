@@ -22,7 +22,7 @@ public class CommandLineTests
         var o = CommandLine.Parse([
             "--data-dir", "/tmp/d", "--headless", "--frames", "120", "--seconds", "2.5", "--script", "s.txt",
             "--screenshot", "a.png", "--report", "r.json", "--lang", "RU", "--ads", "fail", "--seed", "-3",
-            "--scene", "Demo", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now",
+            "--scene", "Demo", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now", "--audio-out", "o.wav",
         ]);
 
         Assert.Equal("/tmp/d", o.DataDir);
@@ -32,6 +32,7 @@ public class CommandLineTests
         Assert.Equal("s.txt", o.ScriptPath);
         Assert.Equal("a.png", o.ScreenshotPath);
         Assert.Equal("r.json", o.ReportPath);
+        Assert.Equal("o.wav", o.AudioOutPath);
         Assert.Equal("ru", o.Language);
         Assert.Equal(AdAnswer.Fail, o.Ads);
         Assert.Equal(-3, o.Seed);
