@@ -14,10 +14,10 @@ namespace Murkel.Game.Scenes;
 /// </summary>
 public static class VoiceRig
 {
-    /// <summary>The strip's centre above the bottom edge of the 1920x1080 canvas, clear of the joystick and the action buttons' row.</summary>
-    public static readonly Vector2 SubtitlePosition = new(0f, 300f);
+    /// <summary>The strip's centre above the bottom edge of the 1920x1080 canvas: under the hints, above the gun button, between the joystick and the action buttons.</summary>
+    public static readonly Vector2 SubtitlePosition = new(0f, 215f);
 
-    public static readonly Vector2 SubtitleSize = new(1100f, 96f);
+    public static readonly Vector2 SubtitleSize = new(840f, 90f);
 
     public static SpawnVoice Build(World world, SceneObject canvas)
     {
