@@ -16,18 +16,16 @@ public sealed class AudioRecorder : IDisposable
 
     private AudioRecorder(WavStreamWriter writer) => _writer = writer;
 
-    public string Path { get; private init; } = "";
-
     /// <summary>Samples per channel recorded so far.</summary>
     public long FrameCount => _writer.FrameCount;
 
     /// <summary>Opens <paramref name="path"/> for the recording; a path that cannot be written throws <see cref="IOException"/> or <see cref="UnauthorizedAccessException"/>.</summary>
     public static AudioRecorder Open(string path)
     {
-        string? folder = System.IO.Path.GetDirectoryName(System.IO.Path.GetFullPath(path));
+        string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1 << 16);
-        return new AudioRecorder(new WavStreamWriter(stream, SoftwareMixer.OutputRate, 2)) { Path = path };
+        return new AudioRecorder(new WavStreamWriter(stream, SoftwareMixer.OutputRate, 2));
     }
 
     /// <summary>After a frame of the world: what its sounds did, then its game time of mixed sound.</summary>

@@ -44,8 +44,6 @@ public sealed class SpawnVoice : Component
     /// <summary>The voice language index 0 to 4, or -1 when the desktop's language has no voice.</summary>
     public int WhatLanguage => _whatLanguage;
 
-    public bool NoInternetWas => _noInternetWas;
-
     public void WeaponVoice() => OneTimeLine(_weaponVoices, WeaponVoiceKey);
 
     public void TherAreHereVoice() => OneTimeLine(_therAreHereVoices, TheyAreHereVoiceKey);
