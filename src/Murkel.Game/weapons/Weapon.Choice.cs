@@ -74,7 +74,13 @@ public sealed partial class Weapon
     /// <summary>Opens the gun choice window; the monsters stand still while it is open.</summary>
     public void OpenWeaponSelectWindow()
     {
-        if (Registry is { } registry) registry.MurkelIsStop = true;
+        if (Registry is { } registry)
+        {
+            registry.MurkelIsStop = true;
+            // The shop's refresh also says the choose-a-weapon line, once per install.
+            registry.TowerDefence?.HpTextUpdate();
+        }
+
         _gunsPanel?.SetActive(true);
     }
 
