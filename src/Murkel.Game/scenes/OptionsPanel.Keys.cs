@@ -16,7 +16,7 @@ public static partial class OptionsPanel
     {
         var page = UiKit.Cover(world, root, "OptionsKeysPage", new Color(0f, 0f, 0f, 0.6f)).GameObject;
         page.AddComponent<UiCover>();
-        var box = UiKit.Panel(world, page, "KeysBox", UiKit.Centre, Vector2.Zero, new Vector2(1500f, 1000f), UiKit.PanelColor).GameObject;
+        var box = UiKit.Panel(world, page, "KeysBox", UiKit.Centre, Vector2.Zero, new Vector2(1500f, 1000f), Solid).GameObject;
         UiKit.Label(world, box, "KeysTitle", "Keys", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(800f, 80f)).Bold = true;
 
         var capture = page.AddComponent<OptionsPanelKeyCapture>();
@@ -29,7 +29,7 @@ public static partial class OptionsPanel
             float y = -150f - (i % KeysPerColumn) * 100f;
             UiKit.Label(world, box, "KeyLabel" + actions[i].Key, actions[i].Name, 32f, UiKit.TopLeft, new Vector2(x + 240f, y), new Vector2(400f, 60f),
                 TextAnchor.MiddleLeft);
-            buttons[i] = UiKit.Button(world, box, "Rebind" + actions[i].Key, "", UiKit.TopLeft, new Vector2(x + 580f, y), new Vector2(240f, 70f),
+            buttons[i] = UiKit.Button(world, box, "Rebind" + actions[i].Key, "-", UiKit.TopLeft, new Vector2(x + 580f, y), new Vector2(240f, 70f),
                 () => capture.Begin(index));
         }
 

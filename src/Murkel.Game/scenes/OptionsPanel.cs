@@ -19,6 +19,9 @@ public static partial class OptionsPanel
     public const float BrightnessStep = 0.1f;
     public const float SensitivityStep = 1f;
 
+    /// <summary>The panel's own colour, solid: the menu's title or the play's counters must not read through it.</summary>
+    private static readonly Color Solid = new(0.04f, 0.04f, 0.05f, 1f);
+
     private const float RowTop = -150f;
     private const float RowHeight = 88f;
 
@@ -28,9 +31,9 @@ public static partial class OptionsPanel
     /// </summary>
     public static SceneObject Build(World world, SceneObject canvas, Slider? sensitivityBar = null)
     {
-        var root = UiKit.Cover(world, canvas, "OptionsPanel", new Color(0f, 0f, 0f, 0.8f)).GameObject;
+        var root = UiKit.Cover(world, canvas, "OptionsPanel", new Color(0f, 0f, 0f, 0.9f)).GameObject;
         root.AddComponent<UiCover>();
-        var box = UiKit.Panel(world, root, "OptionsBox", UiKit.Centre, Vector2.Zero, new Vector2(1400f, 1000f), UiKit.PanelColor).GameObject;
+        var box = UiKit.Panel(world, root, "OptionsBox", UiKit.Centre, Vector2.Zero, new Vector2(1400f, 1000f), Solid).GameObject;
         UiKit.Label(world, box, "OptionsTitle", "Options", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(800f, 80f)).Bold = true;
 
         var captions = root.AddComponent<OptionsPanelCaptions>();
@@ -119,7 +122,7 @@ public static partial class OptionsPanel
     {
         float y = RowTop - row * RowHeight;
         RowLabel(world, box, name, caption, y);
-        return UiKit.Button(world, box, name, "", UiKit.TopLeft, new Vector2(900f, y), new Vector2(380f, 70f), flip, hotkey);
+        return UiKit.Button(world, box, name, "Off", UiKit.TopLeft, new Vector2(900f, y), new Vector2(380f, 70f), flip, hotkey);
     }
 
     private static void RowLabel(World world, SceneObject box, string name, string caption, float y) =>

@@ -60,7 +60,7 @@ public sealed class OptionsPanelKeyCapture : Component
 
     protected override void OnEnable()
     {
-        Say("");
+        Say(Texts.Get("Click an action, or choose it with Up and Down and press Enter."));
         ShowKeys();
     }
 
