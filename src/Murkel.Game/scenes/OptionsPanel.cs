@@ -25,12 +25,17 @@ public static partial class OptionsPanel
     private const float RowTop = -150f;
     private const float RowHeight = 88f;
 
+    /// <summary>Above every other canvas of the scene: the panel opens over whatever window is showing.</summary>
+    public const int CanvasOrder = 50;
+
     /// <summary>
-    /// Builds the panel, closed, over everything else on <paramref name="canvas"/>. In play the look sensitivity
-    /// is the settings' bar, which the camera reads and saves; in the menu it is the saved value itself.
+    /// Builds the panel, closed, on a canvas of its own over everything else. In play the look sensitivity is
+    /// the settings' bar, which the camera reads and saves; in the menu it is the saved value itself.
     /// </summary>
-    public static SceneObject Build(World world, SceneObject canvas, Slider? sensitivityBar = null)
+    public static SceneObject Build(World world, Slider? sensitivityBar = null)
     {
+        var canvas = UiKit.Canvas(world, "OptionsCanvas");
+        canvas.GetComponent<Canvas>()!.SortOrder = CanvasOrder;
         var root = UiKit.Cover(world, canvas, "OptionsPanel", new Color(0f, 0f, 0f, 0.9f)).GameObject;
         root.AddComponent<UiCover>();
         var box = UiKit.Panel(world, root, "OptionsBox", UiKit.Centre, Vector2.Zero, new Vector2(1400f, 1000f), Solid).GameObject;

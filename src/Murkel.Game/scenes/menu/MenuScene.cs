@@ -83,8 +83,8 @@ public static class MenuScene
     /// <summary>The player's options and the way out of the game, beside the settings.</summary>
     private static void OptionsButtons(World world, SceneObject canvas)
     {
-        var block = UiKit.Rect(world, canvas, "OptionsBlock", UiKit.BottomLeft, new Vector2(680f, 80f), new Vector2(300f, 120f)).GameObject;
-        var panel = OptionsPanel.Build(world, canvas);
+        var block = UiKit.Rect(world, canvas, "OptionsBlock", UiKit.BottomRight, new Vector2(-180f, 80f), new Vector2(300f, 120f)).GameObject;
+        var panel = OptionsPanel.Build(world);
         UiKit.Button(world, block, "OptionsButton", "Options", UiKit.BottomLeft, new Vector2(75f, 40f), new Vector2(140f, 64f),
             () => panel.SetActive(true), Key.O);
         UiKit.Button(world, block, "QuitButton", "Quit", UiKit.BottomLeft, new Vector2(225f, 40f), new Vector2(140f, 64f), world.App.Quit, Key.Q);

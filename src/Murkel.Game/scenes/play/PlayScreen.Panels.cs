@@ -35,7 +35,7 @@ public static partial class PlayScreen
         UiKit.Button(world, box, "GraphicsLowButton", "Low", UiKit.Top, new Vector2(-150f, -370f), new Vector2(240f, 80f), () => Graphics(world, registry, 0), Key.Digit1);
         UiKit.Button(world, box, "GraphicsHighButton", "High", UiKit.Top, new Vector2(150f, -370f), new Vector2(240f, 80f), () => Graphics(world, registry, 1), Key.Digit2);
 
-        var options = OptionsPanel.Build(world, canvas, sens);
+        var options = OptionsPanel.Build(world, sens);
         UiKit.Button(world, box, "OptionsButton", "Options", UiKit.Bottom, new Vector2(0f, 180f), new Vector2(420f, 80f), () => options.SetActive(true), Key.O);
 
         var close = UiKit.Button(world, box, "SettingsCloseButton", "Back to the game", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 90f),
