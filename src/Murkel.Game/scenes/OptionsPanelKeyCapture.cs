@@ -66,6 +66,9 @@ public sealed class OptionsPanelKeyCapture : Component
 
     protected override void OnDisable() => EndWait();
 
+    // A wait left open would keep the window's keys unbound for the rest of the run.
+    protected override void OnDestroy() => EndWait();
+
     protected override void Update()
     {
         if (_waitingFor < 0)
@@ -120,7 +123,7 @@ public sealed class OptionsPanelKeyCapture : Component
     private void EndWait()
     {
         _waitingFor = -1;
-        if (World is not null) Bindings.Capturing = false;
+        Bindings.Capturing = false;
     }
 
     private void ShowKeys()
