@@ -134,6 +134,21 @@ public sealed class OptionsPanelTests
     }
 
     [Fact]
+    public void The_pad_alone_reaches_the_steps_and_switches()
+    {
+        var runner = MenuWithOptions();
+
+        // The first press of the cross shows the focus on the button nearest the centre: the sensitivity's step down.
+        Press(runner, Key.PadDown);
+        Assert.Equal("SensitivityDown", runner.World.Ui.PadFocused?.GameObject.Name);
+        Press(runner, Key.PadSouth);
+        Assert.Equal(5f, runner.Store.GetFloat(CameraController.SensKey));
+        Press(runner, Key.PadRight);
+        Press(runner, Key.PadSouth);
+        Assert.True(runner.World.Options.InvertLook);
+    }
+
+    [Fact]
     public void In_the_menu_the_look_sensitivity_is_the_saved_value_within_the_bar_range()
     {
         var runner = MenuWithOptions();
