@@ -39,6 +39,7 @@ public sealed class GameSession : IDisposable
         // The SDK keys come from the data folder's settings file, never from the game's code.
         Keys = SettingsFile.Load(Path.Combine(DataFolderPath, SettingsFile.FileName), World.Log.Info, World.Log.Warning);
         World.Services.Keys = Keys;
+        OptionsKeeper = new OptionsKeeper(Path.Combine(DataFolderPath, SettingsFile.FileName), World, World.Log.Warning);
 
         _analyticsFile = new JsonlAnalyticsService(Path.Combine(DataFolderPath, JsonlAnalyticsService.FileName), World.Log.Info, World.Log.Warning);
         Analytics = new RecordingAnalytics(_analyticsFile);
@@ -77,6 +78,9 @@ public sealed class GameSession : IDisposable
 
     public ServiceKeys Keys { get; }
 
+    /// <summary>The player's options, loaded from the settings file and saved into it when they change.</summary>
+    public OptionsKeeper OptionsKeeper { get; }
+
     public string FirstScene { get; }
 
     public FrameStats Stats { get; } = new();
@@ -96,6 +100,7 @@ public sealed class GameSession : IDisposable
         ShowDebugAdWhenReady();
         World.Step(frameTime);
         _recorder?.Capture(World);
+        OptionsKeeper.Tick(World.Time.RealTime);
     }
 
     public static LocalAdMode ModeOf(AdAnswer answer) => answer switch
@@ -137,6 +142,7 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        OptionsKeeper.Flush();
         World.Shutdown();
         _recorder?.Dispose();
         _analyticsFile.Dispose();

@@ -6,7 +6,9 @@ namespace Murkel.Desktop.Hosting;
 /// <summary>
 /// Turns the desktop's devices into the game's hands: the left mouse button is the finger, WASD, the
 /// arrows and the left stick drive the walking axes, and the mouse-look mode (Tab, or while the right
-/// button is held) and the right stick feed the same look path as a drag on the screen.
+/// button is held) and the right stick feed the same look path as a drag on the screen. The player's key
+/// bindings decide which keyboard key makes which of the game's keys: the game, its buttons and the play
+/// scripts always hear the same keys (Space is the jump wherever the player put it).
 /// </summary>
 public sealed class InputMapper
 {
@@ -51,6 +53,12 @@ public sealed class InputMapper
     /// </summary>
     public bool PadFocusShown { get; set; }
 
+    /// <summary>
+    /// The player's keys; none means every key makes itself. While the options wait for a key the keyboard
+    /// passes unchanged, so the key read is the one pressed, and the pad's buttons press nothing but Esc.
+    /// </summary>
+    public KeyBindings? Bindings { get; set; }
+
     public void Apply(IRawDevice device, InputState input, float deltaTime)
     {
         bool padSouth = device.HasGamePad && device.IsKeyDown(Key.PadSouth);
@@ -61,7 +69,7 @@ public sealed class InputMapper
         foreach (var key in KeysToForward)
         {
             if (key is Key.MouseLeft or Key.MouseRight or Key.MouseMiddle) continue;
-            input.SetKey(key, device.IsKeyDown(key));
+            input.SetKey(key, Held(device, key));
         }
 
         input.SetKey(Key.MouseLeft, device.IsMouseDown(MouseButton.Left));
@@ -72,6 +80,7 @@ public sealed class InputMapper
             foreach (var (pad, key) in PadButtons)
             {
                 if (pad == Key.PadSouth && _padSouthToFocus) continue;
+                if (Bindings is { Capturing: true } && key != Key.Escape) continue;
                 if (device.IsKeyDown(pad)) input.SetKey(key, true);
             }
         }
@@ -99,8 +108,10 @@ public sealed class InputMapper
 
     private void UpdateLookMode(IRawDevice device)
     {
-        if (device.IsKeyDown(Key.Tab) && !_tabHeld) _lookToggled = !_lookToggled;
-        _tabHeld = device.IsKeyDown(Key.Tab);
+        // The key waited for by the options is not also a switch of the look.
+        bool tab = Bindings is not { Capturing: true } && Held(device, Key.Tab);
+        if (tab && !_tabHeld) _lookToggled = !_lookToggled;
+        _tabHeld = tab;
         if (device.IsKeyDown(Key.Escape)) _lookToggled = false;
         MouseLookActive = _lookToggled || device.IsMouseDown(MouseButton.Right);
     }
@@ -123,11 +134,19 @@ public sealed class InputMapper
         _pointerKnown = true;
     }
 
-    private static float KeyAxis(IRawDevice device, Key plus, Key plusAlt, Key minus, Key minusAlt)
+    /// <summary>Whether the game's key <paramref name="key"/> is held: its bound keyboard key is down.</summary>
+    private bool Held(IRawDevice device, Key key)
+    {
+        if (Bindings is not { Capturing: false } bindings || key >= Key.MouseLeft) return device.IsKeyDown(key);
+        var physical = bindings.PhysicalFor(key);
+        return physical != Key.None && device.IsKeyDown(physical);
+    }
+
+    private float KeyAxis(IRawDevice device, Key plus, Key plusAlt, Key minus, Key minusAlt)
     {
         float v = 0f;
-        if (device.IsKeyDown(plus) || device.IsKeyDown(plusAlt)) v += 1f;
-        if (device.IsKeyDown(minus) || device.IsKeyDown(minusAlt)) v -= 1f;
+        if (Held(device, plus) || Held(device, plusAlt)) v += 1f;
+        if (Held(device, minus) || Held(device, minusAlt)) v -= 1f;
         return v;
     }
 

@@ -192,6 +192,8 @@ public static class ShaderSources
         uniform float time;
         uniform float vignette;
         uniform float grain;
+        uniform float effects;
+        uniform float brightness;
         out vec4 finalColor;
 
         float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
@@ -199,15 +201,26 @@ public static class ShaderSources
         void main()
         {
             vec3 c = texture(texture0, fragTexCoord).rgb;
-            // Cold, slightly crushed grade: shadows lean blue-green, highlights stay pale.
-            float luma = dot(c, vec3(0.299, 0.587, 0.114));
-            c = mix(vec3(luma), c, 0.8);
-            c *= vec3(0.92, 1.0, 1.05);
-            c = pow(max(c, 0.0), vec3(1.08));
-            vec2 uv = fragTexCoord - 0.5;
-            float v = smoothstep(0.85, 0.25, length(uv) * (1.0 + vignette));
-            c *= mix(1.0, v, vignette);
-            c += (hash(fragTexCoord * 1000.0 + time) - 0.5) * grain;
+            if (effects > 0.5)
+            {
+                // Cold, slightly crushed grade: shadows lean blue-green, highlights stay pale.
+                float luma = dot(c, vec3(0.299, 0.587, 0.114));
+                c = mix(vec3(luma), c, 0.8);
+                c *= vec3(0.92, 1.0, 1.05);
+                c = pow(max(c, 0.0), vec3(1.08));
+            }
+
+            // The player's brightness is a gamma: the dark of the woods opens up while black stays black and
+            // white stays white, so nothing is washed out to grey. The grain comes after it, so it is not lifted too.
+            c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / brightness));
+            if (effects > 0.5)
+            {
+                vec2 uv = fragTexCoord - 0.5;
+                float v = smoothstep(0.85, 0.25, length(uv) * (1.0 + vignette));
+                c *= mix(1.0, v, vignette);
+                c += (hash(fragTexCoord * 1000.0 + time) - 0.5) * grain;
+            }
+
             finalColor = vec4(c, 1.0);
         }
         """;

@@ -150,7 +150,10 @@ public sealed class UiRenderer : IDisposable
         }
 
         if (button is null || button.Hotkey == Key.None || !button.IsInteractable()) return;
-        string label = KeyHints.Label(button.Hotkey);
+        // The key the player presses for it, which the player's bindings may have moved.
+        var key = button.World.Options.Keys.PhysicalFor(button.Hotkey);
+        if (key == Key.None) return;
+        string label = KeyHints.Label(key);
         float size = Math.Clamp(item.Rect.Height * 0.28f, 13f, 24f);
         var font = _fonts.Pick(size, true);
         float w = TextLayout.Measure(font, label, size) + size * 0.6f;

@@ -71,6 +71,8 @@ public sealed class WindowHost
     private void Loop(GameSession session, RaylibDevice device, GpuResources gpu, SceneRenderer scene, PostProcess post, UiRenderer ui, AudioOutput audio)
     {
         var world = session.World;
+        _mapper.Bindings = world.Options.Keys;
+        var fullscreen = new FullscreenSwitch(new RaylibWindowMode());
         var adOverlay = new AdOverlay(ui.Fonts);
         var clock = Stopwatch.StartNew();
         double last = clock.Elapsed.TotalSeconds;
@@ -80,7 +82,7 @@ public sealed class WindowHost
             float realDelta = (float)(frameStart - last);
             last = frameStart;
 
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleFullscreen();
+            fullscreen.Sync(world.Options, Raylib.IsKeyPressed(KeyboardKey.F11));
             // A minimised window is the desktop's "in the background"; coming back is a return to the game.
             world.App.NotifyPause(Raylib.IsWindowMinimized());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
@@ -105,7 +107,7 @@ public sealed class WindowHost
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            post.Present(world.Rendering.Settings.PostEffectsEnabled, (float)world.Time.RealTime, width, height);
+            post.Present(world.Rendering.Settings.PostEffectsEnabled, world.Options.Brightness, (float)world.Time.RealTime, width, height);
             ui.Draw(world);
             adOverlay.Draw(session.Ads, width, height, world.Time.RealTime);
             TakeScreenshots(done);

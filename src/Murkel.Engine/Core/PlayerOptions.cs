@@ -1,3 +1,5 @@
+using Murkel.Engine.Audio;
+
 namespace Murkel.Engine;
 
 /// <summary>
@@ -8,6 +10,9 @@ namespace Murkel.Engine;
 /// </summary>
 public sealed class PlayerOptions
 {
+    public const float BrightnessMin = 0.5f;
+    public const float BrightnessMax = 2f;
+
     /// <summary>Picture brightness: 1 as drawn, up to 2 for a dim screen, down to 0.5.</summary>
     public float Brightness { get; set; } = 1f;
 
@@ -25,8 +30,32 @@ public sealed class PlayerOptions
 
     public bool Fullscreen { get; set; }
 
+    /// <summary>Which keyboard key makes which of the game's keys, in windowed play.</summary>
+    public KeyBindings Keys { get; } = new();
+
     /// <summary>Fired after a setting was changed through the interface, so the host applies and saves it.</summary>
     public event Action? Changed;
 
     public void NotifyChanged() => Changed?.Invoke();
+
+    /// <summary>Each volume to the sounds of its own kind.</summary>
+    public void ApplyTo(AudioRegistry audio)
+    {
+        audio.SetGroupVolume(AudioGroup.Music, MusicVolume);
+        audio.SetGroupVolume(AudioGroup.Effects, EffectsVolume);
+        audio.SetGroupVolume(AudioGroup.Voice, VoiceVolume);
+    }
+
+    /// <summary>Takes every setting of <paramref name="other"/>, as when they are loaded from the settings file.</summary>
+    public void CopyFrom(PlayerOptions other)
+    {
+        Brightness = other.Brightness;
+        MusicVolume = other.MusicVolume;
+        EffectsVolume = other.EffectsVolume;
+        VoiceVolume = other.VoiceVolume;
+        InvertLook = other.InvertLook;
+        Subtitles = other.Subtitles;
+        Fullscreen = other.Fullscreen;
+        Keys.CopyFrom(other.Keys);
+    }
 }

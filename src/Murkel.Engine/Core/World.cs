@@ -48,6 +48,7 @@ public sealed class World
         Services = new ServiceSet();
         App = new AppState();
         Options = new PlayerOptions();
+        Options.Changed += () => Options.ApplyTo(Audio);
     }
 
     public FrameClock Time { get; }

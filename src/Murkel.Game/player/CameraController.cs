@@ -57,11 +57,15 @@ public sealed class CameraController : Component, IDragHandler
 
     public void OnDrag(PointerEventData eventData) => Turn(eventData.Delta);
 
-    /// <summary>Turns the view by a drag of (dx, dy) pixels: up raises the view, right turns right.</summary>
+    /// <summary>
+    /// Turns the view by a drag of (dx, dy) pixels: up raises the view, right turns right; with the player's
+    /// inverted look, up lowers it.
+    /// </summary>
     public void Turn(Vector2 delta)
     {
         AllObjects?.TutorialScript?.DoStep(Steps.MoveTheCamera);
-        _moveY = Math.Clamp(_moveY - delta.Y / _sensitivity, -PitchLimit, PitchLimit);
+        float dy = World.Options.InvertLook ? -delta.Y : delta.Y;
+        _moveY = Math.Clamp(_moveY - dy / _sensitivity, -PitchLimit, PitchLimit);
         _moveX = WrapYaw(_moveX + delta.X / _sensitivity);
     }
 

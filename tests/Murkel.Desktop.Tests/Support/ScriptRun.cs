@@ -15,6 +15,7 @@ public sealed class ScriptRun : IDisposable
     private ScriptRun(TempFolder folder, int exit, JsonDocument report)
     {
         _folder = folder;
+        DataFolder = folder.File("data");
         Exit = exit;
         _report = report;
     }
@@ -22,6 +23,9 @@ public sealed class ScriptRun : IDisposable
     public const string DefaultSeed = "1";
 
     public int Exit { get; }
+
+    /// <summary>The run's data folder, with its store and settings file as the run left them.</summary>
+    public string DataFolder { get; }
 
     public JsonElement Root => _report.RootElement;
 

@@ -26,7 +26,7 @@ public static class ScreenStates
 {
     private static readonly ScreenState[] All =
     [
-        new("menu: start screen", () => Menu(), "StartScreen", "FirstSessionButton", "FreeDiamondsButton"),
+        new("menu: start screen", () => Menu(), "StartScreen", "FirstSessionButton", "FreeDiamondsButton", "OptionsButton", "QuitButton"),
         new("menu: part selection after part 1", () => Press(Menu(PartKeys.Part2), "FirstSessionButton"), "PartSelection",
             "StartFirstButton", "StartTwoButton", "TowerDefenceGOButton"),
         new("part 1", () => Play(1), "GunsPanel", "ShootButton", "WeaponChooseButton", "JumpButton", "SkipPartButton", "Mp9Entry"),
@@ -41,8 +41,18 @@ public static class ScreenStates
         new("part 1: gun window open", () => Press(Play(1), "ExitWeaponSelectWindowButton", then: "WeaponChooseButton"), "GunsPanel",
             "Ak47Entry", "ExitWeaponSelectWindowButton", "ShootButton", "JumpButton"),
         new("part 7: gun window open", () => Then(Play(7), () => Registry.Weapon!.OpenWeaponSelectWindow()), "GunsPanel", "Mp9Entry", "JumpButton"),
-        new("part 1: settings open", () => Press(Play(1), "SettingsOpenButton"), "SettingsMenu", "SettingsCloseButton", "GraphicsLowButton"),
+        new("part 1: settings open", () => Press(Play(1), "SettingsOpenButton"), "SettingsMenu", "SettingsCloseButton", "GraphicsLowButton", "OptionsButton"),
         new("part 7: settings open", () => Press(Play(7), "SettingsOpenButton"), "SettingsMenu", "SettingsCloseButton"),
+        new("menu: options open", () => Press(Menu(), "OptionsButton"), "OptionsPanel", "BrightnessUp", "MusicVolumeDown", "SensitivityUp",
+            "InvertLookButton", "SubtitlesButton", "FullscreenButton", "KeysButton", "OptionsBackButton"),
+        new("menu: keys page", () => Press(Menu(), "OptionsButton", then: "KeysButton"), "OptionsKeysPage", "RebindW", "RebindSpace", "RebindM",
+            "ResetKeysButton", "KeysBackButton"),
+        new("part 1: options open", () => Press(Press(Play(1), "SettingsOpenButton"), "OptionsButton"), "OptionsPanel", "MusicVolumeUp",
+            "SensitivityDown", "SubtitlesButton", "OptionsBackButton"),
+        new("part 7: options open", () => Press(Press(Play(7), "SettingsOpenButton"), "OptionsButton"), "OptionsPanel", "EffectsVolumeUp",
+            "VoiceVolumeDown", "KeysButton", "OptionsBackButton"),
+        new("part 7: keys page", () => Press(Press(Play(7), "SettingsOpenButton"), "OptionsButton", then: "KeysButton"), "OptionsKeysPage",
+            "RebindTab", "KeysBackButton"),
         new("part 1: finish panel", () => Then(Play(1), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "FinishPanel",
             "NextPartButton", "GoToMenuButtonOnFinishPart", "FreeDiamondsButton"),
         new("part 2: finish panel", () => Then(Play(2), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "FinishPanel", "NextPartButton"),

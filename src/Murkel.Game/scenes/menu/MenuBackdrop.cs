@@ -95,6 +95,8 @@ public static class MenuBackdrop
         var source = world.CreateObject(key).AddComponent<AudioSource>();
         source.Clip = GameSounds.Shared.Clip(key);
         source.Loop = true;
+        // The drone is the menu's music; the wind is the night around it.
+        if (key == SoundKeys.Drone) source.Group = AudioGroup.Music;
         source.Volume = volume;
         source.Play();
     }

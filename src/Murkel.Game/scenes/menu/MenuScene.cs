@@ -42,6 +42,7 @@ public static class MenuScene
         sceneChange._donation = WalletPanel.Build(world, canvas, ads, null);
         Settings(world, canvas, sceneChange);
         VoiceRig.Build(world, canvas);
+        OptionsButtons(world, canvas);
         MenuLoading.Build(world, canvas);
     }
 
@@ -78,6 +79,16 @@ public static class MenuScene
         var window = ConsentWindow(world, canvas, sceneChange);
         UiKit.Button(world, block, "ConsentResetButton", "Privacy", UiKit.BottomLeft, new Vector2(385f, 40f), new Vector2(140f, 64f),
             () => sceneChange.ConsentReset(window), Key.P);
+    }
+
+    /// <summary>The player's options and the way out of the game, beside the settings.</summary>
+    private static void OptionsButtons(World world, SceneObject canvas)
+    {
+        var block = UiKit.Rect(world, canvas, "OptionsBlock", UiKit.BottomRight, new Vector2(-180f, 80f), new Vector2(300f, 120f)).GameObject;
+        var panel = OptionsPanel.Build(world);
+        UiKit.Button(world, block, "OptionsButton", "Options", UiKit.BottomLeft, new Vector2(75f, 40f), new Vector2(140f, 64f),
+            () => panel.SetActive(true), Key.O);
+        UiKit.Button(world, block, "QuitButton", "Quit", UiKit.BottomLeft, new Vector2(225f, 40f), new Vector2(140f, 64f), world.App.Quit, Key.Q);
     }
 
     private static SceneObject ConsentWindow(World world, SceneObject canvas, SceneChange sceneChange)

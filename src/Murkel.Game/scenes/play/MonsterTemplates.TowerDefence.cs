@@ -48,6 +48,7 @@ public static partial class MonsterTemplates
         var changer = template.AddComponent<RunksChanger>();
         var music = template.AddComponent<AudioSource>();
         music.Loop = true;
+        music.Group = AudioGroup.Music;
         music.SpatialBlend = 1f;
         music.MaxDistance = 60f;
         changer.Music = music;

@@ -24,7 +24,7 @@ public static partial class PlayScreen
             hotkey: Key.Escape);
         open.OnClick += () => SpawnVoice.Instance?.AnyVoiceStop();
 
-        var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 560f), UiKit.PanelColor).GameObject;
+        var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 680f), UiKit.PanelColor).GameObject;
         UiKit.Label(world, box, "Title", "Settings", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 80f)).Bold = true;
         UiKit.Label(world, box, "SensitivityLabel", "Look sensitivity (higher turns slower)", 32f, UiKit.Top, new Vector2(0f, -150f), new Vector2(800f, 50f));
         var sens = Bar(world, box, "SensitivityBar", UiKit.Top, new Vector2(0f, -210f), new Vector2(700f, 40f), new Color(0.8f, 0.7f, 0.45f));
@@ -36,6 +36,9 @@ public static partial class PlayScreen
         UiKit.Label(world, box, "GraphicsLabel", "Graphics", 32f, UiKit.Top, new Vector2(0f, -290f), new Vector2(800f, 50f));
         UiKit.Button(world, box, "GraphicsLowButton", "Low", UiKit.Top, new Vector2(-150f, -370f), new Vector2(240f, 80f), () => Graphics(world, registry, 0), Key.Digit1);
         UiKit.Button(world, box, "GraphicsHighButton", "High", UiKit.Top, new Vector2(150f, -370f), new Vector2(240f, 80f), () => Graphics(world, registry, 1), Key.Digit2);
+
+        var options = OptionsPanel.Build(world, sens);
+        UiKit.Button(world, box, "OptionsButton", "Options", UiKit.Bottom, new Vector2(0f, 180f), new Vector2(420f, 80f), () => options.SetActive(true), Key.O);
 
         var close = UiKit.Button(world, box, "SettingsCloseButton", "Back to the game", UiKit.Bottom, new Vector2(0f, 70f), new Vector2(420f, 90f),
             hotkey: Key.Escape);

@@ -90,6 +90,7 @@ public static partial class StoryObjectives
         {
             var bg = Source(world, holder, "BgAudio", null);
             bg.Loop = true;
+            bg.Group = AudioGroup.Music;
             bg.Volume = 0.6f;
             registry.BgAudio = bg;
         }

@@ -57,6 +57,7 @@ public static partial class TowerDefenceRig
 
         var music = root.AddComponent<AudioSource>();
         music.Loop = true;
+        music.Group = AudioGroup.Music;
         music.Volume = 0.5f;
         waves._bg = music;
         waves._fightClip = GameSounds.Shared.Clip(SoundKeys.MusicWaves);
