@@ -50,7 +50,9 @@ public sealed unsafe class AudioOutput : IDisposable
             case AudioEventKind.OneShot when e.Clip is { } shot:
                 var voice = FreeVoice(shot);
                 Raylib.SetSoundPitch(voice, Math.Clamp(e.Source.Pitch, 0.05f, 4f));
-                Raylib.SetSoundVolume(voice, Math.Clamp(registry.EffectiveVolume(e.Source) * e.Volume, 0f, 1f));
+                // The event carries the source's volume times the shot's scale; the effective volume holds the source's already.
+                float scale = e.Source.Volume > 0f ? e.Volume / e.Source.Volume : 0f;
+                Raylib.SetSoundVolume(voice, Math.Clamp(registry.EffectiveVolume(e.Source) * scale, 0f, 1f));
                 Raylib.PlaySound(voice);
                 break;
             case AudioEventKind.Stopped or AudioEventKind.Finished:

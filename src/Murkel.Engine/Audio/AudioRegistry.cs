@@ -19,6 +19,7 @@ public sealed class AudioRegistry : IWorldSystem
     private List<AudioEvent> _published = new();
 
     private readonly float[] _groupVolumes = { 1f, 1f, 1f };
+    private readonly float[] _groupDucks = { 1f, 1f, 1f };
 
     public AudioRegistry(World world) => _world = world;
 
@@ -60,6 +61,14 @@ public sealed class AudioRegistry : IWorldSystem
 
     public void SetGroupVolume(AudioGroup group, float volume) => _groupVolumes[(int)group] = Math.Clamp(volume, 0f, 1f);
 
+    /// <summary>
+    /// A dip of a group's loudness the game makes for a while (the music under a spoken line), kept apart
+    /// from the player's own volume so neither overwrites the other; 1 is no dip.
+    /// </summary>
+    public float GroupDuck(AudioGroup group) => _groupDucks[(int)group];
+
+    public void SetGroupDuck(AudioGroup group, float factor) => _groupDucks[(int)group] = Math.Clamp(factor, 0f, 1f);
+
     /// <summary>The volume the host should give <paramref name="source"/> now: its own, the distance fade, its group's and the master volume.</summary>
     public float EffectiveVolume(AudioSource source)
     {
@@ -70,7 +79,7 @@ public sealed class AudioRegistry : IWorldSystem
             factor = source.DistanceFactor(System.Numerics.Vector3.Distance(source.Transform.Position, listener.Transform.Position));
         }
 
-        return source.Volume * factor * _groupVolumes[(int)source.Group] * MasterVolume;
+        return source.Volume * factor * _groupVolumes[(int)source.Group] * _groupDucks[(int)source.Group] * MasterVolume;
     }
 
     void IWorldSystem.AfterUpdate()

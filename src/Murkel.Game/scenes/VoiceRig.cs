@@ -9,7 +9,7 @@ namespace Murkel.Game.Scenes;
 
 /// <summary>
 /// The narrator of a scene: the voice player with its own voice-group source and the six lines in the
-/// five voice languages, and the subtitle strip at the bottom centre of the screen. The strip catches no
+/// five voice languages, the music's dip under a line, and the subtitle strip at the bottom centre of the screen. The strip catches no
 /// pointer, so a button under it stays usable.
 /// </summary>
 public static class VoiceRig
@@ -33,6 +33,7 @@ public static class VoiceRig
         voice._continueVoices = VoiceLines.Clips(VoiceLines.Continue);
         voice._noInternetVoices = VoiceLines.Clips(VoiceLines.NoInternet);
         voice._subtitles = Subtitles(world, canvas);
+        obj.AddComponent<MusicDucking>()._voice = source;
         return voice;
     }
 

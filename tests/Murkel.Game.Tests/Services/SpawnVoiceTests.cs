@@ -201,4 +201,30 @@ public sealed class SpawnVoiceTests
         Assert.NotEmpty(graphics);
         Assert.All(graphics, g => Assert.False(g.RaycastTarget, g.Name));
     }
+
+    [Fact]
+    public void The_music_dips_while_a_line_is_spoken_and_comes_back_after_it()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(Murkel.Game.Core.PartKeys.Part, 1);
+        var runner = Support.RealPlayScene.Boot(store);
+        runner.World.Services.Language = new FakeSystemLanguage("en");
+        runner.Load(SceneNames.Play);
+        runner.Step();
+        var audio = runner.World.Audio;
+        var music = runner.World.Find("BgAudio", includeInactive: true)!.GetComponent<AudioSource>()!;
+        var voice = runner.World.FindObjectOfType<SpawnVoice>()!.GetComponent<AudioSource>()!;
+        Assert.Equal(AudioGroup.Music, music.Group);
+        float full = audio.EffectiveVolume(music);
+        runner.RunSeconds(1.6f);
+
+        Assert.True(voice.IsPlaying);
+        Assert.Equal(full * MusicDucking.DuckedLevel, audio.EffectiveVolume(music), 3);
+        // The player's own music volume and the dip do not overwrite each other.
+        audio.SetGroupVolume(AudioGroup.Music, 0.5f);
+        Assert.Equal(full * MusicDucking.DuckedLevel * 0.5f, audio.EffectiveVolume(music), 3);
+        runner.World.FindObjectOfType<SpawnVoice>()!.AnyVoiceStop();
+        runner.RunSeconds(0.5f);
+        Assert.Equal(full * 0.5f, audio.EffectiveVolume(music), 3);
+    }
 }
