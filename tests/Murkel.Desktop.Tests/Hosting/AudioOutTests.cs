@@ -13,7 +13,9 @@ public sealed class AudioOutTests
     private static float[] Record(TempFolder folder, string desktop)
     {
         string wav = folder.File(desktop + ".wav");
-        using var run = ScriptRun.Watch("--part", "1", "--seconds", "6", "--lang", desktop, "--audio-out", wav);
+        // The music dips under a spoken line, so with music the two runs would differ by more than the line.
+        using var run = ScriptRun.WatchWithSettings("""{ "options": { "musicVolume": 0 } }""",
+            "--part", "1", "--seconds", "6", "--lang", desktop, "--audio-out", wav);
         run.AssertClean();
         var clip = WavFile.Read(wav, File.ReadAllBytes(wav));
         Assert.Equal(Rate, clip.SampleRate);
@@ -48,7 +50,7 @@ public sealed class AudioOutTests
 
         double start = first / (double)Rate;
         Assert.Equal(0, Energy(voice, 0, start), 9);
-        // Not silent where the line plays: about the clip's own energy (the mix clips a little where music and voice add up).
+        // Not silent where the line plays: about the clip's own energy.
         Assert.InRange(Energy(voice, start, start + line.Length), lineEnergy * 0.6, lineEnergy * 1.1);
         Assert.Equal(0, Energy(voice, start + line.Length + 0.1, 6), 9);
         Assert.True(Energy(english, start, start + line.Length) > Energy(french, start, start + line.Length));

@@ -40,10 +40,19 @@ public sealed class ScriptRun : IDisposable
     /// <summary>A run with no script, only watched: the arguments say how long (e.g. --seconds S).</summary>
     public static ScriptRun Watch(params string[] arguments) => Run(null, null, arguments);
 
-    private static ScriptRun Run(string? fixture, string? storeFixture, string[] arguments)
+    /// <summary>A watched run whose data folder starts with <paramref name="settingsJson"/> as its settings file.</summary>
+    public static ScriptRun WatchWithSettings(string settingsJson, params string[] arguments) => Run(null, null, arguments, settingsJson);
+
+    private static ScriptRun Run(string? fixture, string? storeFixture, string[] arguments, string? settingsJson = null)
     {
         var folder = new TempFolder();
         string data = folder.File("data");
+        if (settingsJson is not null)
+        {
+            Directory.CreateDirectory(data);
+            File.WriteAllText(Path.Combine(data, "settings.json"), settingsJson);
+        }
+
         if (storeFixture is not null)
         {
             Directory.CreateDirectory(data);
