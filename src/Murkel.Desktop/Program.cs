@@ -27,10 +27,10 @@ public static class Program
         try
         {
             if (options.Headless) return HeadlessHost.Run(options);
-            if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+            if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
             {
-                Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-                return 3;
+                Console.Error.WriteLine("murkel: " + noWindow);
+                return 2;
             }
 
             return new WindowHost(options).Run();

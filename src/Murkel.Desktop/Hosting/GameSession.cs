@@ -5,6 +5,7 @@ using Murkel.Engine.Services;
 using Murkel.Engine.Storage;
 using Murkel.Game.Core;
 using Murkel.Game.Scenes;
+using Murkel.Game.Services;
 
 namespace Murkel.Desktop.Hosting;
 
@@ -23,16 +24,33 @@ public sealed class GameSession : IDisposable
     private readonly HostOptions _options;
     private readonly JsonlAnalyticsService _analyticsFile;
     private readonly PlayScriptPlayer? _script;
+    private readonly SessionRecorder? _recorder;
     private bool _debugAdPending;
+    private bool _finished;
 
+    /// <summary>
+    /// Sets the run up. Every path given is checked first: a script that cannot be read, a report or
+    /// recording that could not be written and a data folder that cannot be used throw a
+    /// <see cref="CommandLineException"/> before anything is started.
+    /// </summary>
     public GameSession(HostOptions options, Action<string>? screenshot = null)
     {
         _options = options;
-        DataFolderPath = DataFolder.Resolve(options.DataDir);
-        var storeProblems = new List<string>();
-        Store = new FileKeyValueStore(DataFolderPath, storeProblems.Add);
-        World = new World(Store, options.Seed);
-        foreach (var line in storeProblems) World.Log.Warning(line);
+        string? scriptText = options.ScriptPath is { } scriptPath ? SessionPaths.ReadScript(scriptPath) : null;
+        if (options.ReportPath is { } reportPath) SessionPaths.CheckWritable(reportPath, "report");
+        if (options.RecordPath is { } recordPath) SessionPaths.CheckWritable(recordPath, "recording");
+        if (options.ScreenshotPath is { } shotPath) SessionPaths.CheckWritable(shotPath, "screenshot");
+        DataFolderPath = SessionPaths.OpenDataFolder(options.DataDir);
+
+        // The store is opened before the world and its log exist: what it says until then is kept and
+        // passed on, and from then on everything it says goes to the world's log for the whole run. A
+        // save that fails is an error of the run.
+        var early = new List<string>();
+        Store = OpenStore(DataFolderPath, early.Add);
+        Seed = options.Seed ?? System.Random.Shared.Next();
+        World = new World(Store, Seed);
+        foreach (var line in early) World.Log.Warning(line);
+        Store.ReportTo(World.Log.Warning, line => World.Log.Error(line));
 
         // The SDK keys come from the data folder's settings file, never from the game's code.
         Keys = SettingsFile.Load(Path.Combine(DataFolderPath, SettingsFile.FileName), World.Log.Info, World.Log.Warning);
@@ -50,14 +68,18 @@ public sealed class GameSession : IDisposable
         _debugAdPending = options.ShowAdNow;
 
         GameBoot.Prepare(World);
+        SaveNotice.Create(World);
         FirstScene = ChooseFirstScene();
 
-        if (options.ScriptPath is { } path)
-        {
-            if (!File.Exists(path)) throw new CommandLineException($"the play script '{path}' does not exist");
-            _script = new PlayScriptPlayer(World, PlayScript.Parse(File.ReadAllText(path)), new UiScriptTargets(World), screenshot);
-        }
+        if (scriptText is not null)
+            _script = new PlayScriptPlayer(World, PlayScript.Parse(scriptText), new UiScriptTargets(World), screenshot);
+        if (options.RecordPath is not null) _recorder = new SessionRecorder(ReplayHeader(), World.Screen.Width, World.Screen.Height);
     }
+
+    /// <summary>The seed of the game's random numbers: the one asked for, else one drawn for this run.</summary>
+    public int Seed { get; }
+
+    public SessionRecorder? Recorder => _recorder;
 
     public World World { get; }
 
@@ -90,6 +112,25 @@ public sealed class GameSession : IDisposable
         _script?.BeforeFrame(frameTime);
         ShowDebugAdWhenReady();
         World.Step(frameTime);
+        _recorder?.AfterFrame(World);
+    }
+
+    /// <summary>
+    /// Ends the run: the saved keys are written out, then the report and the recording asked for. The
+    /// exit code: 0 clean, 1 when the run logged an error (a save that failed included). A report or
+    /// recording that cannot be written throws a <see cref="CommandLineException"/>.
+    /// </summary>
+    public int Finish()
+    {
+        if (!_finished)
+        {
+            _finished = true;
+            World.Shutdown();
+        }
+
+        if (_options.ReportPath is { } report) SessionPaths.Write(report, "report", BuildReport().ToJson());
+        if (_options.RecordPath is { } record && _recorder is not null) SessionPaths.Write(record, "recording", _recorder.Text());
+        return World.Log.HasErrors ? 1 : 0;
     }
 
     public static LocalAdMode ModeOf(AdAnswer answer) => answer switch
@@ -131,8 +172,35 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        World.Shutdown();
+        if (!_finished) World.Shutdown();
+        _finished = true;
         _analyticsFile.Dispose();
+    }
+
+    private static FileKeyValueStore OpenStore(string folder, Action<string> log)
+    {
+        try
+        {
+            return new FileKeyValueStore(folder, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"the data folder '{PlayScriptText.Printable(folder)}' cannot be used: {PlayScriptText.Printable(ex.Message)}");
+        }
+    }
+
+    // How to play the recording again: the same seed and the options that shape the run.
+    private IEnumerable<string> ReplayHeader()
+    {
+        yield return "A recorded session: the hands of every frame. Play it again with";
+        var line = new List<string> { "--headless", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) };
+        if (_options.Part is int part) line.AddRange(["--part", part.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
+        if (_options.Scene is { } scene) line.AddRange(["--scene", scene]);
+        if (_options.Language is { } lang) line.AddRange(["--lang", lang]);
+        if (_options.Ads != AdAnswer.Ready) line.AddRange(["--ads", _options.Ads.ToString().ToLowerInvariant()]);
+        if (_options.AdSeconds != 5f) line.AddRange(["--ad-seconds", _options.AdSeconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture)]);
+        yield return "  " + string.Join(' ', line) + " --script THIS-FILE";
+        yield return "from a data folder holding what this one held when the session began.";
     }
 
     // --show-ad-now asks once, as soon as the network has an ad; "none" never has one, "fail" fails to show it.

@@ -17,6 +17,9 @@ public sealed class HostOptions
 
     public string? ReportPath { get; init; }
 
+    /// <summary>Where to write what the player did, as a play script that replays the session.</summary>
+    public string? RecordPath { get; init; }
+
     public string? Language { get; init; }
 
     public AdAnswer Ads { get; init; } = AdAnswer.Ready;
@@ -43,9 +46,12 @@ public sealed class HostOptions
           --headless          no window, no audio; fixed 1/60 s frames as fast as possible
           --frames N          stop after N frames
           --seconds S         stop after S seconds of game time
-          --script FILE       drive the game from a play script
+          --script FILE       drive the game from a play script (at most 1 MB)
           --screenshot FILE   save a PNG of the last frame before exiting (windowed runs)
           --report FILE       write a JSON report of the run at exit
+          --record FILE       write what the player did as a play script that replays the
+                              session frame by frame (give the same --seed and options,
+                              and the same data folder contents, to replay it)
           --lang CODE         the system language to simulate (en, ru, tr, fr, es, pt)
           --ads MODE          how the simulated ad service answers: ready (an ad is ready
                               1.5 s after the start and is watched to its end), none (never
@@ -65,6 +71,9 @@ public sealed class HostOptions
 
         The data folder holds the saved keys, settings.json (the SDK keys, empty by default),
         analytics.jsonl (one JSON line per analytics event) and attribution.log.
+
+        Exit codes: 0 a clean run; 1 the run logged an error (a bad script line, progress that
+        could not be saved); 2 a bad option, path or environment (one line on stderr says which).
         """;
 }
 

@@ -31,8 +31,8 @@ public sealed class WindowHost
         Raylib.InitWindow(StartWidth, StartHeight, "Murkel");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("cannot open a window: the display refused it");
-            return 3;
+            Console.Error.WriteLine("murkel: cannot open a window: the display refused it");
+            return 2;
         }
 
         Raylib.SetWindowMinSize(640, 360);
@@ -53,8 +53,7 @@ public sealed class WindowHost
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
             session.Start();
             Loop(session, device, gpu, scene, post, ui, audio);
-            if (_options.ReportPath is { } report) session.BuildReport().WriteTo(report);
-            return session.World.Log.HasErrors ? 1 : 0;
+            return session.Finish();
         }
         finally
         {

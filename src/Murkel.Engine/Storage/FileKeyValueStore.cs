@@ -10,6 +10,9 @@ namespace Murkel.Engine.Storage;
 /// A write never leaves a half-written file behind: the new text goes to a temporary file that is flushed
 /// to disk and then renamed over the old one, and the previous good file is kept as a backup.
 /// A file that cannot be read is moved aside (never deleted) and the backup is tried instead.
+/// A write that fails keeps every change in memory and is tried again after a growing pause (1 s, 2 s,
+/// 4 s ... at most <see cref="MaxRetryInterval"/>); <see cref="SaveProblem"/> says why until a write
+/// succeeds, and that write carries everything.
 /// </summary>
 public sealed class FileKeyValueStore : MemoryKeyValueStore
 {
@@ -18,13 +21,24 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// <summary>Shortest real time between two writes of the file.</summary>
     public const double WriteInterval = 1.0;
 
-    private readonly Action<string> _log;
+    /// <summary>Longest pause between two tries of a write that keeps failing.</summary>
+    public const double MaxRetryInterval = 30.0;
+
+    private static readonly Action<string> Nowhere = static _ => { };
+
+    private Action<string> _log;
+    private Action<string>? _failureLog;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly List<string> _keyScratch = new();
     private double _lastWriteTime = double.NegativeInfinity;
     private double _lastTickTime = double.NegativeInfinity;
     private bool _dirty;
     private bool _lastWriteFailed;
+    private double _retryInterval = WriteInterval;
+
+    // Whether the main file holds keys this store read or wrote cleanly; only such a file may become the
+    // backup, so a damaged file that could not be moved aside never replaces a good backup.
+    private bool _mainIsGood;
 
     public FileKeyValueStore(string folder, Action<string>? log = null, string fileName = DefaultFileName)
     {
@@ -34,7 +48,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         FilePath = Path.Combine(folder, fileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
-        _log = log ?? (static _ => { });
+        _log = log ?? Nowhere;
         Load();
     }
 
@@ -56,6 +70,19 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// </summary>
     public string LoadProblem { get; private set; } = "";
 
+    /// <summary>Why the last write failed, in a few words; empty while the saved keys are safe on disk.</summary>
+    public override string SaveProblem { get; protected set; } = "";
+
+    /// <summary>
+    /// Where the store reports from now on: <paramref name="log"/> for what it found and mended, and
+    /// <paramref name="failure"/> for a write that failed (the first of a run of failures). The host opens
+    /// the store before the world's log exists and points both at that log once it does.
+    /// </summary>
+    public void ReportTo(Action<string> log, Action<string>? failure = null)
+    {
+        _log = log ?? Nowhere;
+        _failureLog = failure;
+    }
     public override void Flush()
     {
         if (!_dirty) return;
@@ -70,7 +97,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         if (realTime < _lastTickTime) _lastWriteTime = double.NegativeInfinity;
         _lastTickTime = realTime;
         if (!_dirty) return;
-        if (realTime - _lastWriteTime < WriteInterval) return;
+        if (realTime - _lastWriteTime < (_lastWriteFailed ? _retryInterval : WriteInterval)) return;
         _lastWriteTime = realTime;
         Write();
     }
@@ -79,7 +106,12 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
 
     private void Load()
     {
-        if (TryLoadFile(FilePath, out string problem)) return;
+        if (TryLoadFile(FilePath, out string problem))
+        {
+            _mainIsGood = true;
+            return;
+        }
+
         bool mainExisted = problem.Length > 0;
         string line = mainExisted ? $"The saved keys in {FilePath} could not be used: {problem}; {SetAside(FilePath)}" : "";
 
@@ -157,27 +189,39 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
             }
 
             // The file being replaced was read or written cleanly, so it is the backup to fall back on.
-            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
+            if (_mainIsGood && File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
             File.Move(TempPath, FilePath, overwrite: true);
+            _mainIsGood = true;
             _dirty = false;
             WriteCount++;
             if (_lastWriteFailed) Report($"The saved keys were written to {FilePath} again.");
             _lastWriteFailed = false;
+            _retryInterval = WriteInterval;
+            SaveProblem = "";
         }
         catch (Exception ex)
         {
-            // Whatever went wrong, the frame loop goes on: keep the changes and try again at the next
-            // tick, and say so once, not every second.
-            if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.GetType().Name}: {ex.Message}");
+            // Whatever went wrong, the frame loop goes on: keep the changes, try again after a pause that
+            // grows while the trouble lasts, and say so once, not at every try.
+            SaveProblem = ReasonOf(ex);
+            if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.GetType().Name}: {ex.Message}", _failureLog);
+            else _retryInterval = Math.Min(_retryInterval * 2, MaxRetryInterval);
             _lastWriteFailed = true;
         }
     }
 
-    private void Report(string line)
+    /// <summary>A short reason for the player: the system's words, which name the path that failed.</summary>
+    private static string ReasonOf(Exception ex)
+    {
+        string message = ex.Message.Trim();
+        return message.Length > 0 ? message : ex.GetType().Name;
+    }
+
+    private void Report(string line, Action<string>? sink = null)
     {
         try
         {
-            _log(line);
+            (sink ?? _log)(line);
         }
         catch (Exception)
         {
