@@ -5,7 +5,13 @@ namespace Murkel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Error, Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// The whole run. A bad option, a path that cannot be used and a display that is not there are one
+    /// line on <paramref name="error"/> and exit code 2; the environment is given so that can be checked.
+    /// </summary>
+    public static int Run(string[] args, TextWriter error, Func<string, string?> environment)
     {
         HostOptions options;
         try
@@ -14,7 +20,7 @@ public static class Program
         }
         catch (CommandLineException ex)
         {
-            Console.Error.WriteLine("murkel: " + ex.Message);
+            error.WriteLine("murkel: " + ex.Message);
             return 2;
         }
 
@@ -27,9 +33,9 @@ public static class Program
         try
         {
             if (options.Headless) return HeadlessHost.Run(options);
-            if (DisplayProbe.Problem(Environment.GetEnvironmentVariable) is { } noWindow)
+            if (DisplayProbe.Problem(environment) is { } noWindow)
             {
-                Console.Error.WriteLine("murkel: " + noWindow);
+                error.WriteLine("murkel: " + noWindow);
                 return 2;
             }
 
@@ -37,7 +43,7 @@ public static class Program
         }
         catch (CommandLineException ex)
         {
-            Console.Error.WriteLine("murkel: " + ex.Message);
+            error.WriteLine("murkel: " + ex.Message);
             return 2;
         }
     }

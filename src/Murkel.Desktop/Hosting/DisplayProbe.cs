@@ -25,14 +25,14 @@ public static class DisplayProbe
         {
             return XDisplayAnswers(x.Trim())
                 ? null
-                : $"cannot open a window: the display '{Murkel.Engine.Hosting.PlayScriptText.Printable(x)}' does not answer; run it under xvfb-run or with --headless";
+                : $"cannot open a window: the display '{SessionPaths.Shown(x)}' does not answer; run it under xvfb-run or with --headless";
         }
 
         string wayland = environment("WAYLAND_DISPLAY")!.Trim();
         string socket = Path.IsPathRooted(wayland) ? wayland : Path.Combine(environment("XDG_RUNTIME_DIR") ?? "", wayland);
         return File.Exists(socket)
             ? null
-            : $"cannot open a window: the Wayland display '{Murkel.Engine.Hosting.PlayScriptText.Printable(wayland)}' is not there; run it with --headless";
+            : $"cannot open a window: the Wayland display '{SessionPaths.Shown(wayland)}' is not there; run it with --headless";
     }
 
     /// <summary>

@@ -185,7 +185,7 @@ public sealed class GameSession : IDisposable
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            throw new CommandLineException($"the data folder '{PlayScriptText.Printable(folder)}' cannot be used: {PlayScriptText.Printable(ex.Message)}");
+            throw new CommandLineException($"the data folder '{SessionPaths.Shown(folder)}' cannot be used: {SessionPaths.Shown(ex.Message)}");
         }
     }
 

@@ -18,7 +18,7 @@ public static class SessionPaths
     public static string OpenDataFolder(string? requested)
     {
         if (requested is not null && FileInTheWay(requested) is { } file)
-            throw new CommandLineException($"the data folder '{PlayScriptText.Printable(requested)}' cannot be used: '{PlayScriptText.Printable(file)}' is a file, not a folder");
+            throw new CommandLineException($"the data folder '{Shown(requested)}' cannot be used: '{Shown(file)}' is a file, not a folder");
         try
         {
             return DataFolder.Resolve(requested);
@@ -26,14 +26,14 @@ public static class SessionPaths
         catch (Exception ex) when (IsPathProblem(ex))
         {
             string shown = requested ?? "the default data folder";
-            throw new CommandLineException($"the data folder '{PlayScriptText.Printable(shown)}' cannot be used: {Reason(ex)}");
+            throw new CommandLineException($"the data folder '{Shown(shown)}' cannot be used: {Reason(ex)}");
         }
     }
 
     /// <summary>The text of a play script, read up to <see cref="MaxScriptBytes"/>.</summary>
     public static string ReadScript(string path)
     {
-        string shown = PlayScriptText.Printable(path);
+        string shown = Shown(path);
         if (Directory.Exists(path)) throw new CommandLineException($"the play script '{shown}' is a folder, not a file");
         if (!File.Exists(path)) throw new CommandLineException($"the play script '{shown}' does not exist");
         try
@@ -65,7 +65,7 @@ public static class SessionPaths
     /// </summary>
     public static void CheckWritable(string path, string what)
     {
-        string shown = PlayScriptText.Printable(path);
+        string shown = Shown(path);
         try
         {
             if (Directory.Exists(path)) throw new IOException("it is a folder");
@@ -96,7 +96,7 @@ public static class SessionPaths
         }
         catch (Exception ex) when (IsPathProblem(ex))
         {
-            throw new CommandLineException($"the {what} file '{PlayScriptText.Printable(path)}' cannot be written: {Reason(ex)}");
+            throw new CommandLineException($"the {what} file '{Shown(path)}' cannot be written: {Reason(ex)}");
         }
     }
 
@@ -118,8 +118,11 @@ public static class SessionPaths
         return null;
     }
 
+    /// <summary>A path or a system message made safe to print, kept whole.</summary>
+    public static string Shown(string text) => PlayScriptText.Printable(text, PlayScriptText.MaxPathLength);
+
     private static bool IsPathProblem(Exception ex) =>
         ex is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException or System.Security.SecurityException;
 
-    private static string Reason(Exception ex) => PlayScriptText.Printable(ex.Message.Trim().TrimEnd('.'));
+    private static string Reason(Exception ex) => Shown(ex.Message.Trim().TrimEnd('.'));
 }

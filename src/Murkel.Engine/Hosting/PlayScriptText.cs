@@ -9,7 +9,11 @@ namespace Murkel.Engine.Hosting;
 /// </summary>
 public static class PlayScriptText
 {
+    /// <summary>How much of a word from a script is shown.</summary>
     public const int MaxShownLength = 80;
+
+    /// <summary>How much of a path or a system message is shown.</summary>
+    public const int MaxPathLength = 1024;
 
     public static bool IsPrintable(char c) => char.GetUnicodeCategory(c) switch
     {
@@ -28,12 +32,12 @@ public static class PlayScriptText
         return true;
     }
 
-    public static string Printable(string text)
+    public static string Printable(string text, int maxLength = MaxShownLength)
     {
-        var b = new StringBuilder(Math.Min(text.Length, MaxShownLength) + 8);
+        var b = new StringBuilder(Math.Min(text.Length, maxLength) + 8);
         foreach (char c in text)
         {
-            if (b.Length >= MaxShownLength)
+            if (b.Length >= maxLength)
             {
                 b.Append('…');
                 break;

@@ -7,7 +7,7 @@ using Murkel.Game.Scenes;
 namespace Murkel.Game.Services;
 
 /// <summary>
-/// A small line at the bottom of the screen, in every scene and over everything, while the saved keys
+/// A small line along the top edge of the screen, in every scene and over everything, while the saved keys
 /// cannot be written: the player learns that quitting now would lose progress. It never catches the
 /// pointer, and it goes away by itself once a later save succeeds.
 /// </summary>
@@ -32,12 +32,12 @@ public sealed class SaveNotice : Component
         var root = UiKit.Canvas(world, ObjectName);
         root.GetComponent<Canvas>()!.SortOrder = SortOrder;
         world.KeepAlive(root);
-        var panel = UiKit.Panel(world, root, "SaveNoticePanel", UiKit.Bottom, new Vector2(0f, 40f), new Vector2(1100f, 56f),
+        var panel = UiKit.Panel(world, root, "SaveNoticePanel", UiKit.Top, new Vector2(0f, -22f), new Vector2(1000f, 40f),
             new Color(0.35f, 0.04f, 0.04f, 0.85f));
         panel.RaycastTarget = false;
-        var text = UiKit.Label(world, panel.GameObject, "SaveNoticeText", "", 26f, UiKit.Centre, Vector2.Zero, new Vector2(1080f, 50f));
+        var text = UiKit.Label(world, panel.GameObject, "SaveNoticeText", "", 24f, UiKit.Centre, Vector2.Zero, new Vector2(980f, 36f));
         text.BestFit = true;
-        text.MaxFontSize = 26f;
+        text.MaxFontSize = 24f;
         panel.GameObject.SetActive(false);
         var notice = root.AddComponent<SaveNotice>();
         notice._panel = panel.GameObject;
