@@ -21,6 +21,7 @@ public sealed class WindowHost
     private readonly AdInputGate _adGate = new();
     private readonly List<string> _pendingShots = new();
     private readonly DynamicResolution _resolution = new();
+    private Murkel.Engine.EngineLog? _log;
 
     public WindowHost(HostOptions options) => _options = options;
 
@@ -49,6 +50,7 @@ public sealed class WindowHost
         try
         {
             session = new GameSession(_options, _pendingShots.Add);
+            _log = session.World.Log;
             HostLog.EchoToConsole(session.World.Log);
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
             session.Start();
@@ -127,9 +129,16 @@ public sealed class WindowHost
         var image = Raylib.LoadImageFromScreen();
         foreach (var path in _pendingShots)
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            Raylib.ExportImage(image, path);
+            try
+            {
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (folder is not null) Directory.CreateDirectory(folder);
+                if (!Raylib.ExportImage(image, path)) _log?.Error($"the screenshot '{SessionPaths.Shown(path)}' could not be written");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                _log?.Error($"the screenshot '{SessionPaths.Shown(path)}' could not be written: {SessionPaths.Shown(ex.Message)}");
+            }
         }
 
         Raylib.UnloadImage(image);
