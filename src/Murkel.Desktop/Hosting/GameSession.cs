@@ -46,7 +46,7 @@ public sealed class GameSession : IDisposable
         // passed on, and from then on everything it says goes to the world's log for the whole run. A
         // save that fails is an error of the run.
         var early = new List<string>();
-        Store = OpenStore(DataFolderPath, early.Add);
+        Store = SessionPaths.OpenStore(DataFolderPath, early.Add);
         Seed = options.Seed ?? System.Random.Shared.Next();
         World = new World(Store, Seed);
         foreach (var line in early) World.Log.Warning(line);
@@ -73,7 +73,7 @@ public sealed class GameSession : IDisposable
 
         if (scriptText is not null)
             _script = new PlayScriptPlayer(World, PlayScript.Parse(scriptText), new UiScriptTargets(World), screenshot);
-        if (options.RecordPath is not null) _recorder = new SessionRecorder(ReplayHeader(), World.Screen.Width, World.Screen.Height);
+        if (options.RecordPath is not null) _recorder = new SessionRecorder(SessionRecorder.ReplayHeader(options, Seed), World.Screen.Width, World.Screen.Height);
     }
 
     /// <summary>The seed of the game's random numbers: the one asked for, else one drawn for this run.</summary>
@@ -175,32 +175,6 @@ public sealed class GameSession : IDisposable
         if (!_finished) World.Shutdown();
         _finished = true;
         _analyticsFile.Dispose();
-    }
-
-    private static FileKeyValueStore OpenStore(string folder, Action<string> log)
-    {
-        try
-        {
-            return new FileKeyValueStore(folder, log);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            throw new CommandLineException($"the data folder '{SessionPaths.Shown(folder)}' cannot be used: {SessionPaths.Shown(ex.Message)}");
-        }
-    }
-
-    // How to play the recording again: the same seed and the options that shape the run.
-    private IEnumerable<string> ReplayHeader()
-    {
-        yield return "A recorded session: the hands of every frame. Play it again with";
-        var line = new List<string> { "--headless", "--seed", Seed.ToString(System.Globalization.CultureInfo.InvariantCulture) };
-        if (_options.Part is int part) line.AddRange(["--part", part.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        if (_options.Scene is { } scene) line.AddRange(["--scene", scene]);
-        if (_options.Language is { } lang) line.AddRange(["--lang", lang]);
-        if (_options.Ads != AdAnswer.Ready) line.AddRange(["--ads", _options.Ads.ToString().ToLowerInvariant()]);
-        if (_options.AdSeconds != 5f) line.AddRange(["--ad-seconds", _options.AdSeconds.ToString("R", System.Globalization.CultureInfo.InvariantCulture)]);
-        yield return "  " + string.Join(' ', line) + " --script THIS-FILE";
-        yield return "from a data folder holding what this one held when the session began.";
     }
 
     // --show-ad-now asks once, as soon as the network has an ad; "none" never has one, "fail" fails to show it.

@@ -30,6 +30,19 @@ public static class SessionPaths
         }
     }
 
+    /// <summary>The saved keys of the data folder; a folder that turns out unusable is a plain error.</summary>
+    public static FileKeyValueStore OpenStore(string folder, Action<string> log)
+    {
+        try
+        {
+            return new FileKeyValueStore(folder, log);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            throw new CommandLineException($"the data folder '{Shown(folder)}' cannot be used: {Shown(ex.Message)}");
+        }
+    }
+
     /// <summary>The text of a play script, read up to <see cref="MaxScriptBytes"/>.</summary>
     public static string ReadScript(string path)
     {

@@ -32,6 +32,22 @@ public sealed class SessionRecorder
         _screen = (screenWidth, screenHeight);
     }
 
+    /// <summary>How to play the recording again: the same seed and the options that shape the run.</summary>
+    public static IEnumerable<string> ReplayHeader(HostOptions options, int seed)
+    {
+        yield return "A recorded session: the hands of every frame. Play it again with";
+        var line = new List<string> { "--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
+        if (options.Part is int part) line.AddRange(["--part", part.ToString(CultureInfo.InvariantCulture)]);
+        if (options.Scene is { } scene) line.AddRange(["--scene", scene]);
+        if (options.Language is { } lang) line.AddRange(["--lang", lang]);
+        if (options.Ads != AdAnswer.Ready) line.AddRange(["--ads", options.Ads.ToString().ToLowerInvariant()]);
+        if (options.AdSeconds != 5f) line.AddRange(["--ad-seconds", options.AdSeconds.ToString("R", CultureInfo.InvariantCulture)]);
+        // Written as comments: what came from the command line is made printable, so no line break in
+        // it can start a line of its own.
+        yield return "  " + string.Join(' ', line.Select(SessionPaths.Shown)) + " --script THIS-FILE";
+        yield return "from a data folder holding what this one held when the session began.";
+    }
+
     public int Frames { get; private set; }
 
     /// <summary>Notes the hands of the frame just played.</summary>
