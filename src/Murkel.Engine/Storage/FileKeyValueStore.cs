@@ -33,6 +33,7 @@ public sealed partial class FileKeyValueStore : MemoryKeyValueStore
     private double _lastTickTime = double.NegativeInfinity;
     private bool _dirty;
     private bool _lastWriteFailed;
+    private bool _backupFailed;
     private double _retryInterval = WriteInterval;
 
     // Whether the main file holds keys this store read or wrote cleanly; only such a file may become the
@@ -115,8 +116,7 @@ public sealed partial class FileKeyValueStore : MemoryKeyValueStore
                 stream.Flush(flushToDisk: true);
             }
 
-            // The file being replaced was read or written cleanly, so it is the backup to fall back on.
-            if (_mainIsGood && File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
+            KeepBackup();
             File.Move(TempPath, FilePath, overwrite: true);
             _mainIsGood = true;
             _dirty = false;
@@ -134,6 +134,27 @@ public sealed partial class FileKeyValueStore : MemoryKeyValueStore
             if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.GetType().Name}: {ex.Message}", _failureLog);
             else _retryInterval = Math.Min(_retryInterval * 2, MaxRetryInterval);
             _lastWriteFailed = true;
+        }
+    }
+
+    /// <summary>
+    /// The file about to be replaced was read or written cleanly, so it becomes the backup to fall back on.
+    /// A backup that cannot be kept does not stop the save: the new file is complete on disk before it
+    /// takes the old one's place, and holding the player's progress back would lose more than a stale
+    /// backup can. It is said once, until a backup is kept again.
+    /// </summary>
+    private void KeepBackup()
+    {
+        if (!_mainIsGood || !File.Exists(FilePath)) return;
+        try
+        {
+            File.Copy(FilePath, BackupPath, overwrite: true);
+            _backupFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!_backupFailed) Report($"The backup {BackupPath} could not be kept ({ex.Message}); the saved keys are written without it.");
+            _backupFailed = true;
         }
     }
 

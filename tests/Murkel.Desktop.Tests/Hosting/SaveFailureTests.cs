@@ -29,7 +29,6 @@ public sealed class SaveFailureTests : IDisposable
     [InlineData("store.json", false)]
     [InlineData("store.json.tmp", false)]
     [InlineData("store.json.tmp", true)]
-    [InlineData("store.json.bak", true)]
     public void A_folder_in_the_way_of_the_save_is_shown_reported_and_mended_by_a_later_try(string obstacle, bool savedBefore)
     {
         Directory.CreateDirectory(Data);
@@ -60,6 +59,25 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(1, session.Finish());
         using var report = JsonDocument.Parse(File.ReadAllText(_folder.File("report.json")));
         Assert.Contains("Saving the keys to", report.RootElement.GetProperty("errors")[0].GetString());
+    }
+
+    [Fact]
+    public void A_backup_that_cannot_be_kept_does_not_hold_the_progress_back()
+    {
+        Directory.CreateDirectory(Data);
+        File.Copy(Path.Combine(AppContext.BaseDirectory, "Fixtures", "part2-open.store.json"), StorePath);
+        Directory.CreateDirectory(StorePath + ".bak");
+
+        using var session = Open("--part", "7");
+        session.Start();
+        Run(session, 3f);
+
+        Assert.Equal("", session.Store.SaveProblem);
+        Assert.False(session.World.FindObjectOfType<SaveNotice>()!.Panel!.ActiveInHierarchy);
+        Assert.Equal(session.Store.Snapshot(), new FileKeyValueStore(Data).Snapshot());
+        Assert.Equal(7, new FileKeyValueStore(Data).GetInt("Part"));
+        Assert.Single(session.World.Log.Entries, e => e.Message.StartsWith("The backup", StringComparison.Ordinal) && e.Level == Murkel.Engine.LogLevel.Warning);
+        Assert.Equal(0, session.Finish());
     }
 
     [Fact]
