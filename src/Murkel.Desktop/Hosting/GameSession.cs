@@ -27,6 +27,7 @@ public sealed class GameSession : IDisposable
     private readonly SessionRecorder? _recorder;
     private bool _debugAdPending;
     private bool _finished;
+    private bool _adShowing;
 
     /// <summary>
     /// Sets the run up. Every path given is checked first: a script that cannot be read, a report or
@@ -110,9 +111,13 @@ public sealed class GameSession : IDisposable
     public void Step(float frameTime)
     {
         _script?.BeforeFrame(frameTime);
+        // An ad that was on screen after the last frame and is gone before this one was closed by the
+        // player (the window's close button or Esc); an ad that runs out closes inside a frame.
+        bool adSkipped = _adShowing && !Ads.IsShowing;
         ShowDebugAdWhenReady();
         World.Step(frameTime);
-        _recorder?.AfterFrame(World);
+        _recorder?.AfterFrame(World, adSkipped);
+        _adShowing = Ads.IsShowing;
     }
 
     /// <summary>

@@ -9,7 +9,7 @@ namespace Murkel.Desktop.Hosting;
 /// Writes what the player did as a play script that plays the same session again. After every frame it
 /// looks at the hands the frame was played with (what the window's devices, or a script, put into the
 /// game's input): the held keys, the walking axes, each finger or the mouse, the mouse look and the
-/// screen size. A frame that changed nothing lengthens the current wait; a change closes it and is
+/// screen size, and an ad closed by the player. A frame that changed nothing lengthens the current wait; a change closes it and is
 /// written as the lines that set the new hands. Waits are in frames, since a replay steps fixed frames.
 /// </summary>
 public sealed class SessionRecorder
@@ -50,11 +50,12 @@ public sealed class SessionRecorder
 
     public int Frames { get; private set; }
 
-    /// <summary>Notes the hands of the frame just played.</summary>
-    public void AfterFrame(World world)
+    /// <summary>Notes the hands of the frame just played, and whether the player closed an ad before it.</summary>
+    public void AfterFrame(World world, bool adSkipped = false)
     {
         Frames++;
         int before = _text.Length;
+        if (adSkipped) Change("skipad");
         var input = world.Input;
         if (world.Screen.Width != _screen.Width || world.Screen.Height != _screen.Height)
         {

@@ -7,8 +7,8 @@ namespace Murkel.Engine.Hosting;
 /// A play script: one command a line, '#' starts a comment. Commands: wait S, click NAME, down NAME,
 /// up NAME, axis H V S, drag DX DY, key KEY S, screenshot FILE. A recorded session uses the frame-level
 /// hands instead: frames N, hold KEY, release KEY, axes H V, pointer ID X Y down|up, pointer ID off,
-/// look DX DY, screen W H. Lines that cannot be read are kept as errors with their line number (their
-/// text made printable); the rest of the script still parses.
+/// look DX DY, screen W H, skipad (the player closes the rewarded ad on screen). Lines that cannot be
+/// read are kept as errors with their line number (their text made printable); the rest still parses.
 /// </summary>
 public sealed class PlayScript
 {
@@ -137,6 +137,9 @@ public sealed class PlayScript
             case "look":
                 Expect(w, 2, "look DX DY");
                 return new LookCommand(line, new Vector2(Number(w[1]), Number(w[2])));
+            case "skipad":
+                Expect(w, 0, "skipad");
+                return new SkipAdCommand(line);
             case "screen":
                 Expect(w, 2, "screen WIDTH HEIGHT");
                 return new ScreenCommand(line, Count(w[1], 1), Count(w[2], 1));

@@ -46,3 +46,6 @@ public sealed record LookCommand(int Line, Vector2 By) : PlayScriptCommand(Line)
 
 /// <summary>From the next frame on, the screen has this size in pixels.</summary>
 public sealed record ScreenCommand(int Line, int Width, int Height) : PlayScriptCommand(Line);
+
+/// <summary>The player closes the rewarded ad on screen before its end, as with the overlay's close button.</summary>
+public sealed record SkipAdCommand(int Line) : PlayScriptCommand(Line);

@@ -108,6 +108,9 @@ public sealed class PlayScriptPlayer
             case HoldCommand or AxesCommand or PointerCommand or LookCommand or ScreenCommand:
                 _hands.Change(command);
                 return false;
+            case SkipAdCommand:
+                if (_world.Services.Ads is Services.LocalAdService ads) ads.Skip();
+                return false;
             case ScreenshotCommand s:
                 if (_screenshot is null) _world.Log.Warning($"play script line {s.Line}: screenshots need a window; '{s.Path}' skipped");
                 else _screenshot(s.Path);

@@ -24,6 +24,39 @@ public sealed class RecordedSessionTests : IDisposable
     [Fact]
     public void A_session_played_with_keyboard_and_mouse_replays_from_its_recording_to_the_same_report()
     {
+        var (played, replayed) = RecordAndReplay(Play);
+
+        // The session did things worth replaying: it walked, and a watched video paid diamonds.
+        Assert.True(played["store"]!["Diamonds"]!.GetValue<int>() > 0, played["store"]!.ToJsonString());
+        Assert.NotEqual("[90,0,62]", played["player"]!["position"]!.ToJsonString());
+        Assert.Equal(played["player"]!.ToJsonString(), replayed["player"]!.ToJsonString());
+        Assert.Equal(played["store"]!.ToJsonString(), replayed["store"]!.ToJsonString());
+        Assert.Equal(played.ToJsonString(), replayed.ToJsonString());
+    }
+
+    [Fact]
+    public void A_video_the_player_closed_early_is_closed_at_the_same_frame_in_the_replay()
+    {
+        var (played, replayed) = RecordAndReplay(session =>
+        {
+            _device.PointAt(new Vector2(640, 360));
+            Frames(session, 180);
+            ClickOn(session, "FreeDiamondsButton");
+            Frames(session, 90);
+            Assert.True(session.Ads.IsShowing);
+            // As the window's close button does, between two frames.
+            session.Ads.Skip();
+            Frames(session, 120);
+        });
+
+        Assert.Contains("\nskipad\n", File.ReadAllText(_folder.File("session.play")));
+        // Closed early, the video paid nothing; a replay that let it run would be paid and differ.
+        Assert.DoesNotContain("\"Reward\"", played["analytics"]!.ToJsonString());
+        Assert.Equal(played.ToJsonString(), replayed.ToJsonString());
+    }
+
+    private (JsonObject Played, JsonObject Replayed) RecordAndReplay(Action<GameSession> play)
+    {
         string recording = _folder.File("session.play");
         var options = CommandLine.Parse([
             "--headless", "--data-dir", _folder.File("played"), "--seed", "5", "--part", "7",
@@ -32,7 +65,7 @@ public sealed class RecordedSessionTests : IDisposable
         using (var session = new GameSession(options))
         {
             session.Start();
-            Play(session);
+            play(session);
             Assert.Equal(0, session.Finish());
         }
 
@@ -44,14 +77,17 @@ public sealed class RecordedSessionTests : IDisposable
         ]));
 
         Assert.Equal(0, exit);
-        var played = Report("played.json");
-        var replayed = Report("replayed.json");
-        // The session did things worth replaying: it walked, and a watched video paid diamonds.
-        Assert.True(played["store"]!["Diamonds"]!.GetValue<int>() > 0, played["store"]!.ToJsonString());
-        Assert.NotEqual("[90,0,62]", played["player"]!["position"]!.ToJsonString());
-        Assert.Equal(played["player"]!.ToJsonString(), replayed["player"]!.ToJsonString());
-        Assert.Equal(played["store"]!.ToJsonString(), replayed["store"]!.ToJsonString());
-        Assert.Equal(played.ToJsonString(), replayed.ToJsonString());
+        return (Report("played.json"), Report("replayed.json"));
+    }
+
+    private void ClickOn(GameSession session, string button)
+    {
+        Assert.True(new UiScriptTargets(session.World).TryFindButton(button, out var at));
+        _device.PointAt(at);
+        Frames(session, 2);
+        _device.Buttons.Add(MouseButton.Left);
+        Frames(session, 2);
+        _device.Buttons.Remove(MouseButton.Left);
     }
 
     /// <summary>A few seconds at the house as a player at the desk would spend them.</summary>
@@ -73,12 +109,7 @@ public sealed class RecordedSessionTests : IDisposable
         Hold(session, Key.Tab, 1);
 
         // A click on the free diamonds: a video is watched to its end and pays.
-        Assert.True(targets.TryFindButton("FreeDiamondsButton", out var diamonds));
-        _device.PointAt(diamonds);
-        Frames(session, 2);
-        _device.Buttons.Add(MouseButton.Left);
-        Frames(session, 2);
-        _device.Buttons.Remove(MouseButton.Left);
+        ClickOn(session, "FreeDiamondsButton");
         Frames(session, 60 * 8);
 
         // A drag with the left button on the free screen turns the camera as a finger would.
