@@ -5,7 +5,13 @@ namespace Murkel.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args)
+    public static int Main(string[] args) => Run(args, Console.Error, Environment.GetEnvironmentVariable);
+
+    /// <summary>
+    /// The whole run. A bad option, a path that cannot be used and a display that is not there are one
+    /// line on <paramref name="error"/> and exit code 2; the environment is given so that can be checked.
+    /// </summary>
+    public static int Run(string[] args, TextWriter error, Func<string, string?> environment)
     {
         HostOptions options;
         try
@@ -14,7 +20,7 @@ public static class Program
         }
         catch (CommandLineException ex)
         {
-            Console.Error.WriteLine("murkel: " + ex.Message);
+            error.WriteLine("murkel: " + ex.Message);
             return 2;
         }
 
@@ -27,17 +33,17 @@ public static class Program
         try
         {
             if (options.Headless) return HeadlessHost.Run(options);
-            if (!DisplayProbe.HasDisplay(Environment.GetEnvironmentVariable))
+            if (DisplayProbe.Problem(environment) is { } noWindow)
             {
-                Console.Error.WriteLine(DisplayProbe.NoDisplayMessage);
-                return 3;
+                error.WriteLine("murkel: " + noWindow);
+                return 2;
             }
 
             return new WindowHost(options).Run();
         }
         catch (CommandLineException ex)
         {
-            Console.Error.WriteLine("murkel: " + ex.Message);
+            error.WriteLine("murkel: " + ex.Message);
             return 2;
         }
     }

@@ -7,7 +7,7 @@ public static class CommandLine
 {
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
-        string? dataDir = null, script = null, screenshot = null, report = null, lang = null, scene = null, audioOut = null;
+        string? dataDir = null, script = null, screenshot = null, report = null, record = null, lang = null, scene = null, audioOut = null;
         bool headless = false, help = false, showAdNow = false;
         float adSeconds = 5f;
         int? frames = null, seed = null, part = null;
@@ -26,7 +26,7 @@ public static class CommandLine
                     headless = true;
                     break;
                 case "--data-dir":
-                    dataDir = Value(args, ref i);
+                    dataDir = PathValue(args, ref i);
                     break;
                 case "--frames":
                     frames = PositiveInt(arg, Value(args, ref i));
@@ -35,16 +35,19 @@ public static class CommandLine
                     seconds = PositiveFloat(arg, Value(args, ref i));
                     break;
                 case "--script":
-                    script = Value(args, ref i);
+                    script = PathValue(args, ref i);
                     break;
                 case "--screenshot":
-                    screenshot = Value(args, ref i);
+                    screenshot = PathValue(args, ref i);
                     break;
                 case "--report":
-                    report = Value(args, ref i);
+                    report = PathValue(args, ref i);
+                    break;
+                case "--record":
+                    record = PathValue(args, ref i);
                     break;
                 case "--audio-out":
-                    audioOut = Value(args, ref i);
+                    audioOut = PathValue(args, ref i);
                     break;
                 case "--lang":
                     lang = Value(args, ref i).ToLowerInvariant();
@@ -83,6 +86,7 @@ public static class CommandLine
             ScreenshotPath = screenshot,
             ReportPath = report,
             AudioOutPath = audioOut,
+            RecordPath = record,
             Language = lang,
             Ads = ads,
             AdSeconds = adSeconds,
@@ -99,6 +103,14 @@ public static class CommandLine
         if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
             throw new CommandLineException($"{args[i]} needs a value (see --help)");
         return args[++i];
+    }
+
+    // An empty path would quietly mean "the default" (or the current folder): say so instead.
+    private static string PathValue(IReadOnlyList<string> args, ref int i)
+    {
+        string option = args[i];
+        string value = Value(args, ref i);
+        return value.Trim().Length > 0 ? value : throw new CommandLineException($"{option} needs a path, not an empty one");
     }
 
     private static int Int(string option, string text) =>

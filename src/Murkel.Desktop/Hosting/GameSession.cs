@@ -6,6 +6,7 @@ using Murkel.Engine.Services;
 using Murkel.Engine.Storage;
 using Murkel.Game.Core;
 using Murkel.Game.Scenes;
+using Murkel.Game.Services;
 
 namespace Murkel.Desktop.Hosting;
 
@@ -24,17 +25,35 @@ public sealed class GameSession : IDisposable
     private readonly HostOptions _options;
     private readonly JsonlAnalyticsService _analyticsFile;
     private readonly PlayScriptPlayer? _script;
-    private readonly AudioRecorder? _recorder;
+    private readonly AudioRecorder? _soundRecorder;
+    private readonly SessionRecorder? _recorder;
     private bool _debugAdPending;
+    private bool _finished;
+    private bool _adShowing;
 
+    /// <summary>
+    /// Sets the run up. Every path given is checked first: a script that cannot be read, a report or
+    /// recording that could not be written and a data folder that cannot be used throw a
+    /// <see cref="CommandLineException"/> before anything is started.
+    /// </summary>
     public GameSession(HostOptions options, Action<string>? screenshot = null)
     {
         _options = options;
-        DataFolderPath = DataFolder.Resolve(options.DataDir);
-        var storeProblems = new List<string>();
-        Store = new FileKeyValueStore(DataFolderPath, storeProblems.Add);
-        World = new World(Store, options.Seed);
-        foreach (var line in storeProblems) World.Log.Warning(line);
+        string? scriptText = options.ScriptPath is { } scriptPath ? SessionPaths.ReadScript(scriptPath) : null;
+        if (options.ReportPath is { } reportPath) SessionPaths.CheckWritable(reportPath, "report");
+        if (options.RecordPath is { } recordPath) SessionPaths.CheckWritable(recordPath, "recording");
+        if (options.ScreenshotPath is { } shotPath) SessionPaths.CheckWritable(shotPath, "screenshot");
+        DataFolderPath = SessionPaths.OpenDataFolder(options.DataDir);
+
+        // The store is opened before the world and its log exist: what it says until then is kept and
+        // passed on, and from then on everything it says goes to the world's log for the whole run. A
+        // save that fails is an error of the run.
+        var early = new List<string>();
+        Store = SessionPaths.OpenStore(DataFolderPath, early.Add);
+        Seed = options.Seed ?? System.Random.Shared.Next();
+        World = new World(Store, Seed);
+        foreach (var line in early) World.Log.Warning(line);
+        Store.ReportTo(World.Log.Warning, line => World.Log.Error(line));
 
         // The SDK keys come from the data folder's settings file, never from the game's code.
         Keys = SettingsFile.Load(Path.Combine(DataFolderPath, SettingsFile.FileName), World.Log.Info, World.Log.Warning);
@@ -53,17 +72,21 @@ public sealed class GameSession : IDisposable
         _debugAdPending = options.ShowAdNow;
 
         GameBoot.Prepare(World);
+        SaveNotice.Create(World);
         FirstScene = ChooseFirstScene();
 
-        if (options.ScriptPath is { } path)
-        {
-            if (!File.Exists(path)) throw new CommandLineException($"the play script '{path}' does not exist");
-            _script = new PlayScriptPlayer(World, PlayScript.Parse(File.ReadAllText(path)), new UiScriptTargets(World), screenshot);
-        }
+        if (scriptText is not null)
+            _script = new PlayScriptPlayer(World, PlayScript.Parse(scriptText), new UiScriptTargets(World), screenshot);
+        if (options.RecordPath is not null) _recorder = new SessionRecorder(SessionRecorder.ReplayHeader(options, Seed), World.Screen.Width, World.Screen.Height);
 
         // Last, so that nothing after it can fail and leave the file open.
-        if (options.AudioOutPath is { } audioOut) _recorder = OpenRecorder(audioOut);
+        if (options.AudioOutPath is { } audioOut) _soundRecorder = OpenRecorder(audioOut);
     }
+
+    /// <summary>The seed of the game's random numbers: the one asked for, else one drawn for this run.</summary>
+    public int Seed { get; }
+
+    public SessionRecorder? Recorder => _recorder;
 
     public World World { get; }
 
@@ -97,10 +120,34 @@ public sealed class GameSession : IDisposable
     public void Step(float frameTime)
     {
         _script?.BeforeFrame(frameTime);
+        // An ad that was on screen after the last frame and is gone before this one was closed by the
+        // player (the window's close button or Esc); an ad that runs out closes inside a frame.
+        bool adSkipped = _adShowing && !Ads.IsShowing;
         ShowDebugAdWhenReady();
         World.Step(frameTime);
-        _recorder?.Capture(World);
+        _soundRecorder?.Capture(World);
         OptionsKeeper.Tick(World.Time.RealTime);
+        _recorder?.AfterFrame(World, adSkipped);
+        _adShowing = Ads.IsShowing;
+    }
+
+    /// <summary>
+    /// Ends the run: the saved keys are written out, then the report and the recording asked for. The
+    /// exit code: 0 clean, 1 when the run logged an error (a save that failed included). A report or
+    /// recording that cannot be written throws a <see cref="CommandLineException"/>.
+    /// </summary>
+    public int Finish()
+    {
+        if (!_finished)
+        {
+            _finished = true;
+            OptionsKeeper.Flush();
+            World.Shutdown();
+        }
+
+        if (_options.ReportPath is { } report) SessionPaths.Write(report, "report", BuildReport().ToJson());
+        if (_options.RecordPath is { } record && _recorder is not null) SessionPaths.Write(record, "recording", _recorder.Text());
+        return World.Log.HasErrors ? 1 : 0;
     }
 
     public static LocalAdMode ModeOf(AdAnswer answer) => answer switch
@@ -142,9 +189,14 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
-        OptionsKeeper.Flush();
-        World.Shutdown();
-        _recorder?.Dispose();
+        if (!_finished)
+        {
+            OptionsKeeper.Flush();
+            World.Shutdown();
+        }
+
+        _finished = true;
+        _soundRecorder?.Dispose();
         _analyticsFile.Dispose();
     }
 

@@ -30,7 +30,6 @@ public static class HeadlessHost
             session.Stats.Add(clock.Elapsed.TotalMilliseconds, FrameTime);
         }
 
-        if (options.ReportPath is { } report) session.BuildReport().WriteTo(report);
-        return session.World.Log.HasErrors ? 1 : 0;
+        return session.Finish();
     }
 }

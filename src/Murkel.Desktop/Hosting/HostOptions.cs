@@ -19,6 +19,8 @@ public sealed class HostOptions
 
     /// <summary>Where the run's mixed sound is recorded as a WAV file, with or without a sound card.</summary>
     public string? AudioOutPath { get; init; }
+    /// <summary>Where to write what the player did, as a play script that replays the session.</summary>
+    public string? RecordPath { get; init; }
 
     public string? Language { get; init; }
 
@@ -46,11 +48,14 @@ public sealed class HostOptions
           --headless          no window, no audio; fixed 1/60 s frames as fast as possible
           --frames N          stop after N frames
           --seconds S         stop after S seconds of game time
-          --script FILE       drive the game from a play script
+          --script FILE       drive the game from a play script (at most 1 MB)
           --screenshot FILE   save a PNG of the last frame before exiting (windowed runs)
           --report FILE       write a JSON report of the run at exit
           --audio-out FILE    record the game's mixed sound to a WAV file (44100 Hz stereo),
                               headless or windowed, with or without a sound card
+          --record FILE       write what the player did as a play script that replays the
+                              session frame by frame (give the same --seed and options,
+                              and the same data folder contents, to replay it)
           --lang CODE         the system language to simulate (en, ru, tr, fr, es, pt)
           --ads MODE          how the simulated ad service answers: ready (an ad is ready
                               1.5 s after the start and is watched to its end), none (never
@@ -70,6 +75,9 @@ public sealed class HostOptions
 
         The data folder holds the saved keys, settings.json (the SDK keys, empty by default),
         analytics.jsonl (one JSON line per analytics event) and attribution.log.
+
+        Exit codes: 0 a clean run; 1 the run logged an error (a bad script line, progress that
+        could not be saved); 2 a bad option, path or environment (one line on stderr says which).
         """;
 }
 

@@ -21,6 +21,7 @@ public sealed class WindowHost
     private readonly AdInputGate _adGate = new();
     private readonly List<string> _pendingShots = new();
     private readonly DynamicResolution _resolution = new();
+    private Murkel.Engine.EngineLog? _log;
 
     public WindowHost(HostOptions options) => _options = options;
 
@@ -31,8 +32,8 @@ public sealed class WindowHost
         Raylib.InitWindow(StartWidth, StartHeight, "Murkel");
         if (!Raylib.IsWindowReady())
         {
-            Console.Error.WriteLine("cannot open a window: the display refused it");
-            return 3;
+            Console.Error.WriteLine("murkel: cannot open a window: the display refused it");
+            return 2;
         }
 
         Raylib.SetWindowMinSize(640, 360);
@@ -49,12 +50,12 @@ public sealed class WindowHost
         try
         {
             session = new GameSession(_options, _pendingShots.Add);
+            _log = session.World.Log;
             HostLog.EchoToConsole(session.World.Log);
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
             session.Start();
             Loop(session, device, gpu, scene, post, ui, audio);
-            if (_options.ReportPath is { } report) session.BuildReport().WriteTo(report);
-            return session.World.Log.HasErrors ? 1 : 0;
+            return session.Finish();
         }
         finally
         {
@@ -130,9 +131,16 @@ public sealed class WindowHost
         var image = Raylib.LoadImageFromScreen();
         foreach (var path in _pendingShots)
         {
-            string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
-            if (folder is not null) Directory.CreateDirectory(folder);
-            Raylib.ExportImage(image, path);
+            try
+            {
+                string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
+                if (folder is not null) Directory.CreateDirectory(folder);
+                if (!Raylib.ExportImage(image, path)) _log?.Error($"the screenshot '{SessionPaths.Shown(path)}' could not be written");
+            }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or ArgumentException)
+            {
+                _log?.Error($"the screenshot '{SessionPaths.Shown(path)}' could not be written: {SessionPaths.Shown(ex.Message)}");
+            }
         }
 
         Raylib.UnloadImage(image);

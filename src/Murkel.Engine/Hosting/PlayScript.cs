@@ -5,8 +5,10 @@ namespace Murkel.Engine.Hosting;
 
 /// <summary>
 /// A play script: one command a line, '#' starts a comment. Commands: wait S, click NAME, down NAME,
-/// up NAME, axis H V S, drag DX DY, key KEY S, screenshot FILE. Lines that cannot be read are kept as
-/// errors with their line number; the rest of the script still parses.
+/// up NAME, axis H V S, drag DX DY, key KEY S, screenshot FILE. A recorded session uses the frame-level
+/// hands instead: frames N, hold KEY, release KEY, axes H V, pointer ID X Y down|up, pointer ID off,
+/// look DX DY, screen W H, skipad (the player closes the rewarded ad on screen). Lines that cannot be
+/// read are kept as errors with their line number (their text made printable); the rest still parses.
 /// </summary>
 public sealed class PlayScript
 {
@@ -48,11 +50,16 @@ public sealed class PlayScript
             if (words.Length == 0) continue;
             try
             {
+                foreach (var word in words)
+                {
+                    if (!PlayScriptText.IsPrintable(word)) throw new FormatException($"'{word}' holds characters that are not text");
+                }
+
                 commands.Add(ParseCommand(lineNumber, words));
             }
             catch (FormatException ex)
             {
-                errors.Add($"line {lineNumber}: {ex.Message}");
+                errors.Add($"line {lineNumber}: {PlayScriptText.Printable(ex.Message)}");
             }
         }
 
@@ -97,6 +104,46 @@ public sealed class PlayScript
                 Expect(w, 1, "screenshot FILE");
                 return new ScreenshotCommand(line, w[1]);
             default:
+                return ParseRecorded(line, verb, w);
+        }
+    }
+
+    // The frame-level commands a recorded session is written in.
+    private static PlayScriptCommand ParseRecorded(int line, string verb, string[] w)
+    {
+        switch (verb)
+        {
+            case "frames":
+                Expect(w, 1, "frames N");
+                return new FramesCommand(line, Count(w[1], 1));
+            case "hold" or "release":
+                Expect(w, 1, verb + " KEY");
+                if (!TryParseKey(w[1], out var held)) throw new FormatException($"unknown key '{w[1]}'");
+                return new HoldCommand(line, held, verb == "hold");
+            case "axes":
+                Expect(w, 2, "axes H V");
+                return new AxesCommand(line, Axis(w[1]), Axis(w[2]));
+            case "pointer" when w.Length == 3 && w[2].Equals("off", StringComparison.OrdinalIgnoreCase):
+                return new PointerCommand(line, Count(w[1], 0), default, Held: false, Present: false);
+            case "pointer":
+                Expect(w, 4, "pointer ID X Y down|up' or 'pointer ID off");
+                bool down = w[4].ToLowerInvariant() switch
+                {
+                    "down" => true,
+                    "up" => false,
+                    _ => throw new FormatException($"a pointer is down or up, not '{w[4]}'"),
+                };
+                return new PointerCommand(line, Count(w[1], 0), new Vector2(Number(w[2]), Number(w[3])), down, Present: true);
+            case "look":
+                Expect(w, 2, "look DX DY");
+                return new LookCommand(line, new Vector2(Number(w[1]), Number(w[2])));
+            case "skipad":
+                Expect(w, 0, "skipad");
+                return new SkipAdCommand(line);
+            case "screen":
+                Expect(w, 2, "screen WIDTH HEIGHT");
+                return new ScreenCommand(line, Count(w[1], 1), Count(w[2], 1));
+            default:
                 throw new FormatException($"unknown command '{w[0]}'");
         }
     }
@@ -110,6 +157,11 @@ public sealed class PlayScript
         float.TryParse(word, NumberStyles.Float, CultureInfo.InvariantCulture, out var v) && float.IsFinite(v)
             ? v
             : throw new FormatException($"'{word}' is not a number");
+
+    private static int Count(string word, int least) =>
+        int.TryParse(word, NumberStyles.Integer, CultureInfo.InvariantCulture, out int v) && v >= least
+            ? v
+            : throw new FormatException($"'{word}' is not a whole number of at least {least}");
 
     private static float Seconds(string word)
     {

@@ -28,3 +28,24 @@ public sealed record KeyCommand(int Line, Key Key, float Seconds) : PlayScriptCo
 
 /// <summary>Save a picture of the current frame (windowed runs only).</summary>
 public sealed record ScreenshotCommand(int Line, string Path) : PlayScriptCommand(Line);
+
+/// <summary>Keep the hands as they are for this many frames (a recorded session's waits).</summary>
+public sealed record FramesCommand(int Line, int Frames) : PlayScriptCommand(Line);
+
+/// <summary>From the next frame on, the key is held (or let go) until another line changes it.</summary>
+public sealed record HoldCommand(int Line, Key Key, bool Held) : PlayScriptCommand(Line);
+
+/// <summary>From the next frame on, the walking axes stand here.</summary>
+public sealed record AxesCommand(int Line, float Horizontal, float Vertical) : PlayScriptCommand(Line);
+
+/// <summary>From the next frame on, a finger (or the mouse) is at a screen point, pressed or not; or gone.</summary>
+public sealed record PointerCommand(int Line, int Id, Vector2 Position, bool Held, bool Present) : PlayScriptCommand(Line);
+
+/// <summary>The camera turns by this much mouse look in the next frame only.</summary>
+public sealed record LookCommand(int Line, Vector2 By) : PlayScriptCommand(Line);
+
+/// <summary>From the next frame on, the screen has this size in pixels.</summary>
+public sealed record ScreenCommand(int Line, int Width, int Height) : PlayScriptCommand(Line);
+
+/// <summary>The player closes the rewarded ad on screen before its end, as with the overlay's close button.</summary>
+public sealed record SkipAdCommand(int Line) : PlayScriptCommand(Line);

@@ -17,10 +17,12 @@ public sealed class PlayScriptPlayer
     private readonly IReadOnlyList<PlayScriptCommand> _commands;
     private readonly IScriptTargets _targets;
     private readonly Action<string>? _screenshot;
+    private readonly PlayScriptHands _hands = new();
 
     private int _index = -1;
     private float _remaining;
     private int _step;
+    private int _framesLeft;
     private Vector2 _from;
 
     public PlayScriptPlayer(World world, PlayScript script, IScriptTargets targets, Action<string>? screenshot = null)
@@ -40,17 +42,26 @@ public sealed class PlayScriptPlayer
     /// <summary>Sets this frame's scripted input; <paramref name="frameTime"/> is the game time the frame will advance.</summary>
     public void BeforeFrame(float frameTime)
     {
+        // Once the script is over the hands are the player's again.
+        if (Finished) return;
         while (!Finished)
         {
-            if (Run(_commands[_index], frameTime)) return;
+            if (Run(_commands[_index], frameTime)) break;
             Advance();
         }
+
+        if (!_hands.InUse) return;
+        _hands.Apply(_world);
+        // A recorded wait that has played its last frame is over now, so a script that ends with it
+        // finishes after exactly the frames it recorded.
+        if (!Finished && _commands[_index] is FramesCommand && _framesLeft == 0) Advance();
     }
 
     private void Advance()
     {
         _index++;
         _step = 0;
+        _framesLeft = _index < _commands.Count && _commands[_index] is FramesCommand f ? f.Frames : 0;
         _remaining = _index < _commands.Count ? _commands[_index] switch
         {
             WaitCommand w => w.Seconds,
@@ -90,6 +101,16 @@ public sealed class PlayScriptPlayer
                 return Release(u.Line, u.Target);
             case DragCommand d:
                 return Drag(d);
+            case FramesCommand:
+                if (_framesLeft <= 0) return false;
+                _framesLeft--;
+                return true;
+            case HoldCommand or AxesCommand or PointerCommand or LookCommand or ScreenCommand:
+                _hands.Change(command);
+                return false;
+            case SkipAdCommand:
+                if (_world.Services.Ads is Services.LocalAdService ads) ads.Skip();
+                return false;
             case ScreenshotCommand s:
                 if (_screenshot is null) _world.Log.Warning($"play script line {s.Line}: screenshots need a window; '{s.Path}' skipped");
                 else _screenshot(s.Path);
@@ -182,7 +203,7 @@ public sealed class PlayScriptPlayer
     private bool FindButton(int line, string target, out Vector2 at)
     {
         if (_targets.TryFindButton(target, out at)) return true;
-        _world.Log.Error($"play script line {line}: no active, interactable button named '{target}'");
+        _world.Log.Error($"play script line {line}: no active, interactable button named '{PlayScriptText.Printable(target)}'");
         return false;
     }
 }

@@ -1,5 +1,4 @@
 using System.Buffers;
-using System.Globalization;
 
 namespace Murkel.Engine.Storage;
 
@@ -10,21 +9,36 @@ namespace Murkel.Engine.Storage;
 /// A write never leaves a half-written file behind: the new text goes to a temporary file that is flushed
 /// to disk and then renamed over the old one, and the previous good file is kept as a backup.
 /// A file that cannot be read is moved aside (never deleted) and the backup is tried instead.
+/// A write that fails keeps every change in memory and is tried again after a growing pause (1 s, 2 s,
+/// 4 s ... at most <see cref="MaxRetryInterval"/>); <see cref="SaveProblem"/> says why until a write
+/// succeeds, and that write carries everything.
 /// </summary>
-public sealed class FileKeyValueStore : MemoryKeyValueStore
+public sealed partial class FileKeyValueStore : MemoryKeyValueStore
 {
     public const string DefaultFileName = "store.json";
 
     /// <summary>Shortest real time between two writes of the file.</summary>
     public const double WriteInterval = 1.0;
 
-    private readonly Action<string> _log;
+    /// <summary>Longest pause between two tries of a write that keeps failing.</summary>
+    public const double MaxRetryInterval = 30.0;
+
+    private static readonly Action<string> Nowhere = static _ => { };
+
+    private Action<string> _log;
+    private Action<string>? _failureLog;
     private readonly ArrayBufferWriter<byte> _buffer = new(4096);
     private readonly List<string> _keyScratch = new();
     private double _lastWriteTime = double.NegativeInfinity;
     private double _lastTickTime = double.NegativeInfinity;
     private bool _dirty;
     private bool _lastWriteFailed;
+    private bool _backupFailed;
+    private double _retryInterval = WriteInterval;
+
+    // Whether the main file holds keys this store read or wrote cleanly; only such a file may become the
+    // backup, so a damaged file that could not be moved aside never replaces a good backup.
+    private bool _mainIsGood;
 
     public FileKeyValueStore(string folder, Action<string>? log = null, string fileName = DefaultFileName)
     {
@@ -34,7 +48,7 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         FilePath = Path.Combine(folder, fileName);
         BackupPath = FilePath + ".bak";
         TempPath = FilePath + ".tmp";
-        _log = log ?? (static _ => { });
+        _log = log ?? Nowhere;
         Load();
     }
 
@@ -56,6 +70,19 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
     /// </summary>
     public string LoadProblem { get; private set; } = "";
 
+    /// <summary>Why the last write failed, in a few words; empty while the saved keys are safe on disk.</summary>
+    public override string SaveProblem { get; protected set; } = "";
+
+    /// <summary>
+    /// Where the store reports from now on: <paramref name="log"/> for what it found and mended, and
+    /// <paramref name="failure"/> for a write that failed (the first of a run of failures). The host opens
+    /// the store before the world's log exists and points both at that log once it does.
+    /// </summary>
+    public void ReportTo(Action<string> log, Action<string>? failure = null)
+    {
+        _log = log ?? Nowhere;
+        _failureLog = failure;
+    }
     public override void Flush()
     {
         if (!_dirty) return;
@@ -70,79 +97,12 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
         if (realTime < _lastTickTime) _lastWriteTime = double.NegativeInfinity;
         _lastTickTime = realTime;
         if (!_dirty) return;
-        if (realTime - _lastWriteTime < WriteInterval) return;
+        if (realTime - _lastWriteTime < (_lastWriteFailed ? _retryInterval : WriteInterval)) return;
         _lastWriteTime = realTime;
         Write();
     }
 
     protected override void OnChanged() => _dirty = true;
-
-    private void Load()
-    {
-        if (TryLoadFile(FilePath, out string problem)) return;
-        bool mainExisted = problem.Length > 0;
-        string line = mainExisted ? $"The saved keys in {FilePath} could not be used: {problem}; {SetAside(FilePath)}" : "";
-
-        if (TryLoadFile(BackupPath, out string backupProblem))
-        {
-            if (!mainExisted) line = $"The saved keys file {FilePath} is missing";
-            LoadProblem = line + $"; restored from {BackupPath}.";
-            Report(LoadProblem);
-            // Put a good main file back in place at the first chance.
-            _dirty = true;
-            return;
-        }
-
-        if (!mainExisted && backupProblem.Length == 0) return; // a first launch: nothing saved yet
-        if (backupProblem.Length > 0)
-        {
-            if (!mainExisted) line = $"The saved keys file {FilePath} is missing";
-            line += $"; the backup could not be used either: {backupProblem}; {SetAside(BackupPath)}";
-        }
-
-        LoadProblem = line + "; starting with no saved keys.";
-        Report(LoadProblem);
-    }
-
-    /// <summary>False with an empty problem when the file is not there, with the reason when it is unreadable.</summary>
-    private bool TryLoadFile(string path, out string problem)
-    {
-        problem = "";
-        byte[] bytes;
-        try
-        {
-            if (!File.Exists(path)) return false;
-            bytes = File.ReadAllBytes(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            problem = "it could not be read (" + ex.Message + ")";
-            return false;
-        }
-
-        var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
-        if (!StoreFileFormat.TryRead(bytes, values, out problem)) return false;
-        Values.Clear();
-        foreach (var pair in values) Values[pair.Key] = pair.Value;
-        return true;
-    }
-
-    /// <summary>Moves an unreadable file out of the way, keeping it for a look later; says where it went.</summary>
-    private static string SetAside(string path)
-    {
-        string stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        string target = $"{path}.corrupt-{stamp}";
-        for (int n = 2; File.Exists(target); n++) target = $"{path}.corrupt-{stamp}-{n}";
-        try
-        {
-            File.Move(path, target);
-            return $"it was moved to {target}";
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
-        {
-            return $"it could not be moved aside ({ex.Message})";
-        }
-    }
 
     private void Write()
     {
@@ -156,28 +116,60 @@ public sealed class FileKeyValueStore : MemoryKeyValueStore
                 stream.Flush(flushToDisk: true);
             }
 
-            // The file being replaced was read or written cleanly, so it is the backup to fall back on.
-            if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
+            KeepBackup();
             File.Move(TempPath, FilePath, overwrite: true);
+            _mainIsGood = true;
             _dirty = false;
             WriteCount++;
             if (_lastWriteFailed) Report($"The saved keys were written to {FilePath} again.");
             _lastWriteFailed = false;
+            _retryInterval = WriteInterval;
+            SaveProblem = "";
         }
         catch (Exception ex)
         {
-            // Whatever went wrong, the frame loop goes on: keep the changes and try again at the next
-            // tick, and say so once, not every second.
-            if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.GetType().Name}: {ex.Message}");
+            // Whatever went wrong, the frame loop goes on: keep the changes, try again after a pause that
+            // grows while the trouble lasts, and say so once, not at every try.
+            SaveProblem = ReasonOf(ex);
+            if (!_lastWriteFailed) Report($"Saving the keys to {FilePath} failed: {ex.GetType().Name}: {ex.Message}", _failureLog);
+            else _retryInterval = Math.Min(_retryInterval * 2, MaxRetryInterval);
             _lastWriteFailed = true;
         }
     }
 
-    private void Report(string line)
+    /// <summary>
+    /// The file about to be replaced was read or written cleanly, so it becomes the backup to fall back on.
+    /// A backup that cannot be kept does not stop the save: the new file is complete on disk before it
+    /// takes the old one's place, and holding the player's progress back would lose more than a stale
+    /// backup can. It is said once, until a backup is kept again.
+    /// </summary>
+    private void KeepBackup()
+    {
+        if (!_mainIsGood || !File.Exists(FilePath)) return;
+        try
+        {
+            File.Copy(FilePath, BackupPath, overwrite: true);
+            _backupFailed = false;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!_backupFailed) Report($"The backup {BackupPath} could not be kept ({ex.Message}); the saved keys are written without it.");
+            _backupFailed = true;
+        }
+    }
+
+    /// <summary>A short reason for the player: the system's words, which name the path that failed.</summary>
+    private static string ReasonOf(Exception ex)
+    {
+        string message = ex.Message.Trim();
+        return message.Length > 0 ? message : ex.GetType().Name;
+    }
+
+    private void Report(string line, Action<string>? sink = null)
     {
         try
         {
-            _log(line);
+            (sink ?? _log)(line);
         }
         catch (Exception)
         {

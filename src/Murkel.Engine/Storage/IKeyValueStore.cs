@@ -30,6 +30,9 @@ public interface IKeyValueStore
     /// <summary>Writes pending changes out now (a no-op for a store kept in memory).</summary>
     void Flush();
 
+    /// <summary>Why the saved keys could not be written last time; empty while saving works (always for a store in memory).</summary>
+    string SaveProblem { get; }
+
     /// <summary>Called once a frame with the real time, so a store can write its changes out in batches.</summary>
     void Tick(double realTime);
 }

@@ -38,6 +38,8 @@ public class MemoryKeyValueStore : IKeyValueStore
 
     public IReadOnlyDictionary<string, StoredValue> Snapshot() => new SortedDictionary<string, StoredValue>(_values, StringComparer.Ordinal);
 
+    public virtual string SaveProblem { get => ""; protected set { } }
+
     public virtual void Flush()
     {
     }

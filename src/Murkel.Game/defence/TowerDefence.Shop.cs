@@ -129,7 +129,7 @@ public sealed partial class TowerDefence
         if (!_firstStepTutorialInventoryClosed)
         {
             _firstStepTutorialInventoryClosed = true;
-            AnalyticsEventManager.OnEvent("TowerDefence", "WhatStep", "FirstStep_Closed");
+            AnalyticsEventManager.OnEvent(AnalyticsEvents.TowerDefence, "WhatStep", "FirstStep_Closed");
         }
     }
 
@@ -142,7 +142,7 @@ public sealed partial class TowerDefence
         if (IsRunning && !_firstStepTutorialInventoryOpened)
         {
             _firstStepTutorialInventoryOpened = true;
-            AnalyticsEventManager.OnEvent("TowerDefence", "WhatStep", "FirstStep_OpenedInventory");
+            AnalyticsEventManager.OnEvent(AnalyticsEvents.TowerDefence, "WhatStep", "FirstStep_OpenedInventory");
         }
 
         HouseMarks();
@@ -207,7 +207,7 @@ public sealed partial class TowerDefence
             item.Buy();
             Money -= item.Price;
             SaveMoney();
-            AnalyticsEventManager.OnEvent("TowerDefence", "GunBuy", item.Gun?.Name ?? item.Name);
+            AnalyticsEventManager.OnEvent(AnalyticsEvents.TowerDefence, "GunBuy", item.Gun?.Name ?? item.Name);
             HpTextUpdate();
             Play(_allObjects?.BuyingClip);
         }
@@ -233,7 +233,7 @@ public sealed partial class TowerDefence
         {
             ChosenText();
             item.Buy();
-            AnalyticsEventManager.OnEvent("TowerDefence", "GunBuy", item.Gun?.Name ?? item.Name);
+            AnalyticsEventManager.OnEvent(AnalyticsEvents.TowerDefence, "GunBuy", item.Gun?.Name ?? item.Name);
             HpTextUpdate();
             Play(_allObjects?.BuyingClip);
         }
@@ -268,14 +268,14 @@ public sealed partial class TowerDefence
         if (_whatGift == 2 && _giftGun?.Item is { } gift)
         {
             gift.Buy();
-            AnalyticsEventManager.OnEvent("RouletteGift", "Gun", gift.Gun?.Name ?? gift.Name);
+            AnalyticsEventManager.OnEvent(AnalyticsEvents.RouletteGift, "Gun", gift.Gun?.Name ?? gift.Name);
         }
         else if (_whatGift == 1)
         {
             int amount = Store.GetInt(GiftDiamondsKey);
             DiamondBalance.Add(Store, amount);
             Wallet?.DiamondTextUpdate();
-            AnalyticsEventManager.OnEvent("RouletteGift", "Diamonds", NumberText.Of(amount));
+            AnalyticsEventManager.OnEvent(AnalyticsEvents.RouletteGift, "Diamonds", NumberText.Of(amount));
         }
 
         _whatGift = 0;

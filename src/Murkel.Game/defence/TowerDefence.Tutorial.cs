@@ -63,7 +63,7 @@ public sealed partial class TowerDefence
     {
         if (_exitArrowWas || !IsRunning) return;
         _exitArrowWas = true;
-        AnalyticsEventManager.OnEvent("TowerDefence", "WhatStep", "FirstStep_BuyedAK47");
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.TowerDefence, "WhatStep", "FirstStep_BuyedAK47");
         _tutorialExitArrowObject?.SetActive(true);
         _exitFromInventoryButton?.SetActive(true);
     }
@@ -103,7 +103,7 @@ public sealed partial class TowerDefence
         _waitForNextWoolText?.SetActive(true);
         _partsPageOpenInGunPage?.SetActive(true);
         SpawnVoice.Instance?.ContinueVoice();
-        AnalyticsEventManager.OnEvent("TowerDefence", "WhatStep", "SecondStep_HomeRepaired");
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.TowerDefence, "WhatStep", "SecondStep_HomeRepaired");
         if (_inventoryButton?.GetComponent<Engine.UI.RectTransform>() is { } button && _inventoryNewPos is { } to)
         {
             button.AnchorMin = to.AnchorMin;

@@ -366,7 +366,7 @@ public sealed partial class TowerDefence : Component
         else if (!_deadWas)
         {
             _deadWas = true;
-            Services.AnalyticsEventManager.OnEvent("TowerDefence", "DeadInXStep", NumberText.Of(WhatWool));
+            Services.AnalyticsEventManager.OnEvent(Services.AnalyticsEvents.TowerDefence, "DeadInXStep", NumberText.Of(WhatWool));
         }
 
         _woolWasForAnalytics = false;
@@ -413,7 +413,7 @@ public sealed partial class TowerDefence : Component
         if (!_woolWasForAnalytics)
         {
             _woolWasForAnalytics = true;
-            Services.AnalyticsEventManager.OnEvent("TowerDefence", "WhatWool", NumberText.Of(WhatWool) + "_PASSED");
+            Services.AnalyticsEventManager.OnEvent(Services.AnalyticsEvents.TowerDefence, "WhatWool", NumberText.Of(WhatWool) + "_PASSED");
             if (_woolCounterForDiamods >= 5)
             {
                 foreach (var mark in _woolImages) if (mark is not null) mark.Color = new Color(0.5f, 0.5f, 0.5f, 1f);

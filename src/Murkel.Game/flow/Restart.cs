@@ -28,7 +28,7 @@ public sealed class Restart : Component
     public void StartGameButton()
     {
         Store.SetInt(PartKeys.Part, PartKeys.TowerDefencePart);
-        AnalyticsEventManager.OnEvent("Part_Start", "WhatPart", NumberText.Of(PartKeys.TowerDefencePart));
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.PartStart, "WhatPart", NumberText.Of(PartKeys.TowerDefencePart));
         World.Scenes.Load(SceneNames.CastScene);
     }
 

@@ -76,7 +76,7 @@ public sealed class SceneChange : Component
     {
         Store.SetInt(PartKeys.Part, partNumber);
         World.Scenes.Load(SceneNames.CastScene);
-        AnalyticsEventManager.OnEvent("Part_Start", "WhatPart", NumberText.Of(Store.GetInt(PartKeys.Part)));
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.PartStart, "WhatPart", NumberText.Of(Store.GetInt(PartKeys.Part)));
     }
 
     /// <summary>The start screen's play action: straight into part 1 until it has been finished once.</summary>

@@ -23,7 +23,7 @@ public sealed partial class Character
         if (_partNumber == 1)
         {
             string lastDetail = registry?.DetailScript?.LastUppedDetail ?? "";
-            Services.AnalyticsEventManager.OnEvent("Part_Dead", "WhatDetail_Part",
+            Services.AnalyticsEventManager.OnEvent(Services.AnalyticsEvents.PartDead, "WhatDetail_Part",
                 string.Format(CultureInfo.InvariantCulture, "{0}, {1}", lastDetail, _partNumber));
         }
 

@@ -187,8 +187,8 @@ public sealed partial class Character : Component, IPlayerReport
         if (_partNumber == 6) ShowHouseHp(fillSlider: true);
 
         string part = _partNumber.ToString(CultureInfo.InvariantCulture);
-        AnalyticsEventManager.OnEvent("Part_Spawn", "WhatPart", part);
-        if (_partNumber == 1) AnalyticsEventManager.OnEvent("Part_SpawnInter", "WhatPart", "1");
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.PartSpawn, "WhatPart", part);
+        if (_partNumber == 1) AnalyticsEventManager.OnEvent(AnalyticsEvents.PartSpawnInter, "WhatPart", "1");
         if (_partNumber == PartKeys.TowerDefencePart) JetpackActivation(true);
     }
 

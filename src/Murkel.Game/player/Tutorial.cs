@@ -139,7 +139,7 @@ public sealed class Tutorial : Component
     {
         if (!IsReady() || PanelIndex > 5) return;
         var registry = Registry;
-        AnalyticsEventManager.OnEvent("Tutorial", "WhatStep", StepNames[PanelIndex]);
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.Tutorial, "WhatStep", StepNames[PanelIndex]);
         switch (PanelIndex)
         {
             case 1:

@@ -52,7 +52,7 @@ public sealed class AdInit : Component
     protected override void Start()
     {
         if (Singleton != this) return;
-        AnalyticsEventManager.OnEvent("AdInitSceneLoaded");
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.AdInitSceneLoaded);
         World.App.ScreenNeverSleeps = true;
         World.App.VSyncCount = 0;
         Time.TargetFrameRate = 60;

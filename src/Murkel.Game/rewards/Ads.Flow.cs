@@ -75,6 +75,6 @@ public sealed partial class Ads
     private void LoadPart()
     {
         World.Scenes.Load(SceneNames.CastScene);
-        AnalyticsEventManager.OnEvent("Part_Start", "WhatPart", NumberText.Of(Store.GetInt(PartKeys.Part)));
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.PartStart, "WhatPart", NumberText.Of(Store.GetInt(PartKeys.Part)));
     }
 }

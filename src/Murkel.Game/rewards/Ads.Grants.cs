@@ -81,7 +81,7 @@ public sealed partial class Ads
     {
         var weapon = (_allObjects ?? AllObjects.Singleton)?.Weapon;
         weapon?.SelectWeapon(OpenedGun(weapon, name));
-        Store.SetInt("Gun" + name + "IsOpen", 1);
+        Store.SetInt(GunsInParts.OpenKey(name), 1);
     }
 
     private static Gun? OpenedGun(Weapon weapon, string name) => name switch

@@ -1,5 +1,6 @@
 using Murkel.Game.Defence;
 using Murkel.Game.Flow;
+using Murkel.Game.Weapons;
 
 namespace Murkel.Game.Rewards;
 
@@ -56,7 +57,7 @@ public sealed partial class Ads
         }
         else if (CountedGuns.Contains(whatGun))
         {
-            Store.SetInt("Gun" + whatGun + "IsOpen", 1);
+            Store.SetInt(GunsInParts.OpenKey(whatGun), 1);
             CountedEntry(whatGun)?.RewardUpdates();
         }
     }

@@ -20,6 +20,12 @@ public sealed partial class Ads : Component
 {
     public const float NoAdLockSeconds = 5f;
 
+    /// <summary>Saved count of rewarded ads watched to their end.</summary>
+    public const string RewardedKey = "Rewarded";
+
+    /// <summary>Saved count of every full-screen ad watched to its end.</summary>
+    public const string InterstitialAndRewardedKey = "InterstitialAndRewarded";
+
     internal AllObjects? _allObjects;
     internal Character? _character;
     internal SceneChange? _sceneChange;
@@ -134,7 +140,7 @@ public sealed partial class Ads : Component
         if (service is null || service.RewardWas) return;
         string name = _whatButton ?? "";
         Grant(name);
-        AnalyticsEventManager.OnEvent("Reward", "WhatReward", name);
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.Reward, "WhatReward", name);
         RewardedEvent();
         service.RewardWas = true;
     }
@@ -163,16 +169,17 @@ public sealed partial class Ads : Component
 
     private void RewardedEvent()
     {
-        CountUp("Rewarded");
+        CountUp(RewardedKey, AnalyticsEvents.Rewarded);
         InterstitialAndRewardedEvent();
     }
 
-    private void InterstitialAndRewardedEvent() => CountUp("InterstitialAndRewarded");
+    private void InterstitialAndRewardedEvent() => CountUp(InterstitialAndRewardedKey, AnalyticsEvents.InterstitialAndRewarded);
 
-    private void CountUp(string key)
+    // The saved counter and its event share their name, but each is its own contract.
+    private void CountUp(string key, string eventName)
     {
         Store.SetInt(key, Store.HasKey(key) ? Store.GetInt(key) + 1 : 1);
-        AnalyticsEventManager.OnEvent(key, "whatCount", NumberText.Of(Store.GetInt(key)));
+        AnalyticsEventManager.OnEvent(eventName, "whatCount", NumberText.Of(Store.GetInt(key)));
     }
 
     private void NoInternet()

@@ -4,6 +4,7 @@ using Murkel.Engine.Audio;
 using Murkel.Engine.Timers;
 using Murkel.Engine.UI;
 using Murkel.Game.Core;
+using Murkel.Game.Defence;
 using Murkel.Game.Flow;
 
 namespace Murkel.Game.Rewards;
@@ -46,7 +47,7 @@ public sealed class Donation : Component
     protected override void Start()
     {
         DiamondTextUpdate();
-        if (_moneyText is not null) _moneyText.Value = NumberText.Of(Store.GetInt("Money"));
+        if (_moneyText is not null) _moneyText.Value = NumberText.Of(Store.GetInt(TowerDefence.MoneyKey));
         if (Store.HasKey(PrizeTakenKey) && Store.GetInt(PrizeTakenKey) == 1)
         {
             if (_freeDiamondsButton is not null) _freeDiamondsButton.Interactable = false;
@@ -107,7 +108,7 @@ public sealed class Donation : Component
         {
             if (DiamondBalance.TryPay(Store, price))
             {
-                Store.SetInt("Money", Store.GetInt("Money") + money);
+                Store.SetInt(TowerDefence.MoneyKey, Store.GetInt(TowerDefence.MoneyKey) + money);
                 if (_buyingSource is not null) _buyingSource.PlayOneShot(_buyingSource.Clip);
             }
             else
@@ -116,7 +117,7 @@ public sealed class Donation : Component
             }
         }
 
-        if (_moneyText is not null) _moneyText.Value = NumberText.Of(Store.GetInt("Money"));
+        if (_moneyText is not null) _moneyText.Value = NumberText.Of(Store.GetInt(TowerDefence.MoneyKey));
         DiamondTextUpdate();
     }
 

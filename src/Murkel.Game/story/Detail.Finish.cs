@@ -70,7 +70,7 @@ public sealed partial class Detail
             else if (_partNumber == 5) registry.SocialMediaPanel?.SetActive(true);
         }
 
-        AnalyticsEventManager.OnEvent("Part_Finish", "WhatPart", NumberText.Of(_partNumber));
+        AnalyticsEventManager.OnEvent(AnalyticsEvents.PartFinish, "WhatPart", NumberText.Of(_partNumber));
         yield return Wait.Seconds(2f);
         registry = Registry;
         if (registry is null) yield break;

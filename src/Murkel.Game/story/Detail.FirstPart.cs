@@ -119,7 +119,7 @@ public sealed partial class Detail
             _detailHave = true;
             registry.CurrentWaypoint?.ChangeTarget(_uppedDetails == _mustDetails ? registry.FirstPartCar?.Transform : DetailAt(details, _uppedDetails));
             LastUppedDetail = detail.Name;
-            AnalyticsEventManager.OnEvent("Part_Detail", "WhatDetail_Part", StoryTexts.DetailReport(detail.Name, _partNumber));
+            AnalyticsEventManager.OnEvent(AnalyticsEvents.PartDetail, "WhatDetail_Part", StoryTexts.DetailReport(detail.Name, _partNumber));
         }
     }
 

@@ -28,7 +28,7 @@ public sealed partial class Weapon : Component
     public const float ScopeOffFieldOfView = 75f;
 
     // Written once the first-part tutorial is done or skipped.
-    private const string TutorialKey = "Tutorial";
+    private const string TutorialKey = Player.Tutorial.DoneKey;
 
     public Gun? Awp;
     public Gun? Rpg;

@@ -22,7 +22,7 @@ public class CommandLineTests
         var o = CommandLine.Parse([
             "--data-dir", "/tmp/d", "--headless", "--frames", "120", "--seconds", "2.5", "--script", "s.txt",
             "--screenshot", "a.png", "--report", "r.json", "--lang", "RU", "--ads", "fail", "--seed", "-3",
-            "--scene", "Demo", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now", "--audio-out", "o.wav",
+            "--scene", "Demo", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now", "--audio-out", "o.wav", "--record", "me.play",
         ]);
 
         Assert.Equal("/tmp/d", o.DataDir);
@@ -40,6 +40,7 @@ public class CommandLineTests
         Assert.Equal(4, o.Part);
         Assert.Equal(1.5f, o.AdSeconds);
         Assert.True(o.ShowAdNow);
+        Assert.Equal("me.play", o.RecordPath);
     }
 
     [Theory]
@@ -54,6 +55,10 @@ public class CommandLineTests
     [InlineData("--ad-seconds takes a number of seconds", "--ad-seconds", "Infinity")]
     [InlineData("--ad-seconds needs a value", "--ad-seconds")]
     [InlineData("--scene needs a value", "--scene", "--headless")]
+    [InlineData("--record needs a value", "--record")]
+    [InlineData("--report needs a path, not an empty one", "--report", "")]
+    [InlineData("--record needs a path, not an empty one", "--record", " ")]
+    [InlineData("--screenshot needs a path, not an empty one", "--screenshot", "")]
     public void BadArgumentsAreExplained(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));
