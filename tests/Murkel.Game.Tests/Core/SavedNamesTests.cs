@@ -49,6 +49,11 @@ public sealed class SavedNamesTests
         { "Rewarded", Ads.RewardedKey },
         { "InterstitialAndRewarded", Ads.InterstitialAndRewardedKey },
         { "PrizeTaken", Donation.PrizeTakenKey },
+        { "SpawnVoiceWas", SpawnVoice.SpawnVoiceKey },
+        { "WeaponVoiceWas", SpawnVoice.WeaponVoiceKey },
+        { "TheyAreHereVoiceWas", SpawnVoice.TheyAreHereVoiceKey },
+        { "GreatVoiceWas", SpawnVoice.GreatVoiceKey },
+        { "ContinueVoiceWas", SpawnVoice.ContinueVoiceKey },
         // The free-diamonds countdown's key is ours to name, but saves already hold it under this one.
         { "FreeDiamondsTimer", WalletPanel.CooldownKey },
     };
