@@ -1,0 +1,62 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.UI;
+using Murkel.Game.Services;
+
+namespace Murkel.Game.Scenes;
+
+/// <summary>
+/// The desktop's stand-in for a store's in-app review: a small dialog near the top of the screen that asks
+/// the player to rate the game on its store page, with "open" and "not now". Play goes on around it; the
+/// buttons under it wait until it is answered. It closes when answered or when its scene goes.
+/// </summary>
+public sealed class StoreReviewDialog : Component
+{
+    public const string ObjectName = "StoreReviewDialog";
+    public static readonly Vector2 BoxSize = new(820f, 230f);
+    public static readonly Vector2 BoxPosition = new(0f, -330f);
+
+    private bool _closed;
+
+    /// <summary>Called once when the dialog goes, answered or not.</summary>
+    public event Action? Closed;
+
+    /// <summary>Shows the dialog on the scene's screen; null when the scene has no screen to show it on.</summary>
+    public static StoreReviewDialog? Show(World world)
+    {
+        if (world.Find(ObjectName)?.GetComponent<StoreReviewDialog>() is { } open) return open;
+        var canvas = world.FindObjectsOfType<Canvas>().FirstOrDefault(c => c.IsRoot);
+        if (canvas is null) return null;
+
+        var box = UiKit.Panel(world, canvas.GameObject, ObjectName, UiKit.Top, BoxPosition, BoxSize, new Color(0.06f, 0.06f, 0.08f, 0.97f)).GameObject;
+        box.AddComponent<UiCover>();
+        var dialog = box.AddComponent<StoreReviewDialog>();
+        UiKit.Label(world, box, "Question", "Do you enjoy Murkel? Rate it on its store page", 34f, UiKit.Top, new Vector2(0f, -55f), new Vector2(780f, 80f));
+        UiKit.Button(world, box, "StoreReviewOpenButton", "Open", UiKit.Bottom, new Vector2(-180f, 60f), new Vector2(300f, 80f), dialog.OpenStorePage, Key.Y,
+            new Color(0.1f, 0.32f, 0.14f, 0.95f));
+        UiKit.Button(world, box, "StoreReviewLaterButton", "Not now", UiKit.Bottom, new Vector2(180f, 60f), new Vector2(300f, 80f), dialog.Close, Key.F9);
+        return dialog;
+    }
+
+    public void OpenStorePage()
+    {
+        GameLinks.Open(World, GameLinks.StorePage);
+        Close();
+    }
+
+    public void Close()
+    {
+        if (_closed) return;
+        Destroy(GameObject);
+        Finish();
+    }
+
+    protected override void OnDestroy() => Finish();
+
+    private void Finish()
+    {
+        if (_closed) return;
+        _closed = true;
+        Closed?.Invoke();
+    }
+}
