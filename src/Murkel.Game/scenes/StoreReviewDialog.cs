@@ -1,21 +1,24 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.UI;
+using Murkel.Game.Flow;
 using Murkel.Game.Services;
 
 namespace Murkel.Game.Scenes;
 
 /// <summary>
 /// The desktop's stand-in for a store's in-app review: a small dialog near the top of the screen that asks
-/// the player to rate the game on its store page, with "open" and "not now". Play goes on around it; the
+/// the player to rate the game on its store page, with "open" and "not now". Like a store, it waits for a calm
+/// moment: it shows once no gun window, settings or one-time panel holds play. Play goes on around it; the
 /// buttons under it wait until it is answered. It closes when answered or when its scene goes.
 /// </summary>
 public sealed class StoreReviewDialog : Component
 {
     public const string ObjectName = "StoreReviewDialog";
     public static readonly Vector2 BoxSize = new(820f, 230f);
-    public static readonly Vector2 BoxPosition = new(0f, -330f);
+    public static readonly Vector2 BoxPosition = new(0f, -260f);
 
+    private SceneObject? _box;
     private bool _closed;
 
     /// <summary>Called once when the dialog goes, answered or not.</summary>
@@ -28,14 +31,28 @@ public sealed class StoreReviewDialog : Component
         var canvas = world.FindObjectsOfType<Canvas>().FirstOrDefault(c => c.IsRoot);
         if (canvas is null) return null;
 
-        var box = UiKit.Panel(world, canvas.GameObject, ObjectName, UiKit.Top, BoxPosition, BoxSize, new Color(0.06f, 0.06f, 0.08f, 0.97f)).GameObject;
+        var holder = UiKit.Stretch(world, canvas.GameObject, ObjectName).GameObject;
+        var dialog = holder.AddComponent<StoreReviewDialog>();
+        var box = UiKit.Panel(world, holder, "StoreReviewBox", UiKit.Top, BoxPosition, BoxSize, new Color(0.06f, 0.06f, 0.08f, 0.97f)).GameObject;
         box.AddComponent<UiCover>();
-        var dialog = box.AddComponent<StoreReviewDialog>();
+        dialog._box = box;
         UiKit.Label(world, box, "Question", "Do you enjoy Murkel? Rate it on its store page", 34f, UiKit.Top, new Vector2(0f, -55f), new Vector2(780f, 80f));
         UiKit.Button(world, box, "StoreReviewOpenButton", "Open", UiKit.Bottom, new Vector2(-180f, 60f), new Vector2(300f, 80f), dialog.OpenStorePage, Key.Y,
             new Color(0.1f, 0.32f, 0.14f, 0.95f));
         UiKit.Button(world, box, "StoreReviewLaterButton", "Not now", UiKit.Bottom, new Vector2(180f, 60f), new Vector2(300f, 80f), dialog.Close, Key.F9);
+        box.SetActive(IsCalm());
         return dialog;
+    }
+
+    /// <summary>Whether the question is on screen yet.</summary>
+    public bool IsShowing => _box?.ActiveSelf == true;
+
+    // Play is held while a window or panel of its own asks for the player's attention.
+    private static bool IsCalm() => AllObjects.Singleton is not { MurkelIsStop: true };
+
+    protected override void Update()
+    {
+        if (_box is { ActiveSelf: false } box && IsCalm()) box.SetActive(true);
     }
 
     public void OpenStorePage()

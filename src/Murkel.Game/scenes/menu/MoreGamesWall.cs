@@ -16,10 +16,14 @@ public static class MoreGamesWall
     public const int Columns = 7;
     public static readonly Vector2 PosterButtonSize = new(210f, 290f);
 
-    /// <summary>The wall, closed, and the menu button that opens it.</summary>
+    /// <summary>The menu button that opens the wall, and the wall, closed.</summary>
     public static SceneObject Build(World world, SceneObject canvas, Restart restart)
     {
-        var wall = UiKit.Cover(world, canvas, "MoreGamesWall", new Color(0.01f, 0.01f, 0.02f, 0.94f)).GameObject;
+        // The button first, so that the open wall covers it.
+        var open = UiKit.Button(world, canvas, "MoreGamesButton", "More games", UiKit.BottomRight, new Vector2(-200f, 80f), new Vector2(320f, 90f),
+            hotkey: Key.G, color: new Color(0.08f, 0.1f, 0.2f, 0.95f));
+        var wall = UiKit.Cover(world, canvas, "MoreGamesWall", new Color(0.01f, 0.01f, 0.02f, 0.96f)).GameObject;
+        open.OnClick += () => wall.SetActive(true);
         wall.AddComponent<UiCover>();
         var safe = UiKit.Stretch(world, wall, "SafeArea").GameObject;
         safe.AddComponent<SafeAreaMover>();
@@ -46,8 +50,6 @@ public static class MoreGamesWall
             () => wall.SetActive(false), Key.Escape);
         wall.SetActive(false);
 
-        UiKit.Button(world, canvas, "MoreGamesButton", "More games", UiKit.BottomRight, new Vector2(-200f, 80f), new Vector2(320f, 90f),
-            () => wall.SetActive(true), Key.G, new Color(0.08f, 0.1f, 0.2f, 0.95f));
         return wall;
     }
 

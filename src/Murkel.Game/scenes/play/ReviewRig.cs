@@ -15,6 +15,7 @@ namespace Murkel.Game.Scenes.Play;
 public static class ReviewRig
 {
     public static readonly Vector2 StarSize = new(130f, 130f);
+    private static readonly Color BoxColor = new(0.05f, 0.05f, 0.06f, 0.98f);
 
     public static Review Build(World world, AllObjects registry, SceneObject canvas)
     {
@@ -25,7 +26,7 @@ public static class ReviewRig
         panel.AddComponent<UiCover>();
         var safe = UiKit.Stretch(world, panel, "SafeArea");
         safe.GameObject.AddComponent<SafeAreaMover>();
-        var box = UiKit.Panel(world, safe.GameObject, "ReviewBox", UiKit.Centre, Vector2.Zero, new Vector2(1000f, 600f), UiKit.PanelColor).GameObject;
+        var box = UiKit.Panel(world, safe.GameObject, "ReviewBox", UiKit.Centre, Vector2.Zero, new Vector2(1000f, 600f), BoxColor).GameObject;
         UiKit.Label(world, box, "Title", "Do you like Murkel?", 56f, UiKit.Top, new Vector2(0f, -80f), new Vector2(800f, 80f)).Bold = true;
         UiKit.Label(world, box, "Hint", "Choose the stars you give the game", 32f, UiKit.Top, new Vector2(0f, -150f), new Vector2(800f, 50f));
 
@@ -56,7 +57,7 @@ public static class ReviewRig
     /// <summary>The button that opens the star panel afresh.</summary>
     public static Button RateButton(World world, SceneObject parent, AllObjects registry, string name, Vector2 anchor, Vector2 position) =>
         UiKit.Button(world, parent, name, "Rate the game", anchor, position, new Vector2(320f, 90f), () => registry.ReviewScript?.OpenPanel(),
-            color: new Color(0.3f, 0.22f, 0.04f, 0.95f));
+            Key.F8, color: new Color(0.3f, 0.22f, 0.04f, 0.95f));
 
     // A five-pointed star, white so the star's colour is the image's.
     private static readonly Lazy<Sprite> StarSprite = new(() =>
