@@ -7,8 +7,8 @@ using Murkel.Game.Services;
 namespace Murkel.Game.Scenes;
 
 /// <summary>
-/// The desktop's stand-in for a store's in-app review: a small dialog near the top of the screen that asks
-/// the player to rate the game on its store page, with "open" and "not now". Like a store, it waits for a calm
+/// The desktop's stand-in for a store's in-app review: a small dialog on the left of the screen, between the
+/// top buttons and the joystick, that asks the player to rate the game on its store page, with "open" and "not now". Like a store, it waits for a calm
 /// moment: it shows once no gun window, settings or one-time panel holds play. Play goes on around it; the
 /// buttons under it wait until it is answered. It closes when answered or when its scene goes.
 /// </summary>
@@ -16,7 +16,7 @@ public sealed class StoreReviewDialog : Component
 {
     public const string ObjectName = "StoreReviewDialog";
     public static readonly Vector2 BoxSize = new(820f, 230f);
-    public static readonly Vector2 BoxPosition = new(0f, -260f);
+    public static readonly Vector2 BoxPosition = new(470f, -430f);
 
     private SceneObject? _box;
     private bool _closed;
@@ -33,7 +33,7 @@ public sealed class StoreReviewDialog : Component
 
         var holder = UiKit.Stretch(world, canvas.GameObject, ObjectName).GameObject;
         var dialog = holder.AddComponent<StoreReviewDialog>();
-        var box = UiKit.Panel(world, holder, "StoreReviewBox", UiKit.Top, BoxPosition, BoxSize, new Color(0.06f, 0.06f, 0.08f, 0.97f)).GameObject;
+        var box = UiKit.Panel(world, holder, "StoreReviewBox", UiKit.TopLeft, BoxPosition, BoxSize, new Color(0.06f, 0.06f, 0.08f, 0.97f)).GameObject;
         box.AddComponent<UiCover>();
         dialog._box = box;
         UiKit.Label(world, box, "Question", "Do you enjoy Murkel? Rate it on its store page", 34f, UiKit.Top, new Vector2(0f, -55f), new Vector2(780f, 80f));
