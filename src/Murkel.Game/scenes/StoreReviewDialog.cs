@@ -9,7 +9,7 @@ namespace Murkel.Game.Scenes;
 /// <summary>
 /// The desktop's stand-in for a store's in-app review: a small dialog on the left of the screen, between the
 /// top buttons and the joystick, that asks the player to rate the game on its store page, with "open" and "not now". Like a store, it waits for a calm
-/// moment: it shows once no gun window, settings or one-time panel holds play. Play goes on around it; the
+/// moment: it shows once no gun window, settings, shop or other panel over play is open. Play goes on around it; the
 /// buttons under it wait until it is answered. It closes when answered or when its scene goes.
 /// </summary>
 public sealed class StoreReviewDialog : Component
@@ -40,19 +40,24 @@ public sealed class StoreReviewDialog : Component
         UiKit.Button(world, box, "StoreReviewOpenButton", "Open", UiKit.Bottom, new Vector2(-180f, 60f), new Vector2(300f, 80f), dialog.OpenStorePage, Key.Y,
             new Color(0.1f, 0.32f, 0.14f, 0.95f));
         UiKit.Button(world, box, "StoreReviewLaterButton", "Not now", UiKit.Bottom, new Vector2(180f, 60f), new Vector2(300f, 80f), dialog.Close, Key.F9);
-        box.SetActive(IsCalm());
+        box.SetActive(IsCalm(world));
         return dialog;
     }
 
     /// <summary>Whether the question is on screen yet.</summary>
     public bool IsShowing => _box?.ActiveSelf == true;
 
-    // Play is held while a window or panel of its own asks for the player's attention.
-    private static bool IsCalm() => AllObjects.Singleton is not { MurkelIsStop: true };
+    // Calm: play is not held, and neither the gun window nor any panel over play waits for the player.
+    private static bool IsCalm(World world)
+    {
+        if (world.Ui.OpenCoverCount > 0) return false;
+        var registry = AllObjects.Singleton;
+        return registry is null || (!registry.MurkelIsStop && registry.Weapon?._gunsPanel?.ActiveInHierarchy != true);
+    }
 
     protected override void Update()
     {
-        if (_box is { ActiveSelf: false } box && IsCalm()) box.SetActive(true);
+        if (_box is { ActiveSelf: false } box && IsCalm(World)) box.SetActive(true);
     }
 
     public void OpenStorePage()
