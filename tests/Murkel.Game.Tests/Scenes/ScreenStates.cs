@@ -69,6 +69,7 @@ public static class ScreenStates
             "ReviewPanel", "ReviewStar1", "ReviewStar5", "ReviewSendButton", "ReviewCloseButton"),
         new("part 4: store review dialog", () => Then(Press(Play(4), "RpdEntry"), () => StoreReviewDialog.Show(Registry.World)),
             "StoreReviewBox", "StoreReviewOpenButton", "StoreReviewLaterButton", "SkipPartButton"),
+        new("part 7: star panel from the hub", () => Press(Play(7), "HubRateGameButton"), "ReviewPanel", "ReviewStar1", "ReviewCloseButton"),
         new("part 7: store review dialog", () => Then(Play(7), () => StoreReviewDialog.Show(Registry.World)), "StoreReviewBox", "StoreReviewOpenButton",
             "StoreReviewLaterButton", "JumpButton", "SettingsOpenButton"),
     ];

@@ -133,4 +133,22 @@ public sealed class ReviewMomentsTests
         Assert.False(runner.World.Find("ReviewPanel", includeInactive: true)!.ActiveSelf);
         Assert.True(runner.World.Find("NextPartButton")!.GetComponent<Button>()!.IsInteractable());
     }
+
+    [Fact]
+    public void The_desktops_review_dialog_waits_while_the_inventory_is_open_and_shows_once_it_closes()
+    {
+        var runner = Play(7);
+        Waves.OpenShop();
+        runner.Step();
+        var dialog = StoreReviewDialog.Show(runner.World)!;
+        runner.Step(3);
+        Assert.False(dialog.IsShowing);
+
+        runner.Click(runner.World.Find("GunMp9")!);
+        runner.Step(2);
+        runner.Click(runner.World.Find("ExitFromInventory")!);
+        runner.Step(3);
+        Assert.True(dialog.IsShowing);
+        Assert.Same(dialog, StoreReviewDialog.Show(runner.World));
+    }
 }

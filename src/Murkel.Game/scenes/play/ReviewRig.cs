@@ -46,6 +46,14 @@ public static class ReviewRig
         UiKit.Button(world, box, "ReviewCloseButton", "Close", UiKit.TopRight, new Vector2(-100f, -55f), new Vector2(160f, 70f),
             review.ReviewPanelClose, Key.Escape);
 
+        // The hub's own way to the panel, under the inventory button; the hub's layer shows it only in part 7.
+        if (world.Find("TowerDefenceScreen", includeInactive: true) is { } hub)
+        {
+            var rate = RateButton(world, hub, registry, "HubRateGameButton", UiKit.TopRight, new Vector2(-200f, -430f));
+            // Beneath the hub's shop and end-of-wave panels, which cover it while they are open.
+            rate.Transform.SetAsFirstSibling();
+        }
+
         review._reviewPanel = panel;
         review._reviewStarts = stars;
         review._reviewButton = send;
