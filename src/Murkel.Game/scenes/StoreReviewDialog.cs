@@ -51,8 +51,9 @@ public sealed class StoreReviewDialog : Component
     private static bool IsCalm(World world)
     {
         if (world.Ui.OpenCoverCount > 0) return false;
-        var registry = AllObjects.Singleton;
-        return registry is null || (!registry.MurkelIsStop && registry.Weapon?._gunsPanel?.ActiveInHierarchy != true);
+        // Only the registry of this dialog's own scene holds play here.
+        if (AllObjects.Singleton is not { IsDestroyed: false } registry || registry.World != world) return true;
+        return !registry.MurkelIsStop && registry.Weapon?._gunsPanel?.ActiveInHierarchy != true;
     }
 
     protected override void Update()

@@ -26,6 +26,7 @@ public sealed class FogSetting : Component
     public void Graphics(int value)
     {
         Store.SetInt(PartKeys.Graphics, value);
-        (_allObjects ?? AllObjects.Singleton)?.VolumeObject?.SetActive(Store.GetInt(PartKeys.Graphics) != 0);
+        var registry = _allObjects ?? (AllObjects.Singleton is { IsDestroyed: false } own && own.World == World ? own : null);
+        registry?.VolumeObject?.SetActive(Store.GetInt(PartKeys.Graphics) != 0);
     }
 }

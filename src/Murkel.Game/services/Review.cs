@@ -31,6 +31,9 @@ public sealed class Review : Component
     public Image?[] _reviewStarts = [];
     public Button? _reviewButton;
 
+    // The registry of this scene; a registry left over from another world is none of its business.
+    private AllObjects? Registry => AllObjects.Singleton is { IsDestroyed: false } registry && registry.World == World ? registry : null;
+
     public void SetReviewId(int reviewId)
     {
         _reviewId = reviewId;
@@ -54,7 +57,7 @@ public sealed class Review : Component
     public void ReviewPanelClose()
     {
         _reviewPanel?.SetActive(false);
-        AllObjects.Singleton?.TowerDefence?.HouseRepairTutorial();
+        Registry?.TowerDefence?.HouseRepairTutorial();
     }
 
     /// <summary>The conditional in-app review: only while the player has not answered below five stars.</summary>
@@ -66,7 +69,7 @@ public sealed class Review : Component
     /// <summary>The in-app review whatever the answer, with the house-repair hint.</summary>
     public void OnReview()
     {
-        AllObjects.Singleton?.TowerDefence?.HouseRepairTutorial();
+        Registry?.TowerDefence?.HouseRepairTutorial();
         StartSequence(InAppReview());
     }
 
