@@ -58,6 +58,7 @@ public sealed class GameSession : IDisposable
         // The SDK keys come from the data folder's settings file, never from the game's code.
         Keys = SettingsFile.Load(Path.Combine(DataFolderPath, SettingsFile.FileName), World.Log.Info, World.Log.Warning);
         World.Services.Keys = Keys;
+        World.Services.Links = SettingsLinks.Load(Path.Combine(DataFolderPath, SettingsFile.FileName), World.Log.Warning);
         OptionsKeeper = new OptionsKeeper(Path.Combine(DataFolderPath, SettingsFile.FileName), World, World.Log.Warning);
 
         _analyticsFile = new JsonlAnalyticsService(Path.Combine(DataFolderPath, JsonlAnalyticsService.FileName), World.Log.Info, World.Log.Warning);
@@ -68,7 +69,7 @@ public sealed class GameSession : IDisposable
         World.Services.Ads = Ads;
         World.Services.Attribution = new AttributionLog(Path.Combine(DataFolderPath, AttributionLog.FileName), World.Log.Warning);
         World.Services.Urls = new DesktopUrlOpener(options.Headless, World.Log.Info, World.Log.Warning);
-        World.Services.Review = new LocalStoreReview(World.Log.Info);
+        World.Services.Review = new DesktopStoreReview(World, World.Log.Info);
         _debugAdPending = options.ShowAdNow;
 
         GameBoot.Prepare(World);

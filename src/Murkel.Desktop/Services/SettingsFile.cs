@@ -8,6 +8,7 @@ namespace Murkel.Desktop.Services;
 /// build fills in and a developer's copy leaves empty. The first run writes the file with empty keys so
 /// there is something to fill in. A file that cannot be read is reported and counts as empty; it is left
 /// as it is, so a typo in a key is fixed by hand rather than wiped. The keys themselves never reach the log.
+/// Its "links" section is read by <see cref="SettingsLinks"/>.
 /// </summary>
 public static class SettingsFile
 {
@@ -21,7 +22,8 @@ public static class SettingsFile
         {
           "{{AnalyticsKey}}": "",
           "{{AttributionKey}}": "",
-          "{{AdKey}}": ""
+          "{{AdKey}}": "",
+        {{SettingsLinks.NewFileLines()}}
         }
 
         """;

@@ -14,6 +14,7 @@ public sealed class ServiceSet
     private IUrlOpener _urls = new FakeUrlOpener();
     private ISystemLanguage _language = new FakeSystemLanguage();
     private ServiceKeys _keys = ServiceKeys.Empty;
+    private LinkAddresses _links = LinkAddresses.Empty;
 
     public IAdService Ads
     {
@@ -56,6 +57,13 @@ public sealed class ServiceSet
     {
         get => _keys;
         set => _keys = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>The addresses of the link buttons from the host's settings.</summary>
+    public LinkAddresses Links
+    {
+        get => _links;
+        set => _links = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>

@@ -121,6 +121,9 @@ public sealed class UiSystem : IWorldSystem
 
     internal void Unregister(Button button) => _buttons.Remove(button);
 
+    /// <summary>How many covering panels are open now.</summary>
+    public int OpenCoverCount => _covers.Count;
+
     internal void Register(UiCover cover)
     {
         if (!_covers.Contains(cover)) _covers.Add(cover);

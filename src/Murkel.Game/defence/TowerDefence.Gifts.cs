@@ -109,6 +109,7 @@ public sealed partial class TowerDefence
         int amount = twox ? 2 * _diamondsForReceiving : _diamondsForReceiving;
         if (Wallet is { } wallet) wallet.DiamodsPlus(amount);
         else DiamondBalance.Add(Store, amount);
+        _allObjects?.ReviewScript?.OnReviewInApp();
         _diamondsPanel?.SetActive(false);
         ShowAll(_attentionForPartsPanel, true);
         _diamondsIsOpen = false;

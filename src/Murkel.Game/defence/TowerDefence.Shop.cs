@@ -426,7 +426,9 @@ public sealed partial class TowerDefence
         if (HouseStepRunning) _houseStepRepairPaid = true;
         HpTextUpdate();
         Play(_allObjects?.BuyingClip);
-        if (!Store.HasKey(HouseAdsKey)) Store.SetInt(HouseAdsKey, 1);
+        if (Store.HasKey(HouseAdsKey)) return;
+        Store.SetInt(HouseAdsKey, 1);
+        _allObjects?.ReviewScript?.OnReview();
     }
 
     public void House_Update(ShopItem item)

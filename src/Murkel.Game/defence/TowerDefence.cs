@@ -408,7 +408,11 @@ public sealed partial class TowerDefence : Component
         _woolSlider?.GameObject.SetActive(false);
         BossSliderHp?.GameObject.SetActive(false);
 
-        if (!_inAppReviewWas && WhatWool == 3) _inAppReviewWas = true;
+        if (!_inAppReviewWas && WhatWool == 3)
+        {
+            _inAppReviewWas = true;
+            _allObjects?.ReviewScript?.OnReviewInApp();
+        }
 
         if (!_woolWasForAnalytics)
         {

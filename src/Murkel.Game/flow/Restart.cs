@@ -6,7 +6,7 @@ using Murkel.Game.Services;
 namespace Murkel.Game.Flow;
 
 /// <summary>The start and restart buttons, and the link buttons that open an address.</summary>
-public sealed class Restart : Component
+public sealed partial class Restart : Component
 {
     public static Restart? Instance { get; private set; }
 

@@ -33,18 +33,7 @@ public static class DemoScene
 
     private static void Atmosphere(World world)
     {
-        var settings = world.Rendering.Settings;
-        settings.FogEnabled = true;
-        settings.FogColor = DemoLook.Fog;
-        settings.FogDensity = DemoLook.FogDensity;
-        settings.AmbientColor = DemoLook.Ambient;
-
-        var moon = world.CreateObject("Moonlight");
-        moon.Transform.EulerAngles = new Vector3(35f, 25f, 0f);
-        var moonLight = moon.AddComponent<Light>();
-        moonLight.Type = LightType.Directional;
-        moonLight.Color = DemoLook.Moon;
-        moonLight.Intensity = 1f;
+        FogSetUps.Build(world, null, new FogLook(DemoLook.Fog, DemoLook.FogDensity, DemoLook.Ambient, new Vector3(35f, 25f, 0f), DemoLook.Moon, 1f));
     }
 
     /// <summary>The tall one: taller than the pines, pacing the far woods in the fog.</summary>

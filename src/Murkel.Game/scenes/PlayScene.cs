@@ -30,6 +30,8 @@ public static class PlayScene
         TowerDefenceRig.Build(world, registry, canvas, sceneChange);
         StoryObjectives.Build(world, registry, canvas);
         PlayFlow.Build(world, registry, canvas, sceneChange);
+        ReviewRig.Build(world, registry, canvas);
+        FpsReadout.Build(world, canvas);
         PlayNavigation.Build(world);
         CoversOnTop(registry, canvas);
         LockWhatCoversHide(registry);
@@ -43,6 +45,7 @@ public static class PlayScene
         SceneObject?[] covers =
         [
             registry.Weapon?._gunsPanel, registry.FinishPanel?.GameObject, registry.Donation?.GameObject, registry.SettingsMenu,
+            registry.ReviewScript?._reviewPanel,
             registry.FailImage?.GameObject, registry.FailMenu,
         ];
         foreach (var cover in covers)

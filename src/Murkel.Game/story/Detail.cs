@@ -128,6 +128,7 @@ public sealed partial class Detail : Component
                 registry.ForestObject?.SetActive(true);
                 break;
             case 4:
+                registry.ReviewScript?.OnReviewInApp();
                 Music(registry, 1, null);
                 registry.CurrentWaypointUI?.SetActive(true);
                 waypoint?.ChangeTarget(registry.MazePartCar);
@@ -143,6 +144,7 @@ public sealed partial class Detail : Component
                 registry.Arrow?.SetActive(true);
                 break;
             case 6:
+                registry.ReviewScript?.OnReviewInApp();
                 Music(registry, 0, null);
                 registry.CartoonSlider?.GameObject.SetActive(true);
                 registry.FivePartHouseHP?.GameObject.SetActive(true);

@@ -69,6 +69,19 @@ public static class ScreenStates
         new("part 7: between waves", () => BetweenWaves(), "ChillTimer", "InventoryButton", "SkipChillButton", "JumpButton"),
         new("part 7: diamonds panel", () => Then(Play(7, wave: 10), () => Waves.TimerForCurrentWool = -1f, then: () => Waves.MoneyPlusWithout()),
             "DiamondsPanel", "DiamondsTwice", "DiamondsWithout"),
+        new("menu: more-games wall", () => Then(Press(Menu(), "MoreGamesButton"), () => { }, seconds: 0.6f), "MoreGamesWall", "WallGameHollow", "WallGameSleeper",
+            "WallAllGamesButton", "WallReviewButton", "MoreGamesCloseButton"),
+        new("part 3: finish panel with more games", () => Then(Play(3), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "AnotherGameAndSM",
+            "AnotherGameButton", "AnotherGameButtonAll", "RateGameButton", "GoToMenuButtonOnFinishPart"),
+        new("part 5: finish panel with the channels", () => Then(Play(5), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "SocialMediaPanel",
+            "DiscordButton", "YoutubeButton", "TikTokButton", "WriteIdeasButton", "RateGameButton", "NextPartButton"),
+        new("part 2: star panel", () => Press(Press(Then(Play(2), () => Registry.DetailScript!.DoFinish(), seconds: 3f), "RateGameButton"), "ReviewStar3"),
+            "ReviewPanel", "ReviewStar1", "ReviewStar5", "ReviewSendButton", "ReviewCloseButton"),
+        new("part 4: store review dialog", () => Then(Press(Play(4), "RpdEntry"), () => StoreReviewDialog.Show(Registry.World)),
+            "StoreReviewBox", "StoreReviewOpenButton", "StoreReviewLaterButton", "SkipPartButton"),
+        new("part 7: star panel from the hub", () => Press(Play(7), "HubRateGameButton"), "ReviewPanel", "ReviewStar1", "ReviewCloseButton"),
+        new("part 7: store review dialog", () => Then(Play(7), () => StoreReviewDialog.Show(Registry.World)), "StoreReviewBox", "StoreReviewOpenButton",
+            "StoreReviewLaterButton", "JumpButton", "SettingsOpenButton"),
     ];
 
     public static TheoryData<string> Names => new(All.Select(s => s.Name));

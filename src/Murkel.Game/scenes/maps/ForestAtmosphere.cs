@@ -23,16 +23,8 @@ public static class ForestAtmosphere
         var settings = world.Rendering.Settings;
         settings.FogEnabled = true;
         settings.FogMode = FogMode.ExponentialSquared;
-        settings.FogColor = FogColor;
-        settings.FogDensity = 0.029f;
-        settings.AmbientColor = new Color(0.3f, 0.32f, 0.4f);
-
-        var moon = world.CreateObject("Moonlight", parent);
-        moon.Transform.EulerAngles = MoonEuler;
-        var light = moon.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(0.5f, 0.58f, 0.78f);
-        light.Intensity = 1.3f;
+        // The mist, the ambient light and the moon come as the graphics level's high and low set-ups.
+        FogSetUps.Build(world, parent, new FogLook(FogColor, 0.029f, new Color(0.3f, 0.32f, 0.4f), MoonEuler, new Color(0.5f, 0.58f, 0.78f), 1.3f));
 
         var wind = world.CreateObject("Wind", parent);
         var source = wind.AddComponent<AudioSource>();

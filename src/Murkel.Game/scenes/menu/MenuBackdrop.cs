@@ -17,18 +17,8 @@ public static class MenuBackdrop
 {
     public static void Build(World world)
     {
-        var settings = world.Rendering.Settings;
-        settings.FogEnabled = true;
-        settings.FogColor = new Color(0.12f, 0.14f, 0.18f);
-        settings.FogDensity = 0.022f;
-        settings.AmbientColor = new Color(0.2f, 0.22f, 0.28f);
-
-        var moon = world.CreateObject("Moonlight");
-        moon.Transform.EulerAngles = new Vector3(35f, -40f, 0f);
-        var light = moon.AddComponent<Light>();
-        light.Type = LightType.Directional;
-        light.Color = new Color(0.5f, 0.6f, 0.8f);
-        light.Intensity = 1.1f;
+        FogSetUps.Build(world, null, new FogLook(new Color(0.12f, 0.14f, 0.18f), 0.022f, new Color(0.2f, 0.22f, 0.28f), new Vector3(35f, -40f, 0f),
+            new Color(0.5f, 0.6f, 0.8f), 1.1f));
 
         var eyes = world.CreateObject("Main Camera");
         eyes.Tag = Camera.MainCameraTag;

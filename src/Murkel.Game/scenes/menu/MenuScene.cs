@@ -43,6 +43,7 @@ public static class MenuScene
         Settings(world, canvas, sceneChange);
         VoiceRig.Build(world, canvas);
         OptionsButtons(world, canvas);
+        MoreGamesWall.Build(world, canvas, restart);
         MenuLoading.Build(world, canvas);
     }
 
@@ -73,8 +74,9 @@ public static class MenuScene
     {
         var block = UiKit.Rect(world, canvas, "SettingsBlock", UiKit.BottomLeft, new Vector2(270f, 80f), new Vector2(480f, 120f)).GameObject;
         UiKit.Label(world, block, "GraphicsCaption", "Graphics", 28f, UiKit.Top, new Vector2(0f, -5f), new Vector2(460f, 36f));
-        UiKit.Button(world, block, "GraphicsHighButton", "High", UiKit.BottomLeft, new Vector2(80f, 40f), new Vector2(140f, 64f), () => sceneChange.Graphics(1), Key.H);
-        UiKit.Button(world, block, "GraphicsLowButton", "Low", UiKit.BottomLeft, new Vector2(230f, 40f), new Vector2(140f, 64f), () => sceneChange.Graphics(0), Key.L);
+        var fog = GraphicsSwitch.Of(world);
+        GraphicsSwitch.Mark(UiKit.Button(world, block, "GraphicsHighButton", "High", UiKit.BottomLeft, new Vector2(80f, 40f), new Vector2(140f, 64f), () => fog.Graphics(1), Key.H), 1);
+        GraphicsSwitch.Mark(UiKit.Button(world, block, "GraphicsLowButton", "Low", UiKit.BottomLeft, new Vector2(230f, 40f), new Vector2(140f, 64f), () => fog.Graphics(0), Key.L), 0);
 
         var window = ConsentWindow(world, canvas, sceneChange);
         UiKit.Button(world, block, "ConsentResetButton", "Privacy", UiKit.BottomLeft, new Vector2(385f, 40f), new Vector2(140f, 64f),

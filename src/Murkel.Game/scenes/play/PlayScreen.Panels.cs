@@ -34,8 +34,9 @@ public static partial class PlayScreen
         registry.SensitivityBar = sens;
 
         UiKit.Label(world, box, "GraphicsLabel", "Graphics", 32f, UiKit.Top, new Vector2(0f, -290f), new Vector2(800f, 50f));
-        UiKit.Button(world, box, "GraphicsLowButton", "Low", UiKit.Top, new Vector2(-150f, -370f), new Vector2(240f, 80f), () => Graphics(world, registry, 0), Key.Digit1);
-        UiKit.Button(world, box, "GraphicsHighButton", "High", UiKit.Top, new Vector2(150f, -370f), new Vector2(240f, 80f), () => Graphics(world, registry, 1), Key.Digit2);
+        var fog = GraphicsSwitch.Of(world);
+        GraphicsSwitch.Mark(UiKit.Button(world, box, "GraphicsLowButton", "Low", UiKit.Top, new Vector2(-150f, -370f), new Vector2(240f, 80f), () => fog.Graphics(0), Key.Digit1), 0);
+        GraphicsSwitch.Mark(UiKit.Button(world, box, "GraphicsHighButton", "High", UiKit.Top, new Vector2(150f, -370f), new Vector2(240f, 80f), () => fog.Graphics(1), Key.Digit2), 1);
 
         var options = OptionsPanel.Build(world, sens);
         UiKit.Button(world, box, "OptionsButton", "Options", UiKit.Bottom, new Vector2(0f, 180f), new Vector2(420f, 80f), () => options.SetActive(true), Key.O);
@@ -56,13 +57,6 @@ public static partial class PlayScreen
         };
         menu.SetActive(false);
         registry.SettingsMenu = menu;
-    }
-
-    /// <summary>The graphics choice: saved at once, the post-processing follows now and the fog at the next load.</summary>
-    private static void Graphics(World world, AllObjects registry, int value)
-    {
-        world.Store.SetInt(PartKeys.Graphics, value);
-        registry.VolumeObject?.SetActive(value != 0);
     }
 
     private static void FinishPanel(World world, AllObjects registry, SceneObject canvas)

@@ -61,15 +61,9 @@ public static partial class StoryObjectives
             registry.OfferPanelToTowerDefence = offer;
         }
 
-        registry.SocialMediaPanel ??= Corner(world, block, "SocialMediaPanel", "Follow the studio for the next chapters");
-        registry.AnotherGameAndSM ??= Corner(world, block, "AnotherGameAndSM", "Thanks for playing! More games from the studio");
-    }
-
-    private static SceneObject Corner(World world, SceneObject parent, string name, string caption)
-    {
-        var obj = UiKit.Label(world, parent, name, caption, 34f, UiKit.Bottom, new Vector2(0f, 20f), new Vector2(1100f, 60f)).GameObject;
-        obj.SetActive(false);
-        return obj;
+        registry.SocialMediaPanel ??= FinishLinks.Channels(world, panel, registry);
+        registry.AnotherGameAndSM ??= FinishLinks.MoreGames(world, panel, registry);
+        ReviewRig.RateButton(world, panel, registry, "RateGameButton", UiKit.BottomRight, new Vector2(-200f, 380f));
     }
 
     private static void Sounds(World world, AllObjects registry, SceneObject holder)
