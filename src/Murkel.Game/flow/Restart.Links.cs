@@ -5,7 +5,7 @@ namespace Murkel.Game.Flow;
 /// <summary>The link buttons: each opens its address first, then reports the link.</summary>
 public sealed partial class Restart
 {
-    public const string OpenLinkEvent = "OpenLink";
+    public const string OpenLinkEvent = Murkel.Game.Services.AnalyticsEvents.OpenLink;
     public const string WhatLink = "WhatLink";
 
     /// <summary>The game the play scene promotes, by short name; set where the scene is built.</summary>

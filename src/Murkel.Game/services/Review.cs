@@ -15,7 +15,7 @@ namespace Murkel.Game.Services;
 public sealed class Review : Component
 {
     public const string StarsKey = "ReviewStars";
-    public const string PanelEvent = "ReviewPanel";
+    public const string PanelEvent = AnalyticsEvents.ReviewPanel;
     public const string HowMuch = "HowMuch";
 
     /// <summary>An unchosen star: above 1 in each channel, so it shows at full white.</summary>

@@ -49,6 +49,7 @@ public sealed class SavedNamesTests
         { "Rewarded", Ads.RewardedKey },
         { "InterstitialAndRewarded", Ads.InterstitialAndRewardedKey },
         { "PrizeTaken", Donation.PrizeTakenKey },
+        { "ReviewStars", Review.StarsKey },
         { "SpawnVoiceWas", SpawnVoice.SpawnVoiceKey },
         { "WeaponVoiceWas", SpawnVoice.WeaponVoiceKey },
         { "TheyAreHereVoiceWas", SpawnVoice.TheyAreHereVoiceKey },
