@@ -41,6 +41,7 @@ public static class MenuScene
 
         sceneChange._donation = WalletPanel.Build(world, canvas, ads, null);
         Settings(world, canvas, sceneChange);
+        LanguageRow.Build(world, canvas, UiKit.BottomRight, new Vector2(-255f, 116f), columns: 3);
         MenuLoading.Build(world, canvas);
     }
 

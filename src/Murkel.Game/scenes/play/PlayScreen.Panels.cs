@@ -22,6 +22,7 @@ public static partial class PlayScreen
         var open = UiKit.Button(world, canvas, "SettingsOpenButton", "Settings", UiKit.TopLeft, new Vector2(330f, -60f), new Vector2(220f, 80f),
             hotkey: Key.Escape);
 
+        LanguageRow.Build(world, menu, UiKit.Bottom, new Vector2(0f, 130f), columns: 6);
         var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 560f), UiKit.PanelColor).GameObject;
         UiKit.Label(world, box, "Title", "Settings", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 80f)).Bold = true;
         UiKit.Label(world, box, "SensitivityLabel", "Look sensitivity (higher turns slower)", 32f, UiKit.Top, new Vector2(0f, -150f), new Vector2(800f, 50f));
