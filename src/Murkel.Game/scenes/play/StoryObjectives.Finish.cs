@@ -20,7 +20,7 @@ public static partial class StoryObjectives
         // Each story part's title says what the player has done there.
         for (int part = 1; part <= 6 && part <= registry.FinishTexts.Length; part++)
         {
-            if (registry.FinishTexts[part - 1]?.GetComponent<Text>() is { } title && StoryTexts.Finished(part) is { } done) title.Value = done;
+            if (registry.FinishTexts[part - 1]?.GetComponent<Text>() is { } title && StoryTexts.Finished(part) is { } done) title.Value = Core.Texts.Get(done);
         }
 
         var block = UiKit.Rect(world, panel, "FinishNextPart", UiKit.Centre, new Vector2(0f, -120f), new Vector2(1200f, 400f)).GameObject;
