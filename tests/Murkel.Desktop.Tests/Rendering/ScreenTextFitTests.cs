@@ -45,7 +45,10 @@ public sealed class ScreenTextFitTests
             List<Shown>? english = null;
             foreach (string code in Languages)
             {
-                var shown = ShownTexts(screen.BuildIn(code));
+                var runner = screen.BuildIn(code);
+                // What the screen shows, then what it holds hidden until it is needed (the notices, the later steps).
+                var shown = ShownTexts(runner);
+                shown.AddRange(HiddenTexts(runner));
                 foreach (var text in shown)
                 {
                     if (Misfit(text) is { } why) problems.Add($"{code} {text.Path}: \"{text.Value}\" {why}");
@@ -112,7 +115,7 @@ public sealed class ScreenTextFitTests
         }
     }
 
-    private sealed record Shown(string Path, string Value, Vector2 Box, float Size, float MinSize, float MaxSize, bool BestFit, bool Wrap, bool Bold);
+    private sealed record Shown(Graphic Source, string Path, string Value, Vector2 Box, float Size, float MinSize, float MaxSize, bool BestFit, bool Wrap, bool Bold);
 
     private static List<Shown> ShownTexts(Murkel.Engine.Hosting.HeadlessRunner runner)
     {
@@ -122,11 +125,32 @@ public sealed class ScreenTextFitTests
         {
             // As the window draws them: a text that cannot be seen is not drawn.
             if (item.Kind != UiDrawKind.Text || string.IsNullOrEmpty(item.Text) || item.Color.A <= 0.003f) continue;
-            shown.Add(new Shown(PathOf(item.Source.GameObject), item.Text, new Vector2(item.Rect.Width, item.Rect.Height), item.FontSize,
+            shown.Add(new Shown(item.Source, PathOf(item.Source.GameObject), item.Text, new Vector2(item.Rect.Width, item.Rect.Height), item.FontSize,
                 item.MinFontSize, item.MaxFontSize, item.BestFit, item.Wrap, item.Bold));
         }
 
         return shown;
+    }
+
+    /// <summary>
+    /// The texts of the interface that are switched off now, laid out as they would show: everything above
+    /// them is switched on for one frame. The screen is spoilt for anything else afterwards.
+    /// </summary>
+    private static List<Shown> HiddenTexts(Murkel.Engine.Hosting.HeadlessRunner runner)
+    {
+        var hidden = runner.World.FindObjectsOfType<Text>(includeInactive: true)
+            .Where(t => !t.GameObject.ActiveInHierarchy && !t.GameObject.IsTemplateTree && t.GetComponentInParent<Canvas>(includeInactive: true) is not null)
+            .ToList();
+        foreach (var text in hidden)
+        {
+            for (Transform? at = text.Transform; at is not null; at = at.Parent)
+            {
+                if (!at.GameObject.ActiveSelf) at.GameObject.SetActive(true);
+            }
+        }
+
+        var wanted = hidden.Select(t => (Graphic)t).ToHashSet();
+        return ShownTexts(runner).Where(t => wanted.Contains(t.Source)).ToList();
     }
 
     /// <summary>Why a text does not fit its box as the window draws it; null when it fits.</summary>

@@ -85,6 +85,31 @@ public sealed class LanguageChoiceTests : IDisposable
         Assert.Equal("Paramètres", Caption(runner, "SettingsOpenButton"));
     }
 
+    [Theory]
+    [InlineData("fr", null, "fr", "Français")]
+    [InlineData("de", null, "en", "English")]
+    [InlineData("tr", "pt", "pt", "Português")]
+    [InlineData("ru", "xx", "xx", "English")]
+    public void The_setting_shows_the_saved_language_and_on_its_own_chooses_one_from_the_desktop(string desktop, string? saved, string stored,
+        string shown)
+    {
+        // The setting alone, in a world that builds no scene: its own first frame makes the first-start choice.
+        var runner = new HeadlessRunner();
+        runner.World.Services.Language = new FakeSystemLanguage(desktop);
+        if (saved is not null) runner.Store.SetString("Language", saved);
+        Murkel.Game.Services.Language? language = null;
+        runner.World.Build(() =>
+        {
+            var canvas = UiKit.Canvas(runner.World);
+            language = LanguageRow.Build(runner.World, canvas, UiKit.Centre, System.Numerics.Vector2.Zero, columns: 6);
+        });
+
+        runner.Step();
+
+        Assert.Equal(stored, runner.Store.GetString("Language"));
+        Assert.Equal(shown, language!._current!.Value);
+    }
+
     private static HeadlessRunner Menu(IKeyValueStore store, string desktop)
     {
         var runner = RealPlayScene.Boot(store);

@@ -70,8 +70,9 @@ public static partial class PlayScreen
         for (int i = 0; i < texts.Length; i++)
         {
             var text = UiKit.Label(world, panel.GameObject, "FinishText" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                i == 6 ? "Wave over" : "You escaped", 80f, UiKit.Centre, new Vector2(0f, 160f), new Vector2(1400f, 120f));
+                i == 6 ? "Wave over" : "You escaped", 80f, UiKit.Centre, new Vector2(0f, 160f), new Vector2(1700f, 120f));
             text.Bold = true;
+            (text.BestFit, text.MaxFontSize) = (true, text.FontSize);
             texts[i] = text.GameObject;
             text.GameObject.SetActive(false);
         }
