@@ -46,13 +46,16 @@ public sealed class ScreenTextFitTests
             foreach (string code in Languages)
             {
                 var runner = screen.BuildIn(code);
-                // What the screen shows, then what it holds hidden until it is needed (the notices, the later steps).
+                // On a full-HD screen and in the window's first size, whose fonts are made at other sizes.
                 var shown = ShownTexts(runner);
-                shown.AddRange(HiddenTexts(runner));
-                foreach (var text in shown)
-                {
-                    if (Misfit(text) is { } why) problems.Add($"{code} {text.Path}: \"{text.Value}\" {why}");
-                }
+                Check(code, 1080, shown);
+                runner.World.Screen.SetSize(1280, 720);
+                Check(code, 720, ShownTexts(runner));
+                // What the screen holds hidden until it is needed (the notices, the later steps).
+                runner.World.Screen.SetSize(1920, 1080);
+                var hidden = HiddenTexts(runner);
+                Check(code, 1080, hidden);
+                shown.AddRange(hidden);
 
                 if (english is null) english = shown;
                 else problems.AddRange(Untranslated(english, shown, code));
@@ -64,6 +67,14 @@ public sealed class ScreenTextFitTests
         }
 
         Assert.True(problems.Count == 0, $"{state}:\n" + string.Join("\n", problems));
+
+        void Check(string code, int lines, List<Shown> texts)
+        {
+            foreach (var text in texts)
+            {
+                if (Misfit(text, lines) is { } why) problems.Add($"{code} at {lines} lines {text.Path}: \"{text.Value}\" {why}");
+            }
+        }
     }
 
     [Theory]
@@ -154,13 +165,13 @@ public sealed class ScreenTextFitTests
     }
 
     /// <summary>Why a text does not fit its box as the window draws it; null when it fits.</summary>
-    private string? Misfit(Shown text)
+    private string? Misfit(Shown text, int screenLines = 1080)
     {
         float size = text.Size;
         if (text.BestFit)
         {
             size = _layout.BestFit(MeasuringFonts.Pick(size, text.Bold), text.Value, text.MinSize, text.MaxSize, text.Box, text.Wrap, text.Bold);
-            float floor = MathF.Min(text.MaxSize, MathF.Max(ReadablePixels, text.MaxSize * 0.5f));
+            float floor = MathF.Min(text.MaxSize, MathF.Max(ReadablePixels * screenLines / 1080f, text.MaxSize * 0.5f));
             if (size < floor - 0.01f) return $"shrinks to {size:0.#} px (at least {floor:0.#}) to fit {Box(text)}";
         }
 
