@@ -9,7 +9,8 @@ namespace Murkel.Desktop.Rendering;
 /// </summary>
 public sealed class FontSet : IDisposable
 {
-    private static readonly int[] Sizes = [20, 36, 64, 112];
+    /// <summary>The sizes each typeface is made at, in pixels.</summary>
+    public static readonly int[] Sizes = [20, 36, 64, 112];
 
     private readonly Font[] _regular;
     private readonly Font[] _bold;
@@ -21,15 +22,17 @@ public sealed class FontSet : IDisposable
         _bold = Load(Path.Combine(folder, "DejaVuSans-Bold.ttf"), codepoints);
     }
 
-    public Font Pick(float pixels, bool bold)
+    public Font Pick(float pixels, bool bold) => (bold ? _bold : _regular)[SizeIndex(pixels)];
+
+    /// <summary>Which of <see cref="Sizes"/> a text of <paramref name="pixels"/> is drawn from.</summary>
+    public static int SizeIndex(float pixels)
     {
-        var fonts = bold ? _bold : _regular;
         for (int i = 0; i < Sizes.Length; i++)
         {
-            if (Sizes[i] >= pixels * 0.9f) return fonts[i];
+            if (Sizes[i] >= pixels * 0.9f) return i;
         }
 
-        return fonts[^1];
+        return Sizes.Length - 1;
     }
 
     public void Dispose()
@@ -50,7 +53,8 @@ public sealed class FontSet : IDisposable
         return fonts;
     }
 
-    private static int[] Codepoints()
+    /// <summary>Every character the typeface is made with; any other is drawn as a question mark.</summary>
+    public static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c <= 126; c++) list.Add(c);

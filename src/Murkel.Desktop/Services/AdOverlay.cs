@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Murkel.Desktop.Rendering;
 using Murkel.Engine.Services;
+using Murkel.Game.Core;
 using Raylib_cs;
 
 namespace Murkel.Desktop.Services;
@@ -65,12 +66,13 @@ public sealed class AdOverlay
         float labelSize = Math.Clamp(unit * 0.05f, 20f, 44f);
         var bold = _fonts.Pick(labelSize, true);
         Vector2 labelAt = new(unit * 0.05f, unit * 0.05f);
-        float labelWidth = TextLayout.Measure(bold, "Rewarded video", labelSize);
+        string label = Texts.Get("Rewarded video");
+        float labelWidth = TextLayout.Measure(bold, label, labelSize);
         Raylib.DrawRectangleRounded(new Rectangle(labelAt.X - labelSize * 0.4f, labelAt.Y - labelSize * 0.25f, labelWidth + labelSize * 0.8f, labelSize * 1.5f), 0.3f, 6, new Color(40, 34, 22, 255));
-        TextLayout.Draw(bold, "Rewarded video", labelAt, labelSize, Accent);
+        TextLayout.Draw(bold, label, labelAt, labelSize, Accent);
         float noteSize = labelSize * 0.55f;
         var regular = _fonts.Pick(noteSize, false);
-        TextLayout.Draw(regular, "Watch to the end for the reward. Closing it early gives none.", new Vector2(labelAt.X, labelAt.Y + labelSize * 1.6f), noteSize, Dim);
+        TextLayout.Draw(regular, Texts.Get("Watch to the end for the reward. Closing it early gives none."), new Vector2(labelAt.X, labelAt.Y + labelSize * 1.6f), noteSize, Dim);
 
         // The countdown, big, under the film.
         int seconds = CountdownSeconds(ads.Remaining);
@@ -87,7 +89,7 @@ public sealed class AdOverlay
         float countTop = height * 0.47f - countSize * 0.6f;
         TextLayout.Draw(countFont, count, new Vector2(width * 0.5f - countWidth * 0.5f + 3f, countTop + 3f), countSize, new Color(0, 0, 0, 200));
         TextLayout.Draw(countFont, count, new Vector2(width * 0.5f - countWidth * 0.5f, countTop), countSize, Ink);
-        string unitText = seconds == 1 ? "second left" : "seconds left";
+        string unitText = Texts.Get(seconds == 1 ? "second left" : "seconds left");
         float unitSize = labelSize * 0.7f;
         var unitFont = _fonts.Pick(unitSize, false);
         TextLayout.Draw(unitFont, unitText, new Vector2(width * 0.5f - TextLayout.Measure(unitFont, unitText, unitSize) * 0.5f, countTop + countSize * 1.15f), unitSize, Ink);

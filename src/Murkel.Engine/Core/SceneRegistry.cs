@@ -19,6 +19,9 @@ public sealed class SceneRegistry
 
     public bool IsLoadPending => _pending is not null;
 
+    /// <summary>Raised when a scene is about to be built, after the scene before it has gone.</summary>
+    public event Action<string>? Building;
+
     /// <summary>Raised after a scene has been built and its objects woken.</summary>
     public event Action<string>? Loaded;
 
@@ -74,6 +77,7 @@ public sealed class SceneRegistry
     {
         _world.UnloadScene();
         ActiveSceneName = name;
+        Building?.Invoke(name);
         _world.BuildScene(name, _builders[name]);
         Loaded?.Invoke(name);
     }

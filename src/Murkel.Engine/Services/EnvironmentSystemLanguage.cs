@@ -2,15 +2,17 @@ namespace Murkel.Engine.Services;
 
 /// <summary>
 /// The desktop's language from the locale variables, in the order the C library reads them: LC_ALL,
-/// LC_MESSAGES, then LANG ("ru_RU.UTF-8" gives "ru"). "C", "POSIX" or nothing give "en".
+/// LC_MESSAGES, then LANG ("ru_RU.UTF-8" gives "ru"). "C" or "POSIX" give "en". When none of them is set
+/// (a desktop that keeps its language elsewhere), the .NET interface culture decides, and "en" when it has
+/// no language of its own (the invariant culture).
 /// </summary>
 public sealed class EnvironmentSystemLanguage : ISystemLanguage
 {
     private static readonly string[] Variables = { "LC_ALL", "LC_MESSAGES", "LANG" };
 
-    public EnvironmentSystemLanguage(Func<string, string?>? environment = null)
+    public EnvironmentSystemLanguage(Func<string, string?>? environment = null, Func<string?>? uiCulture = null)
     {
-        TwoLetterCode = Detect(environment ?? Environment.GetEnvironmentVariable);
+        TwoLetterCode = Detect(environment ?? Environment.GetEnvironmentVariable, uiCulture ?? CurrentUiCultureName);
     }
 
     public string TwoLetterCode { get; }
@@ -25,7 +27,9 @@ public sealed class EnvironmentSystemLanguage : ISystemLanguage
         return language.ToLowerInvariant();
     }
 
-    private static string Detect(Func<string, string?> environment)
+    private static string? CurrentUiCultureName() => System.Globalization.CultureInfo.CurrentUICulture.Name;
+
+    private static string Detect(Func<string, string?> environment, Func<string?> uiCulture)
     {
         foreach (string name in Variables)
         {
@@ -35,6 +39,6 @@ public sealed class EnvironmentSystemLanguage : ISystemLanguage
             return CodeOf(value) ?? "en";
         }
 
-        return "en";
+        return CodeOf(uiCulture()) ?? "en";
     }
 }

@@ -6,7 +6,7 @@ namespace Murkel.Game.Core;
 
 /// <summary>
 /// What happens once per launch before the first scene: the keys a new install holds, the analytics SDK,
-/// and the scenes by name. Hosts and tests call it on a fresh world, then load <see cref="FirstScene"/>.
+/// the scenes by name, each built in the saved text language. Hosts and tests call it on a fresh world, then load <see cref="FirstScene"/>.
 /// </summary>
 public static class GameBoot
 {
@@ -15,7 +15,9 @@ public static class GameBoot
         ArgumentNullException.ThrowIfNull(world);
         FirstLaunch.WriteOpenFromStartKeys(world.Store);
         MetricaInit.Activate(world);
-        if (!world.Scenes.Contains(SceneNames.Start)) GameScenes.Register(world.Scenes);
+        if (world.Scenes.Contains(SceneNames.Start)) return;
+        GameScenes.Register(world.Scenes);
+        world.Scenes.Building += _ => Language.UseSaved(world);
     }
 
     public static string FirstScene(World world) => GameScenes.FirstScene(world.Scenes);

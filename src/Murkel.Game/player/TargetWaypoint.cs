@@ -65,7 +65,7 @@ public sealed class TargetWaypoint : Component
 
     private static int WholeMetres(float metres) => (int)MathF.Round(metres, MidpointRounding.ToEven);
 
-    private static string LabelOf(int metres) => string.Format(CultureInfo.InvariantCulture, "{0}m", metres);
+    private static string LabelOf(int metres) => string.Format(CultureInfo.InvariantCulture, Core.Texts.Get("{0}m"), metres);
 
     /// <summary>
     /// The icon's screen point for a projected goal: a goal behind goes to the edge opposite its projection,

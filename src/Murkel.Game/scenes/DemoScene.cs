@@ -97,7 +97,7 @@ public static class DemoScene
         var obj = world.CreateObject(name, parent.Transform);
         obj.AddComponent<RectTransform>();
         var text = obj.AddComponent<Text>();
-        text.Value = value;
+        text.Value = Core.Texts.Get(value);
         text.FontSize = size;
         text.Color = color;
         text.Alignment = TextAnchor.MiddleCenter;

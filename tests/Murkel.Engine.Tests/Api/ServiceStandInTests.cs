@@ -146,4 +146,20 @@ public sealed class ServiceStandInTests
 
         Assert.Equal(expected, language.TwoLetterCode);
     }
+
+    [Theory]
+    [InlineData(null, null, null, "fr-FR", "fr")]
+    [InlineData("", "", "", "de-DE", "de")]
+    [InlineData(null, null, null, "", "en")]
+    [InlineData(null, null, null, null, "en")]
+    [InlineData(null, null, "ru_RU.UTF-8", "fr-FR", "ru")]
+    [InlineData("C", null, null, "fr-FR", "en")]
+    public void Without_locale_variables_the_interface_culture_decides(string? lcAll, string? lcMessages, string? lang, string? culture, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["LC_ALL"] = lcAll, ["LC_MESSAGES"] = lcMessages, ["LANG"] = lang };
+
+        var language = new EnvironmentSystemLanguage(name => environment.GetValueOrDefault(name), () => culture);
+
+        Assert.Equal(expected, language.TwoLetterCode);
+    }
 }

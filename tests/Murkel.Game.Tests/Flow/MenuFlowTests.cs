@@ -9,11 +9,12 @@ namespace Murkel.Game.Tests.Flow;
 public sealed class MenuFlowTests
 {
     [Fact]
-    public void A_fresh_install_holds_only_the_open_from_start_keys_when_the_menu_shows()
+    public void A_fresh_install_holds_only_the_open_from_start_keys_and_its_language_when_the_menu_shows()
     {
         var run = new GameRun().ToMenu();
 
-        Assert.Equal(["GunAwptwoIsOpen", "GunMinigunIsOpen", "GunRpdIsOpen", "GunRpgIsOpen", "JetpackIsOpen"], run.Store.Snapshot().Keys);
+        Assert.Equal(["GunAwptwoIsOpen", "GunMinigunIsOpen", "GunRpdIsOpen", "GunRpgIsOpen", "JetpackIsOpen", "Language"], run.Store.Snapshot().Keys);
+        Assert.Equal("en", run.Store.GetString("Language"));
         Assert.All(FirstLaunch.OpenFromStartKeys, key => Assert.Equal(1, run.Store.GetInt(key)));
         Assert.Equal(["AdInitSceneLoaded"], run.EventNames);
     }

@@ -16,7 +16,11 @@ namespace Murkel.Game.Tests.Scenes;
 /// few buttons that must be usable on it (so a screen that never opened, or one whose buttons all went
 /// away, cannot pass for a good one).
 /// </summary>
-public sealed record ScreenState(string Name, Func<HeadlessRunner> Build, string Shows, params string[] Usable);
+public sealed record ScreenState(string Name, Func<HeadlessRunner> Build, string Shows, params string[] Usable)
+{
+    /// <summary>The screen as a player who has chosen the text language <paramref name="language"/> meets it.</summary>
+    public HeadlessRunner BuildIn(string language) => ScreenStates.InLanguage(language, Build);
+}
 
 /// <summary>
 /// The game's screens, each built from the real scenes on the headless runner and brought to its state the
@@ -150,8 +154,24 @@ public static class ScreenStates
         return runner;
     }
 
+    private static string? _language;
+
+    internal static HeadlessRunner InLanguage(string language, Func<HeadlessRunner> build)
+    {
+        _language = language;
+        try
+        {
+            return build();
+        }
+        finally
+        {
+            _language = null;
+        }
+    }
+
     private static HeadlessRunner Runner(IKeyValueStore store)
     {
+        if (_language is not null) store.SetString("Language", _language);
         var runner = RealPlayScene.Boot(store);
         return runner;
     }

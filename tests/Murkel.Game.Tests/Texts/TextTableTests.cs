@@ -31,4 +31,21 @@ public class TextTableTests
             Murkel.Game.Core.Texts.Use("en");
         }
     }
+
+    [Theory]
+    [InlineData("ru")]
+    [InlineData("tr")]
+    [InlineData("es")]
+    [InlineData("pt")]
+    [InlineData("fr")]
+    public void A_table_gives_each_english_text_one_translation(string code)
+    {
+        // Sections appended by different people must not translate the same text twice: only the last would count.
+        using var stream = typeof(Murkel.Game.Core.Texts).Assembly.GetManifestResourceStream("Murkel.Texts." + code + ".tsv")!;
+        var english = new StreamReader(stream).ReadToEnd().Split('\n')
+            .Where(line => line.Length > 0 && line[0] != '#' && line.Contains('\t'))
+            .Select(line => line[..line.IndexOf('\t')]);
+
+        Assert.Empty(english.GroupBy(e => e).Where(g => g.Count() > 1).Select(g => g.Key));
+    }
 }

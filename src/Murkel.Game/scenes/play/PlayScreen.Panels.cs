@@ -24,6 +24,7 @@ public static partial class PlayScreen
             hotkey: Key.Escape);
         open.OnClick += () => SpawnVoice.Instance?.AnyVoiceStop();
 
+        LanguageRow.Build(world, menu, UiKit.Bottom, new Vector2(0f, 130f), columns: 6);
         var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 680f), UiKit.PanelColor).GameObject;
         UiKit.Label(world, box, "Title", "Settings", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 80f)).Bold = true;
         UiKit.Label(world, box, "SensitivityLabel", "Look sensitivity (higher turns slower)", 32f, UiKit.Top, new Vector2(0f, -150f), new Vector2(800f, 50f));
@@ -68,8 +69,9 @@ public static partial class PlayScreen
         for (int i = 0; i < texts.Length; i++)
         {
             var text = UiKit.Label(world, panel.GameObject, "FinishText" + (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                i == 6 ? "Wave over" : "You escaped", 80f, UiKit.Centre, new Vector2(0f, 160f), new Vector2(1400f, 120f));
+                i == 6 ? "Wave over" : "You escaped", 80f, UiKit.Centre, new Vector2(0f, 160f), new Vector2(1700f, 120f));
             text.Bold = true;
+            (text.BestFit, text.MaxFontSize) = (true, text.FontSize);
             texts[i] = text.GameObject;
             text.GameObject.SetActive(false);
         }

@@ -20,7 +20,7 @@ public static partial class StoryObjectives
         // Each story part's title says what the player has done there.
         for (int part = 1; part <= 6 && part <= registry.FinishTexts.Length; part++)
         {
-            if (registry.FinishTexts[part - 1]?.GetComponent<Text>() is { } title && StoryTexts.Finished(part) is { } done) title.Value = done;
+            if (registry.FinishTexts[part - 1]?.GetComponent<Text>() is { } title && StoryTexts.Finished(part) is { } done) title.Value = Core.Texts.Get(done);
         }
 
         var block = UiKit.Rect(world, panel, "FinishNextPart", UiKit.Centre, new Vector2(0f, -120f), new Vector2(1200f, 400f)).GameObject;
@@ -52,7 +52,7 @@ public static partial class StoryObjectives
                 new Color(0.05f, 0.05f, 0.06f, 1f)).GameObject;
             UiKit.Label(world, offer, "Title", "Not enough diamonds", 54f, UiKit.Top, new Vector2(0f, -60f), new Vector2(1000f, 80f)).Bold = true;
             UiKit.Label(world, offer, "Body", "Watch a video for free diamonds (top right), or earn them in tower defence.", 32f, UiKit.Centre, new Vector2(0f, 20f),
-                new Vector2(1000f, 60f));
+                new Vector2(1100f, 90f));
             UiKit.Button(world, offer, "OfferTowerDefenceButton", "Tower defence", UiKit.Bottom, new Vector2(-230f, 70f), new Vector2(420f, 90f),
                 () => registry.Ads?.PlayTowerDefence(), Key.T);
             UiKit.Button(world, offer, "OfferCloseButton", "Close", UiKit.Bottom, new Vector2(230f, 70f), new Vector2(420f, 90f),

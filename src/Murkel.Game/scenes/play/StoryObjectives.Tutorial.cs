@@ -34,7 +34,7 @@ public static partial class StoryObjectives
         {
             var page = UiKit.Panel(world, holder, "TutorialPanel" + i, UiKit.Top, new Vector2(0f, -300f), new Vector2(1100f, 260f), UiKit.PanelColor);
             UiKit.Label(world, page.GameObject, "Title", TutorialPages[i].Title, 52f, UiKit.Top, new Vector2(0f, -45f), new Vector2(1000f, 70f)).Bold = true;
-            UiKit.Label(world, page.GameObject, "Hint", TutorialPages[i].Hint, 32f, UiKit.Centre, new Vector2(0f, -5f), new Vector2(1040f, 60f));
+            UiKit.Label(world, page.GameObject, "Hint", TutorialPages[i].Hint, 32f, UiKit.Centre, new Vector2(0f, -5f), new Vector2(1040f, 80f));
             if (i < 6)
                 UiKit.Button(world, page.GameObject, "SkipButton", i == 0 ? "Start" : "Skip", UiKit.Bottom, new Vector2(0f, 45f),
                     new Vector2(300f, 70f), tutorial.SkipPanel, Key.Enter);

@@ -343,8 +343,7 @@ public static partial class TowerDefenceRig
         for (int i = 0; i < rates.Length; i++)
         {
             int plus = rates[i];
-            UiKit.Button(world, gunPage, "Exchange" + plus, "$" + Core.NumberText.Of(plus) + " for " + Core.NumberText.Of(TowerDefence.ExchangePrice(plus) ?? 0)
-                + " gems", UiKit.Centre, new Vector2(170f + i * 250f, -260f), new Vector2(240f, 90f), () => waves.MoneyPlusDonation(plus),
+            UiKit.Button(world, gunPage, "Exchange" + plus, string.Format(System.Globalization.CultureInfo.InvariantCulture, Core.Texts.Get("${0} for {1} gems"), plus, TowerDefence.ExchangePrice(plus) ?? 0), UiKit.Centre, new Vector2(170f + i * 250f, -260f), new Vector2(240f, 90f), () => waves.MoneyPlusDonation(plus),
                 rateKeys[i], Blue);
         }
 
