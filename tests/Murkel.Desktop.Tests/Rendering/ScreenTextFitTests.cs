@@ -27,7 +27,7 @@ public sealed class ScreenTextFitTests
     // badge, the guide's down arrow and each language's own name on its button.
     private static readonly HashSet<string> SameInEveryLanguage = new(
     [
-        "MURKEL", "MurkelHead", "AD", "v",
+        "MURKEL", "MurkelHead", "AD", "v", "Tab", "Esc",
         "AK47", "AK47TWO", "AUG", "AWP", "AWPTWO", "FAMAS", "KRISS", "M222", "M4", "MP9", "POMPA", "REDEMPTION", "RP9", "RPD", "RPG",
         .. LanguageRow.Names,
     ], StringComparer.OrdinalIgnoreCase);
@@ -199,9 +199,11 @@ public sealed class ScreenTextFitTests
         }
     }
 
-    /// <summary>Numbers and signs without words: "120 ♦", "+1", "5/5", a multiplier "x3".</summary>
+    /// <summary>Numbers and signs without words: "120 ♦", "+1", "5/5", a multiplier "x3", a key cap "W", a frame rate "60 FPS".</summary>
     private static bool IsMark(string text) =>
-        !text.Any(char.IsLetter) || (text.Length > 1 && text[0] == 'x' && text.Skip(1).All(char.IsAsciiDigit));
+        !text.Any(char.IsLetter) || text.Length == 1
+        || (text.Length > 1 && text[0] == 'x' && text.Skip(1).All(char.IsAsciiDigit))
+        || (text.EndsWith(" FPS", StringComparison.Ordinal) && text[..^4].All(char.IsAsciiDigit));
 
     private static string Box(Shown text) => $"a box of {text.Box.X:0}x{text.Box.Y:0}";
 

@@ -72,8 +72,10 @@ public sealed class SpawnVoiceTests
     {
         try
         {
-            Murkel.Game.Core.Texts.Use("ru");
-            var run = Run("en").ToPlay(1);
+            // The player chose Russian in the settings; the desktop stays English.
+            var run = Run("en");
+            run.Store.SetString("Language", "ru");
+            run.ToPlay(1);
             run.Runner.RunSeconds(1.5f);
 
             Assert.Equal(["voice.spawn.en"], Spoken(run));

@@ -41,7 +41,7 @@ public static class MenuScene
 
         sceneChange._donation = WalletPanel.Build(world, canvas, ads, null);
         // Before the settings, whose privacy window must cover it.
-        LanguageRow.Build(world, canvas, UiKit.BottomRight, new Vector2(-265f, 116f), columns: 3);
+        LanguageRow.Build(world, canvas, UiKit.BottomLeft, new Vector2(265f, 255f), columns: 3);
         Settings(world, canvas, sceneChange);
         VoiceRig.Build(world, canvas);
         OptionsButtons(world, canvas);
