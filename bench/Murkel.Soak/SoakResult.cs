@@ -1,0 +1,48 @@
+using System.Globalization;
+
+namespace Murkel.Soak;
+
+/// <summary>What one part's soak saw: frames, loads, problems, invariant breaks and memory over the run.</summary>
+public sealed record SoakResult(
+    int Part,
+    int Frames,
+    long ScriptFrames,
+    TimeSpan Elapsed,
+    int SceneLoads,
+    int Exceptions,
+    int Errors,
+    IReadOnlyList<string> Problems,
+    int InvariantBreaks,
+    IReadOnlyList<string> Breaks,
+    IReadOnlyList<MemorySample> Samples,
+    MemorySample? InPlay,
+    IReadOnlyDictionary<string, int> Actions,
+    long AnalyticsEvents)
+{
+    public MemorySample Start => Samples[0];
+
+    public MemorySample End => Samples[^1];
+
+    /// <summary>The live heap's growth from the first play scene (or the start) to the end.</summary>
+    public long HeapGrowthBytes => End.LiveHeapBytes - (InPlay ?? Start).LiveHeapBytes;
+
+    public double SimulatedFps => Elapsed.TotalSeconds > 0 ? Frames / Elapsed.TotalSeconds : 0;
+
+    public bool Failed(double maxGrowthMb) => Exceptions > 0 || Errors > 0 || InvariantBreaks > 0 || HeapGrowthBytes > maxGrowthMb * 1024 * 1024;
+
+    public void Print(TextWriter to, double maxGrowthMb)
+    {
+        var inv = CultureInfo.InvariantCulture;
+        to.WriteLine(string.Create(inv, $"part {Part}: {Frames} frames ({Frames / 3600.0:0.0} game minutes, {ScriptFrames / 3600.0:0.0} of them scripted) in {Elapsed.TotalMinutes:0.0} real minutes, {SimulatedFps:0} simulated frames per second"));
+        to.WriteLine(string.Create(inv, $"  scene loads {SceneLoads}; analytics events {AnalyticsEvents}; exceptions {Exceptions}; other errors {Errors}; invariant breaks {InvariantBreaks}"));
+        foreach (var p in Problems) to.WriteLine("  ! " + p);
+        foreach (var b in Breaks) to.WriteLine("  ! invariant: " + b);
+        to.WriteLine("  memory (after a full collection):");
+        foreach (var s in Samples) to.WriteLine("    " + s);
+        if (InPlay is { } play) to.WriteLine("    " + play + "  <- first play scene, the growth baseline");
+        string verdict = HeapGrowthBytes > maxGrowthMb * 1024 * 1024 ? "OVER" : "within";
+        to.WriteLine(string.Create(inv, $"  live heap growth {MemorySample.Mb(HeapGrowthBytes)} ({verdict} the limit of {maxGrowthMb:0} MB); RSS {MemorySample.Mb(Start.RssBytes)} -> {MemorySample.Mb(End.RssBytes)}"));
+        var top = Actions.OrderByDescending(a => a.Value).Take(12).Select(a => $"{a.Key} {a.Value}");
+        to.WriteLine("  fuzzer: " + string.Join(", ", top));
+    }
+}
