@@ -161,10 +161,13 @@ public sealed class Fuzzer
     private IEnumerable<bool> BackIntoThePart()
     {
         Count("into the part");
-        if (_world.FindObjectOfType<SceneChange>() is { } parts) parts.SceneLoad(_part);
+        StartThePart();
         yield return true;
         foreach (var step in Idle(Seconds(0.5f, 2f))) yield return step;
     }
+
+    // Kept out of the iterator, so that no action holds a component of a scene that is about to go.
+    private void StartThePart() => _world.FindObjectOfType<SceneChange>()?.SceneLoad(_part);
 
     private IEnumerable<bool> Tap(Key key)
     {
