@@ -19,6 +19,8 @@ public sealed class Fuzzer
     // A button that closes the application would end the soak; every other one is fair game.
     private static readonly HashSet<string> Excluded = new(StringComparer.Ordinal) { "RestartApplicationButton" };
 
+    private const string MenuButton = "GoToMenuButton";
+
     private static readonly Key[] Taps =
     [
         Key.Space, Key.Space, Key.C, Key.C, Key.F, Key.R, Key.E, Key.G, Key.J, Key.B, Key.Escape, Key.Escape,
@@ -31,6 +33,7 @@ public sealed class Fuzzer
     private readonly UiScriptTargets _targets;
     private readonly List<(string Name, Vector2 At)> _buttons = new();
     private IEnumerator<bool>? _action;
+    private int _backAfter;
 
     public Fuzzer(World world, int part, int seed)
     {
@@ -51,13 +54,25 @@ public sealed class Fuzzer
         if (!_action.MoveNext()) _action = null;
     }
 
+    /// <summary>Lets go of everything, for a script that takes over the hands.</summary>
+    public void Release()
+    {
+        _action = null;
+        _world.Input.SetAxis("Horizontal", 0f);
+        _world.Input.SetAxis("Vertical", 0f);
+        foreach (var key in Taps) _world.Input.SetKey(key, false);
+        _world.Input.SetKey(Key.LeftShift, false);
+        _world.Input.SetKey(Key.M, false);
+        _world.Input.RemovePointer(PlayScriptPlayer.ScriptPointerId);
+    }
+
     private IEnumerable<bool> Next()
     {
         int roll = _random.Next(100);
         string scene = _world.Scenes.ActiveSceneName;
         if (scene != SceneNames.Play && scene != SceneNames.Menu) return Idle(0.2f);
-        if (roll < 3) return ToHubAndBack();
-        if (roll < 6 && CurrentPart != _part) return BackIntoThePart();
+        if (roll < 1) return ToTheHub();
+        if (roll < 8 && CurrentPart != _part && _world.Time.FrameCount > _backAfter) return BackIntoThePart();
         if (roll < 40) return PressAButton();
         if (roll < 55) return Drag();
         if (roll < 75) return Walk();
@@ -80,6 +95,9 @@ public sealed class Fuzzer
 
         if (_buttons.Count == 0) return Idle(0.1f);
         var (name, at) = _buttons[_random.Next(_buttons.Count)];
+        // The menu button is one among a handful on screen: most of the time the hands stay in the scene.
+        if (name == MenuButton && _random.Next(5) != 0) (name, at) = _buttons[_random.Next(_buttons.Count)];
+        if (name == MenuButton) _backAfter = _world.Time.FrameCount + Frames(Seconds(5f, 40f));
         Count("button " + name);
         return Click(at);
     }
@@ -145,16 +163,12 @@ public sealed class Fuzzer
         yield return true;
     }
 
-    // The play scene's menu key leads to the hub; in the hub it reloads the hub itself.
-    private IEnumerable<bool> ToHubAndBack()
+    // The play scene's menu key leads to the hub (in the hub it reloads the hub); the hands play there a while.
+    private IEnumerable<bool> ToTheHub()
     {
         Count("to the hub");
-        foreach (var step in Tap(Key.M)) yield return step;
-        foreach (var step in Idle(Seconds(1f, 6f))) yield return step;
-        if (CurrentPart != _part)
-        {
-            foreach (var step in BackIntoThePart()) yield return step;
-        }
+        _backAfter = _world.Time.FrameCount + Frames(Seconds(5f, 40f));
+        return Tap(Key.M);
     }
 
     // As the part's button would: the play scene's part controller starts the part through the relay scene.

@@ -3,10 +3,14 @@ namespace Murkel.Soak;
 /// <summary>
 /// How one part is played: the committed script that plays it from its start, the small saved store it
 /// starts from (a part already paid for), and whether the run goes straight into play as --part does or
-/// starts at the menu as a player would.
+/// starts at the menu as a player would. A script that plays from the part's first frame is played again
+/// now and then when the hands come back into the part.
 /// </summary>
 public sealed record SoakPlan(int Part, IReadOnlyList<string> Scripts, string? StoreFixture, bool StraightIntoPlay)
 {
+    /// <summary>The script played again on a return into the part, if the part has one that starts in play.</summary>
+    public string? Replay => StraightIntoPlay ? Scripts[^1] : null;
+
     public static SoakPlan For(int part) => part switch
     {
         1 => new(1, ["part1-win.play"], null, false),

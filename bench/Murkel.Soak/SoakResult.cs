@@ -17,7 +17,9 @@ public sealed record SoakResult(
     IReadOnlyList<MemorySample> Samples,
     MemorySample? InPlay,
     IReadOnlyDictionary<string, int> Actions,
-    long AnalyticsEvents)
+    long AnalyticsEvents,
+    int Replays,
+    int ScriptMisses)
 {
     public MemorySample Start => Samples[0];
 
@@ -34,6 +36,7 @@ public sealed record SoakResult(
     {
         var inv = CultureInfo.InvariantCulture;
         to.WriteLine(string.Create(inv, $"part {Part}: {Frames} frames ({Frames / 3600.0:0.0} game minutes, {ScriptFrames / 3600.0:0.0} of them scripted) in {Elapsed.TotalMinutes:0.0} real minutes, {SimulatedFps:0} simulated frames per second"));
+        to.WriteLine(string.Create(inv, $"  scripts played again {Replays} (buttons they missed {ScriptMisses})"));
         to.WriteLine(string.Create(inv, $"  scene loads {SceneLoads}; analytics events {AnalyticsEvents}; exceptions {Exceptions}; other errors {Errors}; invariant breaks {InvariantBreaks}"));
         foreach (var p in Problems) to.WriteLine("  ! " + p);
         foreach (var b in Breaks) to.WriteLine("  ! invariant: " + b);

@@ -42,12 +42,20 @@ public sealed class SoakRun
         world.Services.Language = new FakeSystemLanguage("en");
         GameBoot.Prepare(world);
 
-        int loads = 0;
-        world.Scenes.Loaded += _ => loads++;
+        var scripts = new Queue<string>(_plan.Scripts);
+        int loads = 0, replays = 0, scriptMisses = 0;
+        bool replayDue = false, replaying = false;
+        var replayDice = new Random(seed + 7);
+        PlayScriptPlayer? script = null;
+        world.Scenes.Loaded += name =>
+        {
+            loads++;
+            // Back in the part after the first scripts: now and then its script plays it again from its start.
+            if (scripts.Count == 0 && script is null && _plan.Replay is not null && name == SceneNames.Play
+                && store.GetInt(PartKeys.Part) == _plan.Part && replayDice.Next(4) == 0) replayDue = true;
+        };
         var invariants = new Invariants(world);
         var fuzzer = new Fuzzer(world, _plan.Part, seed);
-        var scripts = new Queue<string>(_plan.Scripts);
-        PlayScriptPlayer? script = null;
 
         string first = GameBoot.FirstScene(world);
         if (_plan.StraightIntoPlay)
@@ -66,6 +74,14 @@ public sealed class SoakRun
         world.Log.Written += entry =>
         {
             if (entry.Level != LogLevel.Error) return;
+            // A replay starts in a part that the hands have changed (a gun bought, the guide done): a button the
+            // script names may not be there. That is noted, not a fault; the first plays must find every one.
+            if (replaying && entry.Exception is null && entry.Message.StartsWith("play script", StringComparison.Ordinal))
+            {
+                scriptMisses++;
+                return;
+            }
+
             if (entry.Exception is not null) exceptions++;
             else errors++;
             if (firstProblems.Count < 20) firstProblems.Add($"frame {world.Time.FrameCount}: {entry.Message}" + (entry.Exception is null ? "" : $" ({entry.Exception.GetType().Name})"));
@@ -85,14 +101,25 @@ public sealed class SoakRun
                 clock.Start();
             }
 
-            if (script is null && scripts.Count > 0)
-                script = new PlayScriptPlayer(world, PlayScript.Parse(File.ReadAllText(Path.Combine(_fixtures, scripts.Dequeue()))), new UiScriptTargets(world));
+            if (script is null && scripts.Count > 0) script = Load(world, scripts.Dequeue());
+            else if (script is null && replayDue)
+            {
+                replayDue = false;
+                replaying = true;
+                replays++;
+                fuzzer.Release();
+                script = Load(world, _plan.Replay!);
+            }
 
             if (script is not null)
             {
                 script.BeforeFrame(FrameTime);
                 scriptFrames++;
-                if (script.Finished) script = null;
+                if (script.Finished)
+                {
+                    script = null;
+                    replaying = false;
+                }
             }
             else fuzzer.BeforeFrame();
 
@@ -119,8 +146,11 @@ public sealed class SoakRun
         samples.Add(end);
         _progress($"part {_plan.Part}: {end}");
         return new SoakResult(_plan.Part, world.Time.FrameCount, scriptFrames, clock.Elapsed, loads, exceptions, errors, firstProblems,
-            invariants.Count, invariants.Breaks, samples, inPlay, fuzzer.Actions, analytics.Events);
+            invariants.Count, invariants.Breaks, samples, inPlay, fuzzer.Actions, analytics.Events, replays, scriptMisses);
     }
+
+    private PlayScriptPlayer Load(World world, string name) =>
+        new(world, PlayScript.Parse(File.ReadAllText(Path.Combine(_fixtures, name))), new UiScriptTargets(world));
 
     // The start, then K points spread evenly; the end is always taken after the last frame.
     private static HashSet<long> SampleFrames(long total, int between)
