@@ -9,17 +9,18 @@ namespace Murkel.Soak;
 public sealed record SoakPlan(int Part, IReadOnlyList<string> Scripts, string? StoreFixture, bool StraightIntoPlay)
 {
     /// <summary>The script played again on a return into the part, if the part has one that starts in play.</summary>
-    public string? Replay => StraightIntoPlay ? Scripts[^1] : null;
+    public string? Replay { get; init; }
 
     public static SoakPlan For(int part) => part switch
     {
         1 => new(1, ["part1-win.play"], null, false),
         2 => new(2, ["part2-win.play"], "part2-open.store.json", false),
-        3 => new(3, ["part3-win.play"], null, true),
+        3 => new(3, ["part3-win.play"], null, true) { Replay = "part3-win.play" },
         4 => new(4, ["part4-win.play"], "part4-open.store.json", false),
         5 => new(5, ["part5-win.play"], "part5-open.store.json", false),
-        6 => new(6, ["part6-win.play"], null, true),
-        7 => new(7, ["hub-first-wave.play"], null, true),
+        6 => new(6, ["part6-win.play"], null, true) { Replay = "part6-win.play" },
+        // The first session leads from the menu through part 1 to the hub, where the first wave is started.
+        7 => new(7, ["first-session.play", "hub-first-wave.play"], null, false) { Replay = "hub-first-wave.play" },
         _ => throw new ArgumentOutOfRangeException(nameof(part), part, "parts are 1 to 7"),
     };
 
