@@ -22,6 +22,8 @@ public sealed class Invariants
     private readonly Dictionary<string, int> _progress = new(StringComparer.Ordinal);
     private readonly HashSet<string> _seen = new(StringComparer.Ordinal);
     private readonly List<string> _breaks = new();
+    private static readonly object Marker = new();
+    private readonly System.Runtime.CompilerServices.ConditionalWeakTable<MurkelHead, object> _dead = new();
     private List<MurkelHead> _monsters = new();
     private List<HpOfObject> _defended = new();
     private Character? _player;
@@ -35,6 +37,12 @@ public sealed class Invariants
     }
 
     public int Count { get; private set; }
+
+    /// <summary>Frames on which at least one monster was alive on the map: how much of the run was a fight.</summary>
+    public long FightFrames { get; private set; }
+
+    /// <summary>Monsters seen dying (or dead) during the run.</summary>
+    public int Deaths { get; private set; }
 
     public IReadOnlyList<string> Breaks => _breaks;
 
@@ -63,7 +71,9 @@ public sealed class Invariants
         }
 
         CheckPlayer();
-        foreach (var m in _monsters) CheckMonster(m);
+        bool fight = false;
+        foreach (var m in _monsters) fight |= CheckMonster(m);
+        if (fight) FightFrames++;
         foreach (var d in _defended) CheckDefended(d);
     }
 
@@ -91,9 +101,16 @@ public sealed class Invariants
     // Design: a hit on a monster already at zero lowers it further (the dying ones, the small hunters of part 3,
     // the runner of part 5 that never dies); what must not happen is more than the maximum, a number that is
     // not one, or a monster below zero that goes on living where a death follows at once.
-    private void CheckMonster(MurkelHead m)
+    private bool CheckMonster(MurkelHead m)
     {
-        if (m.IsDestroyed) return;
+        if (m.IsDestroyed) return false;
+        // Weakly keyed: the soak must not be what keeps a dead monster of an old scene alive.
+        if (m.IsDead && !_dead.TryGetValue(m, out _))
+        {
+            _dead.Add(m, Marker);
+            Deaths++;
+        }
+
         float hp = m.Hp;
         if (!float.IsFinite(hp) || hp > m.MaxHp) Break($"{m.GameObject.Name}: hit points {Num(hp)} outside ..{Num(m.MaxHp)}");
         int part = _player?.PartNumber ?? 0;
@@ -101,6 +118,7 @@ public sealed class Invariants
             Break($"part {part}: {m.GameObject.Name} lives on at hit points {Num(hp)}");
         if (m.NeedHpSlider && m.HpSlider is { } bar && (bar.Value < bar.Min || bar.Value > bar.Max))
             Break($"{m.GameObject.Name}: its bar shows {Num(bar.Value)} outside {Num(bar.Min)}..{Num(bar.Max)}");
+        return !m.IsDead && m.GameObject.ActiveInHierarchy;
     }
 
     // Design: a broken object may hold hit points below zero (it shows 0 %); a whole one is inside 0..max.

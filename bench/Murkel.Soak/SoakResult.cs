@@ -19,7 +19,9 @@ public sealed record SoakResult(
     IReadOnlyDictionary<string, int> Actions,
     long AnalyticsEvents,
     int Replays,
-    int ScriptMisses)
+    int ScriptMisses,
+    long FightFrames,
+    int MonsterDeaths)
 {
     public MemorySample Start => Samples[0];
 
@@ -36,6 +38,7 @@ public sealed record SoakResult(
     {
         var inv = CultureInfo.InvariantCulture;
         to.WriteLine(string.Create(inv, $"part {Part}: {Frames} frames ({Frames / 3600.0:0.0} game minutes, {ScriptFrames / 3600.0:0.0} of them scripted) in {Elapsed.TotalMinutes:0.0} real minutes, {SimulatedFps:0} simulated frames per second"));
+        to.WriteLine(string.Create(inv, $"  a live monster on the map in {100.0 * FightFrames / Math.Max(1, Frames):0}% of the frames; monsters seen dying {MonsterDeaths}"));
         to.WriteLine(string.Create(inv, $"  scripts played again {Replays} (buttons they missed {ScriptMisses})"));
         to.WriteLine(string.Create(inv, $"  scene loads {SceneLoads}; analytics events {AnalyticsEvents}; exceptions {Exceptions}; other errors {Errors}; invariant breaks {InvariantBreaks}"));
         foreach (var p in Problems) to.WriteLine("  ! " + p);

@@ -50,9 +50,9 @@ public sealed class SoakRun
         world.Scenes.Loaded += name =>
         {
             loads++;
-            // Back in the part after the first scripts: now and then its script plays it again from its start.
+            // Back in the part after the first scripts: every other time or so its script plays it again from its start.
             if (scripts.Count == 0 && script is null && _plan.Replay is not null && name == SceneNames.Play
-                && store.GetInt(PartKeys.Part) == _plan.Part && replayDice.Next(4) == 0) replayDue = true;
+                && store.GetInt(PartKeys.Part) == _plan.Part && replayDice.Next(2) == 0) replayDue = true;
         };
         var invariants = new Invariants(world);
         var fuzzer = new Fuzzer(world, _plan.Part, seed);
@@ -146,7 +146,7 @@ public sealed class SoakRun
         samples.Add(end);
         _progress($"part {_plan.Part}: {end}");
         return new SoakResult(_plan.Part, world.Time.FrameCount, scriptFrames, clock.Elapsed, loads, exceptions, errors, firstProblems,
-            invariants.Count, invariants.Breaks, samples, inPlay, fuzzer.Actions, analytics.Events, replays, scriptMisses);
+            invariants.Count, invariants.Breaks, samples, inPlay, fuzzer.Actions, analytics.Events, replays, scriptMisses, invariants.FightFrames, invariants.Deaths);
     }
 
     private PlayScriptPlayer Load(World world, string name) =>
