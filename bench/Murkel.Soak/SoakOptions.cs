@@ -12,7 +12,7 @@ public sealed record SoakOptions
           --minutes M       game minutes of play per part, the committed script first, then the fuzzer (default 60)
           --seed S          seed of the fuzzer and of the game's random numbers (default 1)
           --samples K       memory samples between the start and the end (default 6)
-          --max-growth-mb MB  fail when the live heap at the end exceeds the one at the start by more (default 48, about half a play scene)
+          --max-growth-mb MB  fail when a live-heap sample exceeds the first play scene's by more (default 48, about half a play scene)
           --fixtures DIR    the folder of the play scripts (default tests/Murkel.Desktop.Tests/Fixtures of the repository)
           --quiet           no progress lines, only the summary
         Exit code: 0 clean, 1 an exception, an invariant break or memory growth over the limit, 2 bad arguments.

@@ -27,12 +27,20 @@ public sealed record SoakResult(
 
     public MemorySample End => Samples[^1];
 
+    private MemorySample Baseline => InPlay ?? Start;
+
     /// <summary>The live heap's growth from the first play scene (or the start) to the end.</summary>
-    public long HeapGrowthBytes => End.LiveHeapBytes - (InPlay ?? Start).LiveHeapBytes;
+    public long HeapGrowthBytes => End.LiveHeapBytes - Baseline.LiveHeapBytes;
+
+    /// <summary>
+    /// The live heap's growth from the first play scene to the highest sample after it: a scene kept alive
+    /// for a while and let go later shows here even when the end looks clean.
+    /// </summary>
+    public long PeakGrowthBytes => Samples.Where(s => s.GameMinutes >= Baseline.GameMinutes).Max(s => s.LiveHeapBytes) - Baseline.LiveHeapBytes;
 
     public double SimulatedFps => Elapsed.TotalSeconds > 0 ? Frames / Elapsed.TotalSeconds : 0;
 
-    public bool Failed(double maxGrowthMb) => Exceptions > 0 || Errors > 0 || InvariantBreaks > 0 || HeapGrowthBytes > maxGrowthMb * 1024 * 1024;
+    public bool Failed(double maxGrowthMb) => Exceptions > 0 || Errors > 0 || InvariantBreaks > 0 || PeakGrowthBytes > maxGrowthMb * 1024 * 1024;
 
     public void Print(TextWriter to, double maxGrowthMb)
     {
@@ -46,8 +54,8 @@ public sealed record SoakResult(
         to.WriteLine("  memory (after a full collection):");
         foreach (var s in Samples) to.WriteLine("    " + s);
         if (InPlay is { } play) to.WriteLine("    " + play + "  <- first play scene, the growth baseline");
-        string verdict = HeapGrowthBytes > maxGrowthMb * 1024 * 1024 ? "OVER" : "within";
-        to.WriteLine(string.Create(inv, $"  live heap growth {MemorySample.Mb(HeapGrowthBytes)} ({verdict} the limit of {maxGrowthMb:0} MB); RSS {MemorySample.Mb(Start.RssBytes)} -> {MemorySample.Mb(End.RssBytes)}"));
+        string verdict = PeakGrowthBytes > maxGrowthMb * 1024 * 1024 ? "OVER" : "within";
+        to.WriteLine(string.Create(inv, $"  live heap growth to the end {MemorySample.Mb(HeapGrowthBytes)}, to the highest sample {MemorySample.Mb(PeakGrowthBytes)} ({verdict} the limit of {maxGrowthMb:0} MB); RSS {MemorySample.Mb(Start.RssBytes)} -> {MemorySample.Mb(End.RssBytes)}"));
         var top = Actions.OrderByDescending(a => a.Value).Take(12).Select(a => $"{a.Key} {a.Value}");
         to.WriteLine("  fuzzer: " + string.Join(", ", top));
     }
