@@ -16,4 +16,10 @@ public sealed class SpawnVoice : Component
     }
 
     protected override void Awake() => Instance = this;
+
+    // A voice player of a scene gone must not keep that scene alive through the relay to the next one.
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
 }

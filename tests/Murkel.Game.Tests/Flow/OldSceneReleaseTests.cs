@@ -11,8 +11,8 @@ namespace Murkel.Game.Tests.Flow;
 
 /// <summary>
 /// A play scene left in the middle of play (walking, looking round, the settings opened and closed, buttons
-/// pressed) must go with the reload: nothing the run keeps may still reach its objects, or every trip to the
-/// hub and back would leave a whole map behind in memory.
+/// pressed, a finger lost) must go with the reload: nothing the run keeps may still reach its objects, or
+/// every trip to the hub and back would leave a whole map behind in memory.
 /// </summary>
 public sealed class OldSceneReleaseTests
 {
@@ -23,18 +23,37 @@ public sealed class OldSceneReleaseTests
     {
         var runner = StartPlay(part);
         var old = PlayActivelyThenReload(runner);
+        Assert.True(runner.RunUntil(() => runner.World.Scenes.ActiveSceneName == SceneNames.Play && AllUnloaded(old), 3f),
+            "the old play scene was never unloaded");
 
-        // The new play scene is up and the player goes on playing in it.
-        Assert.Equal(SceneNames.Play, runner.World.Scenes.ActiveSceneName);
+        // The player goes on playing a little in the new play scene.
         runner.RunSeconds(0.5f);
-        for (int i = 0; i < 3; i++)
-        {
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
-            GC.WaitForPendingFinalizers();
-        }
-
         var kept = StillAlive(old);
+
         Assert.True(kept.Count == 0, $"{kept.Count} of {old.Count} objects of the old scene are still reachable, e.g. {string.Join(", ", kept.Take(8))}");
+        runner.AssertNoErrors();
+    }
+
+    // The relay scene holds nothing of the scene before it: the next play scene is built with the old one
+    // already gone, so a reload never needs the memory of two maps at once.
+    [Theory]
+    [InlineData(7)]
+    [InlineData(3)]
+    public void When_the_next_play_scene_begins_to_build_the_old_one_is_already_collectable(int part)
+    {
+        var runner = StartPlay(part);
+        List<string>? keptAtBuild = null;
+        List<WeakReference>? old = null;
+        runner.World.Scenes.Register(SceneNames.Play, world =>
+        {
+            if (old is not null) keptAtBuild ??= StillAlive(old);
+            PlayScene.Build(world);
+        });
+        old = PlayActivelyThenReload(runner);
+
+        Assert.True(runner.RunUntil(() => keptAtBuild is not null, 3f), "the next play scene was never built");
+        Assert.True(keptAtBuild!.Count == 0, $"{keptAtBuild.Count} of {old.Count} objects of the old scene are still reachable, e.g. {string.Join(", ", keptAtBuild.Take(8))}");
+        runner.RunSeconds(0.5f);
         runner.AssertNoErrors();
     }
 
@@ -70,13 +89,11 @@ public sealed class OldSceneReleaseTests
         var old = world.Objects.Where(o => o.SceneName == SceneNames.Play).Select(o => new WeakReference(o)).ToList();
         Assert.NotEmpty(old);
 
-        // Back to the hub with the menu key; the relay scene leads on to play.
+        // Back to the hub with the menu key, while still walking; the relay scene leads on to play.
         runner.HoldKey(Key.M);
         runner.Step();
         runner.ReleaseKey(Key.M);
         runner.ReleaseAxes();
-        Assert.True(runner.RunUntil(() => world.Scenes.ActiveSceneName == SceneNames.Play && !old.Any(w => w.Target is SceneObject { IsDestroyed: false }), 3f),
-            "the old play scene was never unloaded");
         return old;
     }
 
@@ -90,6 +107,18 @@ public sealed class OldSceneReleaseTests
         world.Find(name) ?? throw new InvalidOperationException($"no {name} on screen");
 
     [MethodImpl(MethodImplOptions.NoInlining)]
-    private static List<string> StillAlive(List<WeakReference> old) =>
-        old.Select(w => w.Target).OfType<SceneObject>().Select(o => o.Name).ToList();
+    private static bool AllUnloaded(List<WeakReference> old) => !old.Any(w => w.Target is SceneObject { IsDestroyed: false });
+
+    /// <summary>The names of the old scene's objects that a full collection leaves alive.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<string> StillAlive(List<WeakReference> old)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            GC.WaitForPendingFinalizers();
+        }
+
+        return old.Select(w => w.Target).OfType<SceneObject>().Select(o => o.Name).ToList();
+    }
 }
