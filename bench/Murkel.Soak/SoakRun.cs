@@ -123,8 +123,19 @@ public sealed class SoakRun
             }
             else fuzzer.BeforeFrame();
 
-            world.Step(FrameTime);
-            invariants.Check();
+            try
+            {
+                world.Step(FrameTime);
+                invariants.Check();
+            }
+            catch (Exception ex)
+            {
+                // The engine catches what components throw; what still gets out ends the part's run.
+                exceptions++;
+                firstProblems.Add($"frame {world.Time.FrameCount}: the frame threw {ex.GetType().Name}: {ex.Message}");
+                break;
+            }
+
             // The baseline for growth: the first play scene a second after it came in, its build's garbage gone.
             if (inPlay is null && world.Scenes.ActiveSceneName == SceneNames.Play && ++playFrames == 60)
             {
