@@ -82,6 +82,10 @@ public sealed class AudioRegistry : IWorldSystem
         return source.Volume * factor * _groupVolumes[(int)source.Group] * _groupDucks[(int)source.Group] * MasterVolume;
     }
 
+    // The host took the last frame's events between the frames; they hold the sources of a scene that may
+    // have gone since, which must not stay reachable while this frame builds the next one.
+    void IWorldSystem.BeforeUpdate() => _published.Clear();
+
     void IWorldSystem.AfterUpdate()
     {
         float dt = _world.Time.FrameDeltaTime;

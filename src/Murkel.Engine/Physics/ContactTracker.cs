@@ -76,7 +76,30 @@ internal sealed class ContactTracker
         }
 
         _events.Clear();
+        // The reused collision must not hold the last collider it told about until the next contact.
+        _collision.Collider = null;
     }
+
+    /// <summary>
+    /// Forgets every contact that involves the scene going away, before its objects are destroyed: nothing of
+    /// it may stay reachable from here while the next scene is built. Kept-alive objects keep theirs.
+    /// </summary>
+    public void ForgetScene()
+    {
+        _events.Clear();
+        _collision.Collider = null;
+        ForgetScene(_touching);
+        ForgetScene(_touched);
+        _overlapping.RemoveWhere(static pair => !Kept(pair));
+        _overlapped.RemoveWhere(static pair => !Kept(pair));
+    }
+
+    private static void ForgetScene(Dictionary<ColliderPair, ContactPoint> contacts)
+    {
+        foreach (var pair in contacts.Keys.Where(static pair => !Kept(pair)).ToList()) contacts.Remove(pair);
+    }
+
+    private static bool Kept(ColliderPair pair) => pair.A.GameObject.KeptAlive && pair.B.GameObject.KeptAlive;
 
     // The stored normal points from A to B: the receiver A sees it reversed (-1), B as stored (+1).
     private void Send(Collider receiver, Collider other, ContactPoint contact, float sign, Kind kind)

@@ -124,6 +124,8 @@ public sealed class PhysicsWorld : IWorldSystem
         _contacts.Deliver();
     }
 
+    void IWorldSystem.SceneUnloading() => _contacts.ForgetScene();
+
     void IWorldSystem.BeforeUpdate() => SyncTransforms();
 
     void IWorldSystem.AfterUpdate() => SyncTransforms();

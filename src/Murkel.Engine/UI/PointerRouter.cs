@@ -67,6 +67,8 @@ internal sealed class PointerRouter
         foreach (var track in _tracks.Values)
         {
             if (track.Pressed) Release(track, track.Data.Position, Vector2.Zero, null, cancelled: true);
+            // What it was over belongs to the scene going away.
+            track.Data.Hit = null;
         }
     }
 
@@ -156,6 +158,9 @@ internal sealed class PointerRouter
             // A finger that vanished while down (the host lost it) is let go without a click.
             if (track.Pressed) Release(track, track.Data.Position, Vector2.Zero, null, cancelled: true);
             _tracks.Remove(_lost[i]);
+            // A spare keeps nothing of its last press: it may wait out several scenes before it is used again.
+            track.Clear();
+            track.Data.Reset(track.Data.PointerId);
             _spare.Push(track);
         }
     }

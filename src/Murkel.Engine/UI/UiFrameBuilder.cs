@@ -23,6 +23,8 @@ internal sealed class UiFrameBuilder
     public void Build(List<Canvas> canvases, bool draw)
     {
         _drawing = draw;
+        // Cleared, not only counted back: a slot past the new count would hold a graphic of a scene long gone.
+        Array.Clear(_hits, 0, _hitCount);
         _hitCount = 0;
         if (draw)
         {

@@ -33,7 +33,8 @@ public sealed partial class Character
     /// <summary>Part 6: a small enemy reached the house. At no hit points left the house falls, and the player with it.</summary>
     public void HouseGetDamage()
     {
-        _houseHPFivePart -= 1;
+        // A fallen house takes no more: attackers still on their way during the countdown find it at 0.
+        _houseHPFivePart = Math.Max(0, _houseHPFivePart - 1);
         ShowHouseHp(fillSlider: false);
         if (_houseHPFivePart > 0) return;
         Immortality = 0f;

@@ -89,6 +89,7 @@ public sealed class SpawnVoice : Component
         if (!Store.HasKey(SpawnVoiceKey) && World.Scenes.ActiveSceneName == SceneNames.Play) StartSequence(FirstSpawn());
     }
 
+    // A voice player of a scene gone must not keep that scene alive through the relay to the next one.
     protected override void OnDestroy()
     {
         if (ReferenceEquals(Instance, this)) Instance = null;

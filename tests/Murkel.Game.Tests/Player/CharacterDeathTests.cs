@@ -124,6 +124,11 @@ public sealed class CharacterDeathTests
         Assert.Equal(0f, play.Character.Immortality);
         Assert.Equal("0/5", play.Registry.FivePartHouseHPText.Value);
         Assert.True(play.Registry.FailImageObject!.ActiveSelf);
+
+        // The attackers still on their way during the countdown reach a fallen house: it has nothing more to lose.
+        play.Character.HouseGetDamage();
+        Assert.Equal(0, play.Character.HouseHp);
+        Assert.Equal("0/5", play.Registry.FivePartHouseHPText.Value);
     }
 
     [Fact]
