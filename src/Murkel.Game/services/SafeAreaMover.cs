@@ -45,6 +45,9 @@ public sealed class SafeAreaMover : Component
 
     protected override void Start()
     {
+        // A world dropped without unloading its scene (a test, the soak) never destroys its movers: they
+        // would hold that whole world and keep the first place, watching a screen nobody draws.
+        _helpers.RemoveAll(mover => mover.World != World);
         if (!_helpers.Contains(this)) _helpers.Add(this);
         _canvas ??= GetComponentInParent<Canvas>();
         _rectTransform ??= GetComponent<RectTransform>();

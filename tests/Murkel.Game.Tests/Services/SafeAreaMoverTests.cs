@@ -64,6 +64,23 @@ public sealed class SafeAreaMoverTests : IDisposable
     }
 
     [Fact]
+    public void A_mover_of_a_world_dropped_without_unloading_gives_up_the_first_place_to_the_new_world()
+    {
+        Mover("Dropped");
+        _fx.Runner.Step();
+        var next = new ServiceFixture();
+        var holder = UiKit.Stretch(next.World, next.Canvas, "Next");
+        var mover = holder.GameObject.AddComponent<SafeAreaMover>();
+        next.Runner.Step();
+
+        // The old world's mover would otherwise hold that whole world and watch a screen nobody draws.
+        Assert.Equal([mover], SafeAreaMover.Helpers);
+        next.World.Screen.SafeArea = new ScreenRect(96f, 0f, 1728f, 1080f);
+        next.Runner.Step();
+        Assert.Equal(new Vector2(0.05f, 0f), holder.AnchorMin);
+    }
+
+    [Fact]
     public void Every_change_of_resolution_fires_the_event_once_however_many_movers_there_are()
     {
         Mover("First");
