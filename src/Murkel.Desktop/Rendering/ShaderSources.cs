@@ -81,10 +81,13 @@ public static class ShaderSources
             fragLight = light;
         #endif
             vec3 toEye = viewPos - world.xyz;
-            // The outline glow: strongest where the surface is seen edge-on.
-            float edge = 1.0 - abs(dot(n, normalize(toEye)));
-            fragRim = rimColor * edge * edge;
-            float fd = fogDensity * fogScale * length(toEye);
+            float dist = length(toEye);
+            // The outline glow: strongest where the surface is seen edge-on, and faint near by; it grows as the
+            // mist thickens between, so far off the outline still reads.
+            float edge = 1.0 - abs(dot(n, toEye / max(dist, 0.0001)));
+            float mist = fogDensity * dist;
+            fragRim = rimColor * edge * edge * (0.3 + 0.7 * (1.0 - exp(-mist * mist)));
+            float fd = fogDensity * fogScale * dist;
             fragFog = clamp(exp(-fd * fd), 0.0, 1.0);
         #ifdef INSTANCED
             gl_Position = matProjection * matView * world;

@@ -9,9 +9,10 @@ using Murkel.Game.Scenes.Maps;
 namespace Murkel.Game.Scenes;
 
 /// <summary>
-/// The forest at night with the tall one walking on the spot down the first part's opening path, to judge how
-/// it reads through the mist: keys 1, 2 and 3 put the eyes 15, 40 and 80 m in front of it, 4 and 5 at 15 and
-/// 40 m behind it, 6 at 40 m to its side; S makes it stand, W walk, R run.
+/// The forest at night with the tall one walking on the spot in the crossing at the middle, to judge how it reads
+/// through the mist. The eyes stand 15, 40 and 80 m from it down the straight road south-east, three seconds at
+/// each, first with the giant facing them, then with its back to them, and round again; S makes it stand, W
+/// walk, R run.
 /// </summary>
 public static class GiantViewScene
 {
@@ -27,13 +28,13 @@ public static class GiantViewScene
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
         ForestMap.Build(world, registry);
 
-        var start = ForestMap.FirstPartStart;
-        var ahead = new Vector3(MathF.Sin(start.Yaw * MathF.PI / 180f), 0f, MathF.Cos(start.Yaw * MathF.PI / 180f));
-        var spot = start.Position + ahead * 45f;
+        var spot = ForestLayout.Centre;
+        // The road from the crossing to where the logging road begins runs nearly straight for 90 m.
+        var road = Vector3.Normalize(new Vector3(210f, 0f, 86f) - spot);
         var rig = MonsterRig.Build(world, MonsterRigSettings.Giant, new MaterialKit());
         rig.Root.Transform.Position = spot;
-        // It faces back down the path, towards where the player stands.
-        rig.Root.Transform.EulerAngles = new Vector3(0f, start.Yaw + 180f, 0f);
+        // It faces down the road, towards the eyes.
+        rig.Root.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(road.X, road.Z) * 180f / MathF.PI, 0f);
         var animator = rig.Root.GetComponent<MonsterRigAnimator>()!;
         animator.State = MonsterState.Walk;
 
@@ -43,21 +44,23 @@ public static class GiantViewScene
         camera.FieldOfView = 60f;
         camera.FarClipPlane = 300f;
         var viewer = eyes.AddComponent<ForestViewer>();
-        var facing = -ahead;
-        foreach (float d in Distances) viewer.Views.Add(View(spot, facing, d));
-        viewer.Views.Add(View(spot, -facing, 15f));
-        viewer.Views.Add(View(spot, -facing, 40f));
-        viewer.Views.Add(View(spot, new Vector3(facing.Z, 0f, -facing.X), 40f));
-        eyes.AddComponent<GiantViewPace>().Animator = animator;
+        foreach (float d in Distances) viewer.Views.Add(View(spot, road, d));
+        var pace = eyes.AddComponent<GiantViewPace>();
+        pace.Animator = animator;
+        pace.Giant = rig.Root.Transform;
+        pace.Viewer = viewer;
     }
 
     /// <summary>Eyes <paramref name="distance"/> m out along <paramref name="direction"/>, turned to see the giant's chest (or all of it from afar).</summary>
     private static (Vector3, Vector3) View(Vector3 giant, Vector3 direction, float distance)
     {
-        var eye = giant + direction * distance + new Vector3(0f, Eye, 0f);
-        float lookAt = MathF.Min(14f, 2f + distance * 0.08f) + (distance < 20f ? 4f : 0f);
+        // A step to the left of the road's middle, clear of the trunks that line it.
+        var left = new Vector3(-direction.Z, 0f, direction.X);
+        var eye = giant + direction * distance + left * 2f + new Vector3(0f, Eye, 0f);
+        float lookAt = MathF.Min(14f, 2f + distance * 0.08f) + (distance < 20f ? 12f : 0f);
         float pitch = -MathF.Atan2(lookAt - Eye, distance) * 180f / MathF.PI;
-        float yaw = MathF.Atan2(-direction.X, -direction.Z) * 180f / MathF.PI;
+        var look = giant - eye;
+        float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
         return (eye, new Vector3(pitch, yaw, 0f));
     }
 }
@@ -67,11 +70,29 @@ public sealed class GiantViewPace : Component
 {
     public MonsterRigAnimator? Animator;
 
+    public Transform? Giant;
+
+    public ForestViewer? Viewer;
+
+    /// <summary>Seconds at each view.</summary>
+    public const float Dwell = 3f;
+
+    private int _shown = -1;
+    private float _time;
+
     protected override void Update()
     {
         if (Animator is null) return;
         if (Input.GetKeyDown(Key.S)) Animator.State = MonsterState.Stand;
         if (Input.GetKeyDown(Key.W)) Animator.State = MonsterState.Walk;
         if (Input.GetKeyDown(Key.R)) Animator.State = MonsterState.Run;
+        _time += Time.DeltaTime;
+        int step = (int)(_time / Dwell);
+        if (step == _shown || Viewer is null || Giant is null) return;
+        int views = Viewer.Views.Count;
+        Viewer.Show(step % views);
+        bool backTurned = step / views % 2 == 1, wasTurned = _shown >= 0 && _shown / views % 2 == 1;
+        if (backTurned != wasTurned) Giant.EulerAngles += new Vector3(0f, 180f, 0f);
+        _shown = step;
     }
 }
