@@ -144,6 +144,7 @@ public static partial class MonsterTemplates
         monster._isTutorialMonster = !kind.Legs;
         if (kind.Legs) Legs(template, body, kind.RunSpeed);
         RedEyes(monster, rig, materials);
+        if (IsGiant(body)) GiantPresence(world, template, monster, rig);
         if (kind.Bar is { } caption) HpBar(world, monster, caption, kind.BarY);
         return template;
     }
