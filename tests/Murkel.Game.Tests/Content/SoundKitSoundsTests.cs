@@ -23,6 +23,8 @@ public sealed class SoundKitSoundsTests
         { "monster.scream.1", 1, 4 }, { "monster.scream.2", 1, 4 }, { "monster.scream.3", 1, 4 },
         { "monster.roar.1", 1.5, 4 }, { "monster.roar.2", 1.5, 4 }, { "monster.growl", 1, 3 },
         { "monster.step.1", 0.4, 1.5 }, { "monster.step.2", 0.4, 1.5 }, { "monster.step.3", 0.4, 1.5 },
+        { "monster.giant.step.1", 0.8, 2.0 }, { "monster.giant.step.2", 0.8, 2.0 }, { "monster.giant.step.3", 0.8, 2.0 },
+        { "monster.giant.behind", 3.0, 6.0 },
         { "explosion.big", 3, 8 }, { "explosion.medium", 2, 6 },
         { "ui.click", 0.02, 0.2 }, { "ui.coin", 0.2, 1.0 }, { "ui.error", 0.2, 0.8 }, { "ui.purchase", 0.5, 2.0 },
         { "door.creak", 1, 3 }, { "car.start", 1.5, 5 }, { "car.idle", 1, 10 }, { "camera.flash", 0.5, 2.5 },
