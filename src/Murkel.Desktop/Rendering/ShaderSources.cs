@@ -86,7 +86,7 @@ public static class ShaderSources
             // mist thickens between, so far off the outline still reads.
             float edge = 1.0 - abs(dot(n, toEye / max(dist, 0.0001)));
             float mist = fogDensity * dist;
-            fragRim = rimColor * edge * edge * (0.3 + 0.7 * (1.0 - exp(-mist * mist)));
+            fragRim = rimColor * edge * edge * (0.15 + 0.85 * (1.0 - exp(-mist * mist)));
             float fd = fogDensity * fogScale * dist;
             fragFog = clamp(exp(-fd * fd), 0.0, 1.0);
         #ifdef INSTANCED

@@ -9,10 +9,9 @@ using Murkel.Game.Scenes.Maps;
 namespace Murkel.Game.Scenes;
 
 /// <summary>
-/// The forest at night with the tall one walking on the spot in the crossing at the middle, to judge how it reads
-/// through the mist. The eyes stand 15, 40 and 80 m from it down the straight road south-east, three seconds at
-/// each, first with the giant facing them, then with its back to them, and round again; S makes it stand, W
-/// walk, R run.
+/// The forest at night as the third part opens, with the tall one walking on the spot down the south-east road
+/// it comes up, to judge how it reads through the mist: three seconds each at 15, 40 and 80 m, first facing the
+/// eyes, then with its back to them, then side on, and round again; S makes it stand, W walk, R run.
 /// </summary>
 public static class GiantViewScene
 {
@@ -20,7 +19,7 @@ public static class GiantViewScene
 
     private const float Eye = 1.7f;
 
-    /// <summary>The distances the views stand off at, in front of the giant.</summary>
+    /// <summary>How far from the eyes the giant stands, one distance to a view.</summary>
     public static readonly float[] Distances = [15f, 40f, 80f];
 
     public static void Build(World world)
@@ -28,13 +27,10 @@ public static class GiantViewScene
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
         ForestMap.Build(world, registry);
 
-        var spot = ForestLayout.Centre;
-        // The road from the crossing to where the logging road begins runs nearly straight for 90 m.
-        var road = Vector3.Normalize(new Vector3(210f, 0f, 86f) - spot);
+        var start = ForestLayout.ThirdPartStart.Position;
+        // Down the road the tall one walks up in that part.
+        var road = Vector3.Normalize(new Vector3(208f, 0f, 88f) - start);
         var rig = MonsterRig.Build(world, MonsterRigSettings.Giant, new MaterialKit());
-        rig.Root.Transform.Position = spot;
-        // It faces down the road, towards the eyes.
-        rig.Root.Transform.EulerAngles = new Vector3(0f, MathF.Atan2(road.X, road.Z) * 180f / MathF.PI, 0f);
         var animator = rig.Root.GetComponent<MonsterRigAnimator>()!;
         animator.State = MonsterState.Walk;
 
@@ -44,55 +40,63 @@ public static class GiantViewScene
         camera.FieldOfView = 60f;
         camera.FarClipPlane = 300f;
         var viewer = eyes.AddComponent<ForestViewer>();
-        foreach (float d in Distances) viewer.Views.Add(View(spot, road, d));
         var pace = eyes.AddComponent<GiantViewPace>();
         pace.Animator = animator;
         pace.Giant = rig.Root.Transform;
         pace.Viewer = viewer;
-    }
+        var eye = start + new Vector3(0f, Eye, 0f);
+        float yaw = MathF.Atan2(road.X, road.Z) * 180f / MathF.PI;
+        foreach (float d in Distances)
+        {
+            // Near by, the eyes look up at its chest; far off, nearly level, so all of it shows.
+            float lookAt = d < 20f ? 16f : d < 60f ? 10f : 6f;
+            viewer.Views.Add((eye, new Vector3(-MathF.Atan2(lookAt - Eye, d) * 180f / MathF.PI, yaw, 0f)));
+            pace.Spots.Add(start + road * d);
+        }
 
-    /// <summary>Eyes <paramref name="distance"/> m out along <paramref name="direction"/>, turned to see the giant's chest (or all of it from afar).</summary>
-    private static (Vector3, Vector3) View(Vector3 giant, Vector3 direction, float distance)
-    {
-        // A step to the left of the road's middle, clear of the trunks that line it.
-        var left = new Vector3(-direction.Z, 0f, direction.X);
-        var eye = giant + direction * distance + left * 2f + new Vector3(0f, Eye, 0f);
-        float lookAt = MathF.Min(14f, 2f + distance * 0.08f) + (distance < 20f ? 12f : 0f);
-        float pitch = -MathF.Atan2(lookAt - Eye, distance) * 180f / MathF.PI;
-        var look = giant - eye;
-        float yaw = MathF.Atan2(look.X, look.Z) * 180f / MathF.PI;
-        return (eye, new Vector3(pitch, yaw, 0f));
+        pace.FacingEyes = yaw + 180f;
     }
 }
 
-/// <summary>The viewing scene's keys for the giant's pace.</summary>
+/// <summary>Moves the viewing scene's giant from spot to spot with the views, and takes keys for its pace.</summary>
 public sealed class GiantViewPace : Component
 {
+    /// <summary>Seconds at each view.</summary>
+    public const float Dwell = 3f;
+
     public MonsterRigAnimator? Animator;
 
     public Transform? Giant;
 
     public ForestViewer? Viewer;
 
-    /// <summary>Seconds at each view.</summary>
-    public const float Dwell = 3f;
+    /// <summary>Where the giant stands for each view, in the views' order.</summary>
+    public List<Vector3> Spots { get; } = new();
+
+    /// <summary>The giant's turn that faces the eyes, in degrees.</summary>
+    public float FacingEyes;
 
     private int _shown = -1;
     private float _time;
 
     protected override void Update()
     {
-        if (Animator is null) return;
-        if (Input.GetKeyDown(Key.S)) Animator.State = MonsterState.Stand;
-        if (Input.GetKeyDown(Key.W)) Animator.State = MonsterState.Walk;
-        if (Input.GetKeyDown(Key.R)) Animator.State = MonsterState.Run;
+        if (Animator is not null)
+        {
+            if (Input.GetKeyDown(Key.S)) Animator.State = MonsterState.Stand;
+            if (Input.GetKeyDown(Key.W)) Animator.State = MonsterState.Walk;
+            if (Input.GetKeyDown(Key.R)) Animator.State = MonsterState.Run;
+        }
+
         _time += Time.DeltaTime;
         int step = (int)(_time / Dwell);
-        if (step == _shown || Viewer is null || Giant is null) return;
-        int views = Viewer.Views.Count;
-        Viewer.Show(step % views);
-        bool backTurned = step / views % 2 == 1, wasTurned = _shown >= 0 && _shown / views % 2 == 1;
-        if (backTurned != wasTurned) Giant.EulerAngles += new Vector3(0f, 180f, 0f);
+        if (step == _shown || Viewer is null || Giant is null || Spots.Count == 0) return;
         _shown = step;
+        int view = step % Spots.Count;
+        Viewer.Show(view);
+        Giant.Position = Spots[view];
+        // Facing, back turned, side on.
+        float turn = (step / Spots.Count % 3) switch { 0 => 0f, 1 => 180f, _ => 90f };
+        Giant.EulerAngles = new Vector3(0f, FacingEyes + turn, 0f);
     }
 }

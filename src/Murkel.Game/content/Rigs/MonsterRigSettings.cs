@@ -61,7 +61,7 @@ public sealed record MonsterRigSettings
         ArmLength = 1.15f,
         Name = "MurkelHead",
         SkinColor = Color.FromBytes(34, 32, 38),
-        RimColor = new Color(0.2f, 0.27f, 0.4f),
+        RimColor = new Color(0.26f, 0.34f, 0.5f),
         FogScale = 0.42f,
         EyeGlow = new Color(1f, 0.92f, 0.7f),
         EyeFogScale = 0.2f,
