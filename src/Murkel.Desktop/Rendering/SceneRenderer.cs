@@ -171,7 +171,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (!camera.DrawsLayer(renderer.Layer)) return false;
         // A surface the fog thins for is seen, and so drawn, from farther off.
-        float reach = fogScale < 1f ? CullRules.MaxDistance(_farClip, _fogEnabled, _fogDensity * MathF.Max(fogScale, 0.01f)) : _maxDistance;
+        float reach = fogScale < 1f ? CullRules.MaxDistance(_farClip, _fogEnabled, _fogDensity, fogScale) : _maxDistance;
         if (CullRules.Visible(renderer.Bounds, _eye, reach, _frustum)) return true;
         Culled++;
         return false;

@@ -50,7 +50,8 @@ public sealed class GiantBehindCue : Component
         bool seen = InView(eyes.Forward, toGiant);
         bool near = distance < Range;
         if (seen || distance > Range * 1.2f) _armed = true;
-        bool quiet = Monster.IsDead || Monster.IsAfraid || player.IsDead || !Monster.GameObject.ActiveInHierarchy;
+        // Nor while it cannot come on: dead, frozen by the flash, or held while a menu or panel is open.
+        bool quiet = Monster.IsDead || Monster.IsAfraid || player.IsDead || Monster.AllObjects is { MurkelIsStop: true };
         if (seen || quiet)
         {
             if (Source.IsPlaying) Source.Stop();

@@ -156,11 +156,17 @@ public sealed class GiantPresenceTests
     }
 
     [Theory]
-    [InlineData(20f)]
-    [InlineData(-45f)]
-    public void No_swell_while_the_giant_is_in_view_or_out_of_range(float ahead)
+    [InlineData(20f, "")]
+    [InlineData(-45f, "")]
+    [InlineData(-15f, "dead")]
+    [InlineData(-15f, "held")]
+    public void No_swell_while_the_giant_is_in_view_out_of_range_dead_or_held(float ahead, string state)
     {
-        var fixture = Giant(ahead);
+        var fixture = Giant(ahead, (giant, registry) =>
+        {
+            if (state == "dead") giant.IsDead = true;
+            if (state == "held") registry.MurkelIsStop = true;
+        });
         fixture.Runner.RunSeconds(3f);
         Assert.Equal(0, fixture[0].GetComponent<GiantBehindCue>()!.Count);
     }
@@ -220,15 +226,16 @@ public sealed class GiantPresenceTests
 
     /// <summary>
     /// Part 3's tall one, with its steps, shake and swell, <paramref name="ahead"/> metres along the player's view
-    /// across the ground (behind for a negative value). Its legs run the whole time, but with no speed it stays put.
+    /// across the ground (behind for a negative value); <paramref name="before"/> runs before the scene's first frame. Its legs run the whole time, but with no speed it stays put.
     /// </summary>
-    private static MonsterFixture Giant(float ahead)
+    private static MonsterFixture Giant(float ahead, Action<MurkelHead, Game.Flow.AllObjects>? before = null)
     {
         var fixture = new MonsterFixture(part: 3).WithMonster(Along(ahead), m =>
         {
             Presence(m);
             m._walkSpeed = m._runSpeed = 0f;
         }, name: "MurkelHead");
+        if (before is not null) fixture.With((_, registry) => before(fixture[0], registry));
         fixture.Start();
         Place(fixture, fixture[0], ahead);
         Assert.False(fixture.Character.IsDead);
