@@ -107,6 +107,25 @@ public sealed class SoundKitSoundsTests
     }
 
     [Fact]
+    public void The_giants_step_weighs_more_than_a_small_monsters_and_crackles_with_leaves()
+    {
+        var small = _kit.Get(SoundKeys.MonsterStepPrefix + "1").Samples;
+        // A thud with nothing crackling over it, to measure the leaves against.
+        var muffled = _kit.Get(SoundKeys.Heartbeat).Samples;
+        double dull = Signal.StepRms(muffled) / Signal.Rms(muffled);
+        for (int v = 1; v <= SoundKeys.GiantStepVariants; v++)
+        {
+            var giant = _kit.Get(SoundKeys.GiantStepPrefix + v).Samples;
+            double low = Signal.LowEnergy(giant), smallLow = Signal.LowEnergy(small);
+            Assert.True(low > 1.3 * smallLow, $"variant {v}: a deeper thump, {low} against {smallLow}");
+            Assert.True(Signal.AudibleSeconds(giant, 44100, -40) > Signal.AudibleSeconds(small, 44100, -40), $"variant {v}: a longer settle");
+            // The leaf litter: fast sample-to-sample movement (bright crackle) over the thud.
+            double brightness = Signal.StepRms(giant) / Signal.Rms(giant);
+            Assert.True(brightness > 4 * dull, $"variant {v}: brightness {brightness} against a muffled thud's {dull}");
+        }
+    }
+
+    [Fact]
     public void Heavier_guns_have_more_low_end_and_a_longer_tail()
     {
         string[] lightToHeavy = ["gun.pistol", "gun.rifle", "gun.shotgun", "gun.sniper"];

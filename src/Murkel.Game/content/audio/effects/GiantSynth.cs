@@ -12,11 +12,11 @@ public static class GiantSynth
         string key = SoundKeys.GiantStepPrefix + variant;
         var noise = ctx.NoiseFor(key);
         var s = new float[Mix.Samples(noise.Range(1.3f, 1.5f))];
-        Foley.Thud(s, 0f, noise.Range(42f, 52f), 22f, noise.Range(0.14f, 0.18f), 1.6f, ref noise);
+        Foley.Thud(s, 0f, noise.Range(42f, 52f), 22f, noise.Range(0.22f, 0.26f), 2.8f, ref noise);
         Foley.Thud(s, 0.01f, 95f, 55f, 0.05f, 0.5f, ref noise);
-        BodySynth.AddRumble(s, 0f, 0.35f, 0.8f, ref noise);
+        BodySynth.AddRumble(s, 0f, 0.5f, 1.4f, ref noise);
         // Dry leaves: a dense crackle high up, then sparser twigs lower down as the weight settles.
-        Foley.Crunch(s, 0.004f, 0.28f, noise.Range(2200f, 3000f), noise.Range(2600f, 3400f), 0.28f, ref noise);
+        Foley.Crunch(s, 0.004f, 0.28f, noise.Range(2200f, 3000f), noise.Range(2600f, 3400f), 0.55f, ref noise);
         Foley.Crunch(s, 0.06f, 0.5f, noise.Range(120f, 200f), noise.Range(900f, 1300f), 0.3f, ref noise);
         Shaper.Saturate(s, 1.6f);
         ctx.AddReverb(s, 0.25f, 0.84f, 0.6f, 1.5f);
