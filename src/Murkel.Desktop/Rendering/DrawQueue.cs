@@ -69,6 +69,13 @@ public static class CullRules
     public static float MaxDistance(float farClip, bool fogEnabled, float fogDensity) =>
         fogEnabled && fogDensity > 0f ? MathF.Min(farClip, FogCutoff / fogDensity) : farClip;
 
+    /// <summary>
+    /// How far the camera sees a surface whose fog is <paramref name="fogScale"/> times the scene's: farther the
+    /// thinner its fog, never past the far plane; a surface with no fog at all reaches the far plane.
+    /// </summary>
+    public static float MaxDistance(float farClip, bool fogEnabled, float fogDensity, float fogScale) =>
+        MaxDistance(farClip, fogEnabled && fogScale > 0f, fogDensity * Math.Min(fogScale, 1f));
+
     /// <summary>True when any part of the box lies within <paramref name="maxDistance"/> of the eye and inside the view.</summary>
     public static bool Visible(Bounds bounds, Vector3 eye, float maxDistance, in Frustum frustum) =>
         DrawQueue.DistanceToBox(bounds, eye) <= maxDistance && frustum.Intersects(bounds);

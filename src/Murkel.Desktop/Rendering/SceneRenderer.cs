@@ -37,6 +37,9 @@ public sealed class SceneRenderer : IDisposable
     private Frustum _frustum;
     private Vector3 _eye;
     private float _maxDistance;
+    private float _farClip;
+    private float _fogDensity;
+    private bool _fogEnabled;
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -77,6 +80,7 @@ public sealed class SceneRenderer : IDisposable
         _frustum = Frustum.From(camera.ViewMatrix * camera.ProjectionMatrix);
         float fogDensity = settings.FogEnabled ? settings.FogDensity : 0f;
         _maxDistance = CullRules.MaxDistance(camera.FarClipPlane, settings.FogEnabled, fogDensity);
+        (_farClip, _fogDensity, _fogEnabled) = (camera.FarClipPlane, fogDensity, settings.FogEnabled);
 
         var view = RaylibCamera(camera);
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
@@ -163,10 +167,12 @@ public sealed class SceneRenderer : IDisposable
         return count;
     }
 
-    private bool Visible(Renderer renderer, EngineCamera camera)
+    private bool Visible(Renderer renderer, EngineCamera camera, float fogScale = 1f)
     {
         if (!camera.DrawsLayer(renderer.Layer)) return false;
-        if (CullRules.Visible(renderer.Bounds, _eye, _maxDistance, _frustum)) return true;
+        // A surface the fog thins for is seen, and so drawn, from farther off.
+        float reach = fogScale < 1f ? CullRules.MaxDistance(_farClip, _fogEnabled, _fogDensity, fogScale) : _maxDistance;
+        if (CullRules.Visible(renderer.Bounds, _eye, reach, _frustum)) return true;
         Culled++;
         return false;
     }
@@ -175,7 +181,7 @@ public sealed class SceneRenderer : IDisposable
     {
         foreach (var r in registry.MeshRenderers)
         {
-            if (r.Mesh is null || r.Material is not EngineMaterial material || !Visible(r, camera)) continue;
+            if (r.Mesh is null || r.Material is not EngineMaterial material || !Visible(r, camera, material.FogScale)) continue;
             var bounds = r.Bounds;
             _queue.Add(r.Mesh, material, r.Transform.LocalToWorldMatrix, bounds, _eye, PassOf(material, bounds));
         }

@@ -44,9 +44,12 @@ public static class ShaderSources
         uniform float fogDensity;
 
         uniform int unlit;
+        uniform vec3 rimColor;
+        uniform float fogScale;
 
         out vec2 fragTexCoord;
         out float fragFog;
+        out vec3 fragRim;
         #ifdef NO_LAMPS
         // Nothing lights this object but the moon and the night: the light is folded into the colour here, and
         // the triangle carries seven values to the pixels instead of sixteen.
@@ -77,7 +80,14 @@ public static class ShaderSources
             fragColor = vertexColor;
             fragLight = light;
         #endif
-            float fd = fogDensity * length(viewPos - world.xyz);
+            vec3 toEye = viewPos - world.xyz;
+            float dist = length(toEye);
+            // The outline glow: strongest where the surface is seen edge-on, and faint near by; it grows as the
+            // mist thickens between, so far off the outline still reads.
+            float edge = 1.0 - abs(dot(n, toEye / max(dist, 0.0001)));
+            float mist = fogDensity * dist;
+            fragRim = rimColor * edge * edge * (0.15 + 0.85 * (1.0 - exp(-mist * mist)));
+            float fd = fogDensity * fogScale * dist;
             fragFog = clamp(exp(-fd * fd), 0.0, 1.0);
         #ifdef INSTANCED
             gl_Position = matProjection * matView * world;
@@ -92,6 +102,7 @@ public static class ShaderSources
         #define MAX_LIGHTS 8
         in vec2 fragTexCoord;
         in float fragFog;
+        in vec3 fragRim;
         #ifdef NO_LAMPS
         in vec4 fragTint;
         #else
@@ -163,7 +174,7 @@ public static class ShaderSources
             }
         #endif
 
-            lit += emission;
+            lit += emission + fragRim;
             finalColor = vec4(mix(fogColor, lit, fragFog), base.a);
         }
         """;

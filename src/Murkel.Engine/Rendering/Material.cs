@@ -23,6 +23,18 @@ public sealed class Material
     /// <summary>Light the surface gives off by itself, added after lighting (muzzle flashes, eyes in the dark).</summary>
     public Color EmissionColor { get; set; } = Color.Black;
 
+    /// <summary>
+    /// A glow along the outline, where the surface turns away from the eye: a body lit from behind by the moon
+    /// stands out against the mist. Black for none.
+    /// </summary>
+    public Color RimColor { get; set; } = Color.Black;
+
+    /// <summary>
+    /// How thick the fog is for this surface, against the scene's (1). Below 1 it shows from farther off: a
+    /// shape that must be made out through the mist, or eyes that shine through it.
+    /// </summary>
+    public float FogScale { get; set; } = 1f;
+
     /// <summary>Blended by alpha and drawn after the solid surfaces.</summary>
     public bool Transparent { get; set; }
 
@@ -43,6 +55,8 @@ public sealed class Material
         Color = Color,
         Texture = Texture,
         EmissionColor = EmissionColor,
+        RimColor = RimColor,
+        FogScale = FogScale,
         Transparent = Transparent,
         Unlit = Unlit,
         DoubleSided = DoubleSided,

@@ -28,6 +28,9 @@ public sealed class CameraController : Component, IDragHandler
     /// <summary>Height of the eyes above the player's feet; the camera rides there.</summary>
     public float EyeHeight = 1.6f;
 
+    /// <summary>A jolt added to where the eyes ride this frame (the giant's steps); it never turns the look.</summary>
+    public Vector3 ViewShake;
+
     private Transform? _cameraTransform;
     private float _moveX;
     private float _moveY;
@@ -164,7 +167,7 @@ public sealed class CameraController : Component, IDragHandler
         var body = Character.Transform;
         float roll = _cameraTransform.EulerAngles.Z;
         body.EulerAngles = new Vector3(0f, _moveX, 0f);
-        _cameraTransform.Position = body.Position + Vector3.UnitY * EyeHeight;
+        _cameraTransform.Position = body.Position + Vector3.UnitY * EyeHeight + ViewShake;
         _cameraTransform.EulerAngles = new Vector3(_moveY, _moveX, roll);
     }
 

@@ -16,6 +16,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Demo, DemoScene.Build);
         scenes.Register(SceneNames.Play, PlayScene.Build);
         scenes.Register(ForestScene.Name, ForestScene.Build);
+        scenes.Register(GiantViewScene.Name, GiantViewScene.Build);
 
         scenes.Register(RangeScene.Name, RangeScene.Build);
     }

@@ -62,6 +62,18 @@ public class DrawQueueTests
     }
 
     [Theory]
+    [InlineData(300f, true, 0.02f, 1f, 100f)]
+    [InlineData(300f, true, 0.02f, 0.5f, 200f)]      // half the fog: seen twice as far
+    [InlineData(300f, true, 0.02f, 0.2f, 300f)]      // but never past the far plane
+    [InlineData(300f, true, 0.02f, 0f, 300f)]        // no fog at all, and no division by nothing
+    [InlineData(300f, true, 0.02f, 3f, 100f)]        // thicker than the scene's is not cut shorter
+    [InlineData(300f, false, 0.02f, 0.5f, 300f)]
+    public void ASurfaceWithThinnerFogIsDrawnFromFartherOff(float far, bool fog, float density, float scale, float expected)
+    {
+        Assert.Equal(expected, CullRules.MaxDistance(far, fog, density, scale), 3);
+    }
+
+    [Theory]
     [InlineData(0f, 10f, 1f, true)]      // ahead, near
     [InlineData(0f, -10f, 1f, false)]    // behind the eye
     [InlineData(0f, 120f, 1f, false)]    // lost in the fog

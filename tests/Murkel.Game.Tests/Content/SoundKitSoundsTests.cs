@@ -23,6 +23,8 @@ public sealed class SoundKitSoundsTests
         { "monster.scream.1", 1, 4 }, { "monster.scream.2", 1, 4 }, { "monster.scream.3", 1, 4 },
         { "monster.roar.1", 1.5, 4 }, { "monster.roar.2", 1.5, 4 }, { "monster.growl", 1, 3 },
         { "monster.step.1", 0.4, 1.5 }, { "monster.step.2", 0.4, 1.5 }, { "monster.step.3", 0.4, 1.5 },
+        { "monster.giant.step.1", 0.8, 2.0 }, { "monster.giant.step.2", 0.8, 2.0 }, { "monster.giant.step.3", 0.8, 2.0 },
+        { "monster.giant.behind", 3.0, 6.0 },
         { "explosion.big", 3, 8 }, { "explosion.medium", 2, 6 },
         { "ui.click", 0.02, 0.2 }, { "ui.coin", 0.2, 1.0 }, { "ui.error", 0.2, 0.8 }, { "ui.purchase", 0.5, 2.0 },
         { "door.creak", 1, 3 }, { "car.start", 1.5, 5 }, { "car.idle", 1, 10 }, { "camera.flash", 0.5, 2.5 },
@@ -102,6 +104,25 @@ public sealed class SoundKitSoundsTests
         double before = Signal.Rms(s.AsSpan(s.Length - window));
         double after = Signal.Rms(s.AsSpan(0, window));
         Assert.InRange(after / before, 0.5, SoundKit.IsMusic(key) ? 10 : 2);
+    }
+
+    [Fact]
+    public void The_giants_step_weighs_more_than_a_small_monsters_and_crackles_with_leaves()
+    {
+        var small = _kit.Get(SoundKeys.MonsterStepPrefix + "1").Samples;
+        // A thud with nothing crackling over it, to measure the leaves against.
+        var muffled = _kit.Get(SoundKeys.Heartbeat).Samples;
+        double dull = Signal.StepRms(muffled) / Signal.Rms(muffled);
+        for (int v = 1; v <= SoundKeys.GiantStepVariants; v++)
+        {
+            var giant = _kit.Get(SoundKeys.GiantStepPrefix + v).Samples;
+            double low = Signal.LowEnergy(giant), smallLow = Signal.LowEnergy(small);
+            Assert.True(low > 1.3 * smallLow, $"variant {v}: a deeper thump, {low} against {smallLow}");
+            Assert.True(Signal.AudibleSeconds(giant, 44100, -40) > Signal.AudibleSeconds(small, 44100, -40), $"variant {v}: a longer settle");
+            // The leaf litter: fast sample-to-sample movement (bright crackle) over the thud.
+            double brightness = Signal.StepRms(giant) / Signal.Rms(giant);
+            Assert.True(brightness > 4 * dull, $"variant {v}: brightness {brightness} against a muffled thud's {dull}");
+        }
     }
 
     [Fact]

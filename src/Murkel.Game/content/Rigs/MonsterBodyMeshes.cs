@@ -105,8 +105,8 @@ public static class MonsterBodyMeshes
         var glow = new MeshBuilder();
         for (int side = -1; side <= 1; side += 2)
         {
-            glow.Transform = Matrix4x4.CreateTranslation(side * r * 0.4f, eyeY - r * 0.05f, r * 0.88f);
-            glow.AddSphere(r * 0.06f, 6, 3);
+            glow.Transform = Matrix4x4.CreateTranslation(side * r * 0.4f, eyeY - r * 0.05f, r * (0.88f + 0.02f * s.EyeSize));
+            glow.AddSphere(r * 0.06f * s.EyeSize, 6, 3);
         }
 
         return new[]

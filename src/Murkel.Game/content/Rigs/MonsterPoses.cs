@@ -8,6 +8,21 @@ namespace Murkel.Game.Content.Rigs;
 /// </summary>
 public static class MonsterPoses
 {
+    /// <summary>
+    /// How many feet have come down since the cycle's start at <paramref name="time"/>: one at each end of a leg's
+    /// swing, two per stride; -1 for a state that does not walk (standing, dead, attacking, flying).
+    /// </summary>
+    public static long Footfalls(int state, float time, float cadence, bool winged)
+    {
+        float phase = time * cadence * MathF.Tau;
+        if (state == MonsterState.Run && !winged) phase *= RunPace;
+        else if (state != MonsterState.Walk) return -1;
+        return (long)MathF.Floor((phase - MathF.PI * 0.5f) / MathF.PI) + 1;
+    }
+
+    /// <summary>A run's strides against a walk's.</summary>
+    public const float RunPace = 1.6f;
+
     /// <summary>Fills <paramref name="pose"/> with state <paramref name="state"/> at <paramref name="time"/> seconds.</summary>
     public static void Evaluate(int state, float time, float cadence, bool winged, MonsterPose pose)
     {
@@ -22,7 +37,7 @@ public static class MonsterPoses
                 Fly(pose, time, cadence);
                 break;
             case MonsterState.Run:
-                Stride(pose, phase * 1.6f, legSwing: 0.85f, knee: 1.2f, armSwing: 0.7f, lean: 0.35f, bob: 0.02f);
+                Stride(pose, phase * RunPace, legSwing: 0.85f, knee: 1.2f, armSwing: 0.7f, lean: 0.35f, bob: 0.02f);
                 pose.Set(MonsterLimb.LowerArmLeft, -1.1f);
                 pose.Set(MonsterLimb.LowerArmRight, -1.1f);
                 break;

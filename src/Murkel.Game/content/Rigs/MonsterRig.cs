@@ -41,6 +41,8 @@ public sealed class MonsterRig
     {
         var skin = materials.Get(MaterialKit.MonsterSkin).Clone($"{settings.Name} skin");
         skin.Color = settings.SkinColor;
+        skin.RimColor = settings.RimColor;
+        skin.FogScale = settings.FogScale;
         var rig = new MonsterRig(world.CreateObject(settings.Name, parent), settings, skin);
         rig.Assemble(world, materials);
         rig.Root.AddComponent<MonsterRigAnimator>().Bind(rig);
@@ -77,7 +79,28 @@ public sealed class MonsterRig
             limb.LocalRotation = pose.Rotations[i];
         }
 
+        if (Settings.Hunch != 0f) Stoop(pose);
+
         _limbs[(int)MonsterLimb.Hips]!.LocalPosition = _restPositions[(int)MonsterLimb.Hips] + pose.HipsOffset * Settings.Height;
+    }
+
+    /// <summary>The build's stoop over the pose: the back bent, the head thrust forward and cocked aside, the arms dangling ahead.</summary>
+    private void Stoop(MonsterPose pose)
+    {
+        // A body falling flat straightens out as it goes: the stoop fades as the hips tip over.
+        float tipped = 2f * MathF.Asin(Math.Min(1f, MathF.Abs(pose[MonsterLimb.Hips].X)));
+        float h = Settings.Hunch * Math.Clamp(1f - tipped / (MathF.PI * 0.5f), 0f, 1f);
+        if (h <= 0f) return;
+        Turn(MonsterLimb.Torso, h, 0f);
+        Turn(MonsterLimb.Head, -h * 1.3f, 0.22f);
+        Turn(MonsterLimb.UpperArmLeft, -h * 1.15f, 0f);
+        Turn(MonsterLimb.UpperArmRight, -h * 1.15f, 0f);
+    }
+
+    private void Turn(MonsterLimb limb, float pitch, float roll)
+    {
+        if (_limbs[(int)limb] is not { } t) return;
+        t.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, pitch, roll) * t.LocalRotation;
     }
 
     /// <summary>The world box round every part of the body as it stands now.</summary>
@@ -96,10 +119,19 @@ public sealed class MonsterRig
         var hips = AddLimb(world, MonsterLimb.Hips, Root.Transform, new Vector3(0, s.HipHeight, 0), null);
         var torso = AddLimb(world, MonsterLimb.Torso, hips, Vector3.Zero, MonsterBodyMeshes.Torso(s.TorsoLength, torsoRadius));
         var head = AddLimb(world, MonsterLimb.Head, torso, new Vector3(0, s.TorsoLength, 0), null);
+        var hollow = HollowFor(materials);
+        var eyes = EyesFor(materials);
         foreach (var part in MonsterBodyMeshes.Head(s, MaterialKit.MonsterSkin, MaterialKit.MonsterHollow, MaterialKit.MonsterEyes))
         {
             var child = world.CreateObject(part.Name, head);
-            AddRenderer(child, part.Mesh, part.MaterialName == MaterialKit.MonsterSkin ? Skin : materials.Get(part.MaterialName));
+            var material = part.MaterialName switch
+            {
+                MaterialKit.MonsterSkin => Skin,
+                MaterialKit.MonsterHollow => hollow,
+                MaterialKit.MonsterEyes => eyes,
+                _ => materials.Get(part.MaterialName),
+            };
+            AddRenderer(child, part.Mesh, material);
         }
 
         float shoulderX = torsoRadius + r * 0.6f, shoulderY = s.TorsoLength * 0.93f;
@@ -122,6 +154,27 @@ public sealed class MonsterRig
                 AddRenderer(obj.GameObject, wing, materials.Get(MaterialKit.MonsterWing));
             }
         }
+    }
+
+    /// <summary>The sockets and mouth fade with the skin, or from far off they would show as pale holes in a dark face.</summary>
+    private Material HollowFor(MaterialKit materials)
+    {
+        var kit = materials.Get(MaterialKit.MonsterHollow);
+        if (Settings.FogScale >= 1f) return kit;
+        var own = kit.Clone($"{Settings.Name} hollows");
+        own.FogScale = Settings.FogScale;
+        return own;
+    }
+
+    private Material EyesFor(MaterialKit materials)
+    {
+        var kit = materials.Get(MaterialKit.MonsterEyes);
+        if (Settings.EyeGlow is not { } glow) return kit;
+        var own = kit.Clone($"{Settings.Name} eyes");
+        own.Color = glow;
+        own.EmissionColor = glow;
+        own.FogScale = Settings.EyeFogScale;
+        return own;
     }
 
     private Transform AddLimb(World world, MonsterLimb limb, Transform parent, Vector3 joint, Mesh? mesh)

@@ -26,6 +26,12 @@ public sealed class MonsterRigAnimator : Component
 
     public MonsterRig? Rig => _rig;
 
+    /// <summary>Seconds the cycles have run, at <see cref="Speed"/>.</summary>
+    public float CycleTime => _time;
+
+    /// <summary>Feet come down so far in the present state's cycle (see <see cref="MonsterPoses.Footfalls"/>).</summary>
+    public long Footfalls => MonsterPoses.Footfalls(State, _time, Cadence, _rig?.Settings.Wings ?? false);
+
     /// <summary>The pose shown now, after blending.</summary>
     public MonsterPose CurrentPose => _current;
 

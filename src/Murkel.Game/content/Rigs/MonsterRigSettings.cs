@@ -20,13 +20,55 @@ public sealed record MonsterRigSettings
     /// <summary>The pale skin's colour; the eyes and mouth stay dark.</summary>
     public Color SkinColor { get; init; } = Color.FromBytes(200, 196, 186);
 
+    /// <summary>The cold glow along the body's outline, as if the moon were behind it; black for none.</summary>
+    public Color RimColor { get; init; } = Color.Black;
+
+    /// <summary>How thick the fog is for the body against the scene's: below 1 its shape shows from farther off.</summary>
+    public float FogScale { get; init; } = 1f;
+
+    /// <summary>The light of the eyes; null keeps the kit's dim eyes.</summary>
+    public Color? EyeGlow { get; init; }
+
+    /// <summary>How thick the fog is for the eyes: they shine through it farther than the body shows.</summary>
+    public float EyeFogScale { get; init; } = 1f;
+
+    /// <summary>The size of the points of light in the sockets against the usual (1).</summary>
+    public float EyeSize { get; init; } = 1f;
+
+    /// <summary>The skull's breadth against the usual (1): above 1 a head too large for the neck.</summary>
+    public float HeadScale { get; init; } = 1f;
+
+    /// <summary>
+    /// A stoop in radians laid over every pose: the back bends forward, the head juts out and up to keep looking
+    /// ahead and tilts aside, and the arms hang forward of the body.
+    /// </summary>
+    public float Hunch { get; init; }
+
     /// <summary>A flying kin: wings on the back, and state 2 is flight instead of a run.</summary>
     public bool Wings { get; init; }
 
     public string Name { get; init; } = "monster";
 
-    /// <summary>The giant: taller than the forest, thin as a mast.</summary>
-    public static MonsterRigSettings Giant { get; } = new() { Height = 25f, Thinness = 0.85f, ArmLength = 1.15f, Name = "MurkelHead" };
+    /// <summary>
+    /// The giant: taller than the forest, thin as a mast, and dark, so it never passes for a pale trunk. It stoops
+    /// under a head too big for it; a cold rim of moonlight draws its outline on the mist, and its eyes burn
+    /// through the fog from farther off than the body shows.
+    /// </summary>
+    public static MonsterRigSettings Giant { get; } = new()
+    {
+        Height = 25f,
+        Thinness = 0.85f,
+        ArmLength = 1.15f,
+        Name = "MurkelHead",
+        SkinColor = Color.FromBytes(34, 32, 38),
+        RimColor = new Color(0.26f, 0.34f, 0.5f),
+        FogScale = 0.42f,
+        EyeGlow = new Color(1f, 0.92f, 0.7f),
+        EyeFogScale = 0.2f,
+        EyeSize = 2.4f,
+        HeadScale = 1.55f,
+        Hunch = 0.42f,
+    };
 
     public static MonsterRigSettings Small { get; } = new() { Height = 2f, Thinness = 0.5f, Name = "stalker" };
 
@@ -47,7 +89,7 @@ public sealed record MonsterRigSettings
 
     public float HeadLength => Height * 0.155f;
 
-    public float HeadRadius => Height * 0.038f;
+    public float HeadRadius => Height * 0.038f * HeadScale;
 
     public float UpperArm => Height * 0.25f * ArmLength;
 

@@ -47,6 +47,12 @@ public static class SoundCatalogue
             int variant = v;
             list.Add(Effect(SoundKeys.MonsterStepPrefix + v, ctx => BodySynth.MonsterStep(ctx, variant)));
         }
+        for (int v = 1; v <= SoundKeys.GiantStepVariants; v++)
+        {
+            int variant = v;
+            list.Add(Effect(SoundKeys.GiantStepPrefix + v, ctx => GiantSynth.Step(ctx, variant)));
+        }
+        list.Add(Effect(SoundKeys.GiantBehind, GiantSynth.BehindSwell));
         list.Add(Effect(SoundKeys.ExplosionBig, ExplosionSynth.Big));
         list.Add(Effect(SoundKeys.ExplosionMedium, ExplosionSynth.Medium));
         list.Add(Effect(SoundKeys.UiClick, InterfaceSynth.Click));

@@ -34,6 +34,9 @@ public static class SoundKeys
     public const string MonsterGrowl = "monster.growl";
     public const string MonsterStepPrefix = "monster.step.";
     public const int MonsterStepVariants = 3;
+    public const string GiantStepPrefix = "monster.giant.step.";
+    public const int GiantStepVariants = 3;
+    public const string GiantBehind = "monster.giant.behind";
 
     public const string ExplosionBig = "explosion.big";
     public const string ExplosionMedium = "explosion.medium";

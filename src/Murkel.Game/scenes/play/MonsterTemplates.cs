@@ -29,6 +29,9 @@ public static partial class MonsterTemplates
     // The two skin variants: the pale one and an ashen one.
     private static readonly Color[] Skins = [Color.FromBytes(200, 196, 186), Color.FromBytes(150, 156, 160)];
 
+    // The giant's two: near-black with a violet cast, and a burnt grey; pale bark is all round it, so it is dark.
+    private static readonly Color[] GiantSkins = [Color.FromBytes(34, 32, 38), Color.FromBytes(44, 42, 42)];
+
     private static readonly MonsterRigSettings Training = MonsterRigSettings.Small with { Height = 2.6f, Name = "TrainingMurkel" };
     private static readonly MonsterRigSettings MiniMurkel = MonsterRigSettings.Small with { Height = 1.8f, Name = "MiniMurkel" };
     private static readonly MonsterRigSettings MazeMurkel = MonsterRigSettings.Small with { Height = 3.2f, Thinness = 0.7f, Name = "MazeMurkel" };
@@ -112,8 +115,9 @@ public static partial class MonsterTemplates
 
     private static SceneObject[] Variants(World world, MaterialKit materials, Kind kind, Vector3 position, float yaw = 0f)
     {
-        var variants = new SceneObject[Skins.Length];
-        for (int i = 0; i < Skins.Length; i++) variants[i] = Template(world, materials, kind with { Body = kind.Body with { SkinColor = Skins[i] } }, position, yaw);
+        var skins = IsGiant(kind.Body) ? GiantSkins : Skins;
+        var variants = new SceneObject[skins.Length];
+        for (int i = 0; i < skins.Length; i++) variants[i] = Template(world, materials, kind with { Body = kind.Body with { SkinColor = skins[i] } }, position, yaw);
         return variants;
     }
 
@@ -140,9 +144,13 @@ public static partial class MonsterTemplates
         monster._isTutorialMonster = !kind.Legs;
         if (kind.Legs) Legs(template, body, kind.RunSpeed);
         RedEyes(monster, rig, materials);
+        if (IsGiant(body)) GiantPresence(world, template, monster, rig);
         if (kind.Bar is { } caption) HpBar(world, monster, caption, kind.BarY);
         return template;
     }
+
+    /// <summary>The tall one of the story parts, against the small kin.</summary>
+    public static bool IsGiant(MonsterRigSettings body) => body.Height > 10f;
 
     private static void Legs(SceneObject template, MonsterRigSettings body, float speed)
     {
@@ -163,7 +171,8 @@ public static partial class MonsterTemplates
     {
         var eyes = rig.Renderers.FirstOrDefault(r => r.GameObject.Name == "Eyes");
         if (eyes is null) return;
-        var red = materials.Get(MaterialKit.MonsterEyes).Clone("red eyes");
+        // From the body's own eyes, so red eyes shine through the fog as far as its eyes did.
+        var red = (eyes.Material ?? materials.Get(MaterialKit.MonsterEyes)).Clone("red eyes");
         red.Color = new Color(1f, 0.08f, 0.05f);
         red.EmissionColor = new Color(0.9f, 0.05f, 0.02f);
         monster._skinnedMeshRenderer = eyes;
