@@ -25,7 +25,8 @@ public static partial class PlayScreen
         open.OnClick += () => SpawnVoice.Instance?.AnyVoiceStop();
 
         LanguageRow.Build(world, menu, UiKit.Bottom, new Vector2(0f, 130f), columns: 6);
-        var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 680f), UiKit.PanelColor).GameObject;
+        // Nearly opaque: the tutorial's panels under it must not show through the settings.
+        var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 680f), new Color(0.04f, 0.04f, 0.05f, 0.97f)).GameObject;
         UiKit.Label(world, box, "Title", "Settings", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 80f)).Bold = true;
         UiKit.Label(world, box, "SensitivityLabel", "Look sensitivity (higher turns slower)", 32f, UiKit.Top, new Vector2(0f, -150f), new Vector2(800f, 50f));
         var sens = Bar(world, box, "SensitivityBar", UiKit.Top, new Vector2(0f, -210f), new Vector2(700f, 40f), new Color(0.8f, 0.7f, 0.45f));
