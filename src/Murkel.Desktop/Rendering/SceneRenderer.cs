@@ -142,7 +142,8 @@ public sealed class SceneRenderer : IDisposable
             if (light.Type == LightType.Directional || !light.IsActiveAndEnabled || light.Intensity <= 0f) continue;
             var p = light.Transform.Position;
             if (!_frustum.Intersects(p, light.Range)) continue;
-            float score = Vector3.Distance(p, _eye) - light.Range;
+            // Nearest reach first; a priority light (the muzzle's flash) ahead of all of them.
+            float score = light.Priority ? float.NegativeInfinity : Vector3.Distance(p, _eye) - light.Range;
             bool spot = light.Type == LightType.Spot;
             var colour = light.Color * light.Intensity;
             var data = new LightData(Mirror.Point(p), light.Range, new Vector3(colour.R, colour.G, colour.B), spot,
