@@ -10,18 +10,18 @@ namespace Murkel.Game.Content.Meshes;
 /// </summary>
 public static class GunParts
 {
-    public static readonly Color Metal = new(0.2f, 0.205f, 0.22f);
-    public static readonly Color DarkMetal = new(0.12f, 0.12f, 0.13f);
-    public static readonly Color Bright = new(0.42f, 0.43f, 0.45f);
+    public static readonly Color Metal = new(0.34f, 0.35f, 0.37f);
+    public static readonly Color DarkMetal = new(0.22f, 0.22f, 0.235f);
+    public static readonly Color Bright = new(0.6f, 0.6f, 0.62f);
     public static readonly Color Lens = new(0.12f, 0.2f, 0.3f);
-    public static readonly Color Warhead = new(0.3f, 0.33f, 0.2f);
+    public static readonly Color Warhead = new(0.42f, 0.45f, 0.28f);
 
     public static Color Furniture(GunFurniture furniture) => furniture switch
     {
-        GunFurniture.Wood => new Color(0.45f, 0.26f, 0.13f),
-        GunFurniture.Olive => new Color(0.26f, 0.29f, 0.18f),
-        GunFurniture.Tan => new Color(0.5f, 0.42f, 0.29f),
-        _ => new Color(0.11f, 0.11f, 0.115f),
+        GunFurniture.Wood => new Color(0.6f, 0.36f, 0.18f),
+        GunFurniture.Olive => new Color(0.36f, 0.4f, 0.25f),
+        GunFurniture.Tan => new Color(0.62f, 0.53f, 0.37f),
+        _ => new Color(0.17f, 0.17f, 0.18f),
     };
 
     /// <summary>

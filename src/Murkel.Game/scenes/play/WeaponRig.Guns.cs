@@ -13,7 +13,7 @@ public static partial class WeaponRig
     private static readonly GunShape Launcher = new()
     {
         Kind = GunKind.RocketLauncher, Furniture = GunFurniture.Olive, BodyLength = 0.5f, BodyHeight = 0.11f, BarrelLength = 0.45f,
-        BarrelRadius = 0.042f, MagazineLength = 0f, StockLength = 0f, Stock = GunStock.None, HasScope = true, ScopeLength = 0.12f,
+        BarrelRadius = 0.036f, MagazineLength = 0f, StockLength = 0f, Stock = GunStock.None, HasScope = true, ScopeLength = 0.12f,
     };
 
     private static readonly GunShape Thrower = new()
