@@ -1,0 +1,86 @@
+using System.Numerics;
+using Murkel.Engine;
+using Murkel.Engine.Rendering;
+using Murkel.Game.Content.Meshes;
+using Murkel.Game.Weapons;
+
+namespace Murkel.Game.Tests.Weapons;
+
+/// <summary>The guns' models in the hands: each its own, drawn at once, inside the hands' reach and clear of the crosshair.</summary>
+public sealed class GunModelTests
+{
+    // In the gun's frame: the grip at the origin, the barrel along +Z.
+    private static readonly Vector3 BoxMin = new(-0.13f, -0.2f, -0.5f);
+    private static readonly Vector3 BoxMax = new(0.13f, 0.2f, 1.0f);
+
+    // Nothing of a gun comes nearer the line of sight than this (the slope below it, about 1.7 degrees).
+    private const float BelowSight = 0.03f;
+
+    public static TheoryData<string> CatalogueNames() =>
+        new("Awp", "Rpg", "Rp9", "Ak47", "Grenade", "Awptwo", "Ak47two", "Famas", "Pompa", "M222", "Redemption", "Rpd", "M4", "Kriss", "Mp9", "Aug", "Minigun");
+
+    private static MeshRenderer GunRenderer(Gun gun)
+    {
+        var parts = gun.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => r.GameObject.Name == "Gun").ToList();
+        return Assert.Single(parts);
+    }
+
+    [Theory]
+    [MemberData(nameof(CatalogueNames))]
+    public void Every_gun_is_one_mesh_in_the_hands_box_below_the_line_of_sight(string unlockName)
+    {
+        var range = new WeaponRange();
+        var gun = range.Weapon.GunByUnlockName(unlockName)!;
+        var renderer = GunRenderer(gun);
+        Assert.Equal(GunModels.MaterialName, renderer.Material!.Name);
+
+        var bounds = renderer.Mesh!.Bounds;
+        Assert.True(Vector3.Min(bounds.Min, BoxMin) == BoxMin && Vector3.Max(bounds.Max, BoxMax) == BoxMax,
+            $"{unlockName} spans {bounds.Min}..{bounds.Max}");
+        Assert.True(bounds.Size.Z > 0.2f, $"{unlockName} is only {bounds.Size.Z} m long");
+
+        // The camera looks along +Z from its origin; the gun hangs at the view offset, unturned.
+        var offset = gun.Transform.LocalPosition;
+        Assert.Equal(FirstPersonMeshes.ViewOffset, offset);
+        foreach (var v in renderer.Mesh.Vertices)
+        {
+            var p = offset + v;
+            if (p.Z > 0.05f) Assert.True(p.Y / p.Z < -BelowSight, $"{unlockName} reaches up to the crosshair at {v}");
+        }
+
+        // The flash sits at the muzzle, which is on the model's front.
+        var flash = gun.Muzzle!.Transform.LocalPosition;
+        Assert.InRange(flash.Z, bounds.Max.Z - 0.1f, bounds.Max.Z + 0.1f);
+    }
+
+    [Fact]
+    public void No_two_guns_share_a_model()
+    {
+        var range = new WeaponRange();
+        var meshes = range.Weapon.Catalogue().Select(entry => (entry.UnlockName, Mesh: GunRenderer(entry.Gun!).Mesh!)).ToList();
+        foreach (var (name, mesh) in meshes)
+        {
+            foreach (var (other, otherMesh) in meshes)
+            {
+                if (name == other) continue;
+                Assert.NotSame(mesh, otherMesh);
+                bool sameShape = mesh.VertexCount == otherMesh.VertexCount && Vector3.Distance(mesh.Bounds.Size, otherMesh.Bounds.Size) < 0.005f;
+                Assert.False(sameShape, $"{name} and {other} have the same model");
+            }
+        }
+    }
+
+    [Theory]
+    [InlineData(GunKind.Pistol)]
+    [InlineData(GunKind.Rotary)]
+    [InlineData(GunKind.RocketLauncher)]
+    public void A_model_is_built_the_same_every_time(GunKind kind)
+    {
+        var shape = GunShape.Rifle with { Kind = kind };
+        var first = GunModels.Build(shape, "a");
+        var second = GunModels.Build(shape, "b");
+        Assert.Equal(first.Mesh.Vertices, second.Mesh.Vertices);
+        Assert.Equal(first.Muzzle, second.Muzzle);
+    }
+}
