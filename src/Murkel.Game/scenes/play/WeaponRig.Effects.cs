@@ -64,11 +64,11 @@ public static partial class WeaponRig
         public static Light MuzzleLight(World world, Transform gun, Vector3 muzzle, float strength)
         {
             var lamp = world.CreateObject("MuzzleLight", gun);
-            lamp.Transform.LocalPosition = muzzle + new Vector3(0f, 0.02f, 0.12f);
+            lamp.Transform.LocalPosition = muzzle + new Vector3(0f, 0.05f, 0.5f);
             var light = lamp.AddComponent<Light>();
             light.Color = new Color(1f, 0.62f, 0.28f);
-            light.Intensity = 2.2f * strength;
-            light.Range = 7f + 4f * strength;
+            light.Intensity = 4.5f * strength;
+            light.Range = 9f + 4f * strength;
             light.Priority = true;
             light.Enabled = false;
             return light;
