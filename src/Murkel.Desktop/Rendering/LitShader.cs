@@ -9,7 +9,7 @@ namespace Murkel.Desktop.Rendering;
 public sealed unsafe class LitShader : IDisposable
 {
     private readonly int _viewPos, _ambient, _moonDir, _moonColor, _lightCount, _lightPosRange, _lightColor, _lightDirCone;
-    private readonly int _fogColor, _fogDensity, _emission, _unlit, _tiling;
+    private readonly int _fogColor, _fogDensity, _emission, _unlit, _tiling, _specular;
     private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _color = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
@@ -39,6 +39,7 @@ public sealed unsafe class LitShader : IDisposable
         _emission = Raylib.GetShaderLocation(Shader, "emission");
         _unlit = Raylib.GetShaderLocation(Shader, "unlit");
         _tiling = Raylib.GetShaderLocation(Shader, "tiling");
+        _specular = Raylib.GetShaderLocation(Shader, "specular");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -94,6 +95,7 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(Shader, _emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
         Raylib.SetShaderValue(Shader, _tiling, material.Tiling, ShaderUniformDataType.Vec2);
+        if (_specular >= 0) Raylib.SetShaderValue(Shader, _specular, material.Specular, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

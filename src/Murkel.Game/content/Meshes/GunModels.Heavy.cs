@@ -42,7 +42,7 @@ public static partial class GunModels
 
     private static (Vector3 Muzzle, Vector3 Fore) RocketLauncher(MeshBuilder b, GunShape s)
     {
-        float y = 0.085f, radius = s.BarrelRadius, back = -0.36f, front = 0.42f;
+        float y = 0.085f, radius = s.BarrelRadius, back = -0.24f, front = 0.42f;
         var tube = GunParts.Furniture(s.Furniture);
         ShapeKit.Tube(b, new Vector3(0f, y, back), new Vector3(0f, y, front), radius, radius, 16, color: tube);
         // The bell at the back, the bands, and the heat guard where the hands go.

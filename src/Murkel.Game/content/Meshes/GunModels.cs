@@ -121,23 +121,24 @@ public static partial class GunModels
         float h = s.BodyHeight, end = back - s.StockLength;
         if (s.Stock == GunStock.Skeleton)
         {
-            ShapeKit.Beam(b, new Vector3(0f, h * 0.85f, back), new Vector3(0f, h * 0.75f, end), 0.012f, GunParts.Metal);
-            ShapeKit.Beam(b, new Vector3(0f, h * 0.2f, back), new Vector3(0f, -0.03f, end), 0.012f, GunParts.Metal);
-            GunParts.Bar(b, new Vector3(0f, h * 0.35f, end), new Vector3(0.03f, h + 0.05f, 0.018f), GunParts.DarkMetal, 0.005f);
+            // Two struts dropping to a narrow butt plate, below the eye's line along the top.
+            ShapeKit.Beam(b, new Vector3(0f, h * 0.85f, back), new Vector3(0f, h * 0.45f, end), 0.011f, GunParts.Metal);
+            ShapeKit.Beam(b, new Vector3(0f, h * 0.2f, back), new Vector3(0f, -0.05f, end), 0.011f, GunParts.Metal);
+            GunParts.Bar(b, new Vector3(0f, (h * 0.45f - 0.05f) * 0.5f, end), new Vector3(0.026f, h * 0.45f + 0.07f, 0.014f), GunParts.DarkMetal, 0.005f);
             return;
         }
 
         ShapeKit.Block(b, new Vector3[]
         {
-            new(-0.02f, h * 0.15f, back), new(0.02f, h * 0.15f, back), new(0.02f, -0.045f, end), new(-0.02f, -0.045f, end),
-            new(-0.02f, h, back), new(0.02f, h, back), new(0.022f, h * 0.95f, end), new(-0.022f, h * 0.95f, end),
+            new(-0.02f, h * 0.15f, back), new(0.02f, h * 0.15f, back), new(0.02f, -0.07f, end), new(-0.02f, -0.07f, end),
+            new(-0.02f, h, back), new(0.02f, h, back), new(0.022f, h * 0.6f, end), new(-0.022f, h * 0.6f, end),
         }, furniture);
-        // The rubber butt plate.
-        ShapeKit.Box(b, new Vector3(0f, (h * 0.95f - 0.045f) * 0.5f, end - 0.006f), new Vector3(0.046f, h * 0.95f + 0.047f, 0.012f), GunParts.DarkMetal);
+        // The rubber butt plate; the stock drops from the receiver to it, as a stock does to meet the shoulder.
+        ShapeKit.Box(b, new Vector3(0f, (h * 0.6f - 0.07f) * 0.5f, end - 0.006f), new Vector3(0.046f, h * 0.6f + 0.072f, 0.012f), GunParts.DarkMetal);
         if (s.Stock == GunStock.Thumbhole)
         {
             // The cheek rest on top, over the thumb's hole.
-            GunParts.Bar(b, new Vector3(0f, h * 1.12f, back - s.StockLength * 0.55f), new Vector3(0.03f, 0.02f, s.StockLength * 0.5f), furniture, 0.008f);
+            GunParts.Bar(b, new Vector3(0f, h * 0.92f, back - s.StockLength * 0.4f), new Vector3(0.03f, 0.02f, s.StockLength * 0.5f), furniture, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.15f), 0.008f);
             ShapeKit.Box(b, new Vector3(0f, h * 0.45f, back - 0.045f), new Vector3(0.042f, 0.03f, 0.04f), GunParts.DarkMetal);
         }
     }

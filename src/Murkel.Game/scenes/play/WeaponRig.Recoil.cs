@@ -46,5 +46,6 @@ public static partial class WeaponRig
     {
         Texture = materials.Textures.Get(TextureKind.Metal),
         Tiling = new System.Numerics.Vector2(0.2f, 0.2f),
+        Specular = 0.3f,
     };
 }
