@@ -12,7 +12,7 @@ namespace Murkel.Game.Content.Meshes;
 public static class FirstPersonMeshes
 {
     /// <summary>Where the gun's grip sits in the camera's frame: low and to the right.</summary>
-    public static Vector3 ViewOffset => new(0.17f, -0.2f, 0.46f);
+    public static Vector3 ViewOffset => new(0.21f, -0.2f, 0.5f);
 
     /// <summary>
     /// Parts "Sleeves" (<see cref="MaterialKit.Sleeve"/>), "Hands" (<see cref="MaterialKit.Skin"/>) and "Gun"
