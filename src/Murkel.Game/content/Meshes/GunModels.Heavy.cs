@@ -42,11 +42,11 @@ public static partial class GunModels
 
     private static (Vector3 Muzzle, Vector3 Fore) RocketLauncher(MeshBuilder b, GunShape s)
     {
-        float y = 0.085f, radius = s.BarrelRadius, back = -0.24f, front = 0.42f;
+        float y = 0.085f, radius = s.BarrelRadius, back = -0.14f, front = 0.46f;
         var tube = GunParts.Furniture(s.Furniture);
         ShapeKit.Tube(b, new Vector3(0f, y, back), new Vector3(0f, y, front), radius, radius, 16, color: tube);
         // The bell at the back, the bands, and the heat guard where the hands go.
-        ShapeKit.Tube(b, new Vector3(0f, y, back - 0.07f), new Vector3(0f, y, back), radius * 1.35f, radius, 16, color: GunParts.DarkMetal);
+        ShapeKit.Tube(b, new Vector3(0f, y, back - 0.05f), new Vector3(0f, y, back), radius * 1.2f, radius, 16, color: GunParts.DarkMetal);
         foreach (float z in new[] { back + 0.04f, 0.05f, front - 0.03f })
         {
             ShapeKit.Tube(b, new Vector3(0f, y, z), new Vector3(0f, y, z + 0.02f), radius * 1.06f, radius * 1.06f, 16, color: GunParts.DarkMetal);
