@@ -40,9 +40,11 @@ public sealed class GunModelTests
             $"{unlockName} spans {bounds.Min}..{bounds.Max}");
         Assert.True(bounds.Size.Z > 0.2f, $"{unlockName} is only {bounds.Size.Z} m long");
 
-        // The camera looks along +Z from its origin; the gun hangs at the view offset, unturned.
+        // The camera looks along +Z from its origin; the gun hangs low and to the right of it, unturned.
         var offset = gun.Transform.LocalPosition;
-        Assert.Equal(FirstPersonMeshes.ViewOffset, offset);
+        Assert.InRange(offset.X, 0.1f, 0.3f);
+        Assert.InRange(offset.Y, -0.3f, -0.1f);
+        Assert.Equal(Quaternion.Identity, gun.Transform.LocalRotation);
         foreach (var v in renderer.Mesh.Vertices)
         {
             var p = offset + v;

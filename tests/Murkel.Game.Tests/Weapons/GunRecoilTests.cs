@@ -1,7 +1,6 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Rendering;
-using Murkel.Game.Content.Meshes;
 using Murkel.Game.Weapons;
 
 namespace Murkel.Game.Tests.Weapons;
@@ -13,23 +12,24 @@ public sealed class GunRecoilTests
         new(build: (world, registry) => WeaponRange.Monster(world, registry, new Vector3(0f, 0f, 10f), size: 100));
 
     /// <summary>Chooses the gun, lets its first shot leave, and returns the gun on the frame of that shot.</summary>
-    private static (WeaponRange Range, Gun Gun, GunRecoil Recoil) FirstShot(string unlockName)
+    private static (WeaponRange Range, Gun Gun, GunRecoil Recoil, Vector3 RestAt) FirstShot(string unlockName)
     {
         var range = Range();
         var gun = range.Select(w => w.GunByUnlockName(unlockName));
+        var rest = gun.Transform.LocalPosition;
         var recoil = gun.GetComponent<GunRecoil>()!;
         if (gun.IsLauncher) range.Weapon.ShootDown();
         Assert.True(range.Runner.RunUntil(() => range.Weapon.BulletValue < gun.BulletValue, 0.5f));
-        return (range, gun, recoil);
+        return (range, gun, recoil, rest);
     }
 
     /// <summary>The furthest the gun is thrown back over the next frames, in metres.</summary>
-    private static float PeakBack(WeaponRange range, Gun gun, int frames)
+    private static float PeakBack(WeaponRange range, Gun gun, Vector3 rest, int frames)
     {
         float peak = 0f;
         for (int i = 0; i < frames; i++)
         {
-            peak = MathF.Max(peak, FirstPersonMeshes.ViewOffset.Z - gun.Transform.LocalPosition.Z);
+            peak = MathF.Max(peak, rest.Z - gun.Transform.LocalPosition.Z);
             range.Runner.Step();
         }
 
@@ -45,27 +45,27 @@ public sealed class GunRecoilTests
     [InlineData("Minigun")]
     public void A_shot_throws_the_gun_back_and_up_then_it_settles_where_it_rests_while_the_aim_stays(string unlockName)
     {
-        var (range, gun, _) = FirstShot(unlockName);
+        var (range, gun, _, rest) = FirstShot(unlockName);
         var eyes = range.Eyes.Rotation;
         range.Runner.Step(2);
-        Assert.True(gun.Transform.LocalPosition.Z < FirstPersonMeshes.ViewOffset.Z - 0.002f, "the gun is not thrown back");
+        Assert.True(gun.Transform.LocalPosition.Z < rest.Z - 0.002f, "the gun is not thrown back");
         var muzzleWay = Vector3.Transform(Vector3.UnitZ, gun.Transform.LocalRotation);
         Assert.True(muzzleWay.Y > 0.005f, "the muzzle does not rise");
         Assert.Equal(eyes, range.Eyes.Rotation);
 
         range.LookAway();
         range.Runner.RunSeconds(1f);
-        Assert.Equal(FirstPersonMeshes.ViewOffset, gun.Transform.LocalPosition);
+        Assert.Equal(rest, gun.Transform.LocalPosition);
         Assert.Equal(Quaternion.Identity, gun.Transform.LocalRotation);
     }
 
     [Fact]
     public void A_shotgun_shot_kicks_harder_than_a_fast_gun_s_and_a_fast_gun_s_shots_shake_it_without_running_away()
     {
-        var (shotgunRange, shotgun, _) = FirstShot("Pompa");
-        float shotgunKick = PeakBack(shotgunRange, shotgun, 20);
-        var (fastRange, fast, recoil) = FirstShot("Kriss");
-        float fastKick = PeakBack(fastRange, fast, 3);
+        var (shotgunRange, shotgun, _, shotgunRest) = FirstShot("Pompa");
+        float shotgunKick = PeakBack(shotgunRange, shotgun, shotgunRest, 20);
+        var (fastRange, fast, recoil, fastRest) = FirstShot("Kriss");
+        float fastKick = PeakBack(fastRange, fast, fastRest, 3);
         Assert.True(shotgunKick > fastKick * 2f, $"shotgun {shotgunKick} m, sub-machine gun {fastKick} m");
 
         // A second of steady fire: the kick stays within bounds and keeps moving.
@@ -104,14 +104,14 @@ public sealed class GunRecoilTests
     [Fact]
     public void A_gun_put_away_mid_kick_comes_back_at_rest_and_dark()
     {
-        var (range, gun, recoil) = FirstShot("Pompa");
+        var (range, gun, recoil, rest) = FirstShot("Pompa");
         Assert.True(recoil.LightOn);
         range.Select(w => w.Ak47);
         Assert.False(recoil.LightOn);
         range.LookAway();
         range.Select(w => w.Pompa);
         range.Runner.Step();
-        Assert.Equal(FirstPersonMeshes.ViewOffset, gun.Transform.LocalPosition);
+        Assert.Equal(rest, gun.Transform.LocalPosition);
         Assert.False(recoil.LightOn);
     }
 }

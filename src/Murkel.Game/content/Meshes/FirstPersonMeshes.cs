@@ -14,6 +14,9 @@ public static class FirstPersonMeshes
     /// <summary>Where the gun's grip sits in the camera's frame: low and to the right.</summary>
     public static Vector3 ViewOffset => new(0.21f, -0.2f, 0.5f);
 
+    /// <summary>Where <paramref name="gun"/>'s grip rests in the camera's frame.</summary>
+    public static Vector3 RestPosition(GunModel gun) => ViewOffset + gun.Hold;
+
     /// <summary>
     /// Parts "Sleeves" (<see cref="MaterialKit.Sleeve"/>), "Hands" (<see cref="MaterialKit.Skin"/>) and "Gun"
     /// (<see cref="GunModels.MaterialName"/>), the gun in one mesh; the hands close on its grip and its fore end.

@@ -4,8 +4,11 @@ using Murkel.Engine.Rendering;
 
 namespace Murkel.Game.Content.Meshes;
 
-/// <summary>One gun's model: its single mesh, the point its shots leave from, and where the other hand holds it.</summary>
-public sealed record GunModel(Mesh Mesh, Vector3 Muzzle, Vector3 ForeHand);
+/// <summary>
+/// One gun's model: its single mesh, the point its shots leave from, where the other hand holds it, and how far
+/// from the usual place in view it is held (a pistol comes up nearer the eye than a rifle).
+/// </summary>
+public sealed record GunModel(Mesh Mesh, Vector3 Muzzle, Vector3 ForeHand, Vector3 Hold);
 
 /// <summary>
 /// The guns in the hands, each one mesh in vertex colours, in the gun's frame: the origin at the top of the grip
@@ -30,7 +33,8 @@ public static partial class GunModels
             GunKind.GrenadeLauncher => GrenadeLauncher(b, shape),
             _ => LongGun(b, shape),
         };
-        return new GunModel(b.BuildSingle(name + " model"), muzzle, fore);
+        var hold = shape.Kind == GunKind.Pistol ? new Vector3(-0.04f, 0.035f, -0.1f) : Vector3.Zero;
+        return new GunModel(b.BuildSingle(name + " model"), muzzle, fore, hold);
     }
 
     private static float BarrelHeight(GunShape s) => s.BodyHeight * 0.7f;

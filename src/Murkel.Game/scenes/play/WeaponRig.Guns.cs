@@ -87,8 +87,8 @@ public static partial class WeaponRig
         foreach (var stats in Guns)
         {
             var model = world.CreateObject(stats.ObjectName, hands);
-            model.Transform.LocalPosition = FirstPersonMeshes.ViewOffset;
             var look = GunModels.Build(stats.Shape, stats.ObjectName);
+            model.Transform.LocalPosition = FirstPersonMeshes.RestPosition(look);
             PropSpawner.AddParts(world, model.Transform, FirstPersonMeshes.HandsAndGun(look), materials, castShadows: false);
             AddRecoil(world, model, stats, look);
 
