@@ -53,10 +53,14 @@ public sealed class GunRecoil : Component
 
     public bool LightOn => MuzzleLight is { Enabled: true };
 
+    /// <summary>Shots this gun has fired, for the parts that move with them (a rotary gun's barrels).</summary>
+    public int Shots { get; private set; }
+
     /// <summary>A shot left this gun: kick, and light the muzzle.</summary>
     public void Fire()
     {
         KeepRest();
+        Shots++;
         // A spring pushed with speed w * e peaks near 1 when it settles critically; fast guns add smaller pushes.
         _speed += Strength * Frequency * MathF.E;
         _side = NextShake();

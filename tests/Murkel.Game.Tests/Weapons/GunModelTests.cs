@@ -28,24 +28,27 @@ public sealed class GunModelTests
 
     [Theory]
     [MemberData(nameof(CatalogueNames))]
-    public void Every_gun_is_one_mesh_in_the_hands_box_below_the_line_of_sight(string unlockName)
+    public void Every_gun_is_drawn_in_one_or_two_meshes_in_the_hands_box_below_the_line_of_sight(string unlockName)
     {
         var range = new WeaponRange();
         var gun = range.Weapon.GunByUnlockName(unlockName)!;
-        var renderer = GunRenderer(gun);
-        Assert.Equal(GunModels.MaterialName, renderer.Material!.Name);
-
-        var bounds = renderer.Mesh!.Bounds;
-        Assert.True(Vector3.Min(bounds.Min, BoxMin) == BoxMin && Vector3.Max(bounds.Max, BoxMax) == BoxMax,
-            $"{unlockName} spans {bounds.Min}..{bounds.Max}");
-        Assert.True(bounds.Size.Z > 0.2f, $"{unlockName} is only {bounds.Size.Z} m long");
+        Assert.Equal(GunModels.MaterialName, GunRenderer(gun).Material!.Name);
+        // The gun's own pieces (its body, and a rotary gun's turning barrels), placed in the gun's frame.
+        var pieces = gun.GameObject.GetComponentsInChildren<MeshRenderer>(includeInactive: true)
+            .Where(r => r.Material?.Name == GunModels.MaterialName).ToList();
+        Assert.InRange(pieces.Count, 1, 2);
+        var vertices = pieces.SelectMany(r => r.Mesh!.Vertices.Select(v => v + r.Transform.LocalPosition)).ToList();
+        var min = vertices.Aggregate(Vector3.Min);
+        var max = vertices.Aggregate(Vector3.Max);
+        Assert.True(Vector3.Min(min, BoxMin) == BoxMin && Vector3.Max(max, BoxMax) == BoxMax, $"{unlockName} spans {min}..{max}");
+        Assert.True(max.Z - min.Z > 0.2f, $"{unlockName} is only {max.Z - min.Z} m long");
 
         // The camera looks along +Z from its origin; the gun hangs low and to the right of it, unturned.
         var offset = gun.Transform.LocalPosition;
         Assert.InRange(offset.X, 0.1f, 0.3f);
         Assert.InRange(offset.Y, -0.3f, -0.1f);
         Assert.Equal(Quaternion.Identity, gun.Transform.LocalRotation);
-        foreach (var v in renderer.Mesh.Vertices)
+        foreach (var v in vertices)
         {
             var p = offset + v;
             if (p.Z > 0.05f) Assert.True(p.Y / p.Z < -BelowSight, $"{unlockName} reaches up to the crosshair at {v}");
@@ -53,7 +56,7 @@ public sealed class GunModelTests
 
         // The flash sits at the muzzle, which is on the model's front.
         var flash = gun.Muzzle!.Transform.LocalPosition;
-        Assert.InRange(flash.Z, bounds.Max.Z - 0.1f, bounds.Max.Z + 0.1f);
+        Assert.InRange(flash.Z, max.Z - 0.1f, max.Z + 0.1f);
     }
 
     [Fact]

@@ -114,4 +114,22 @@ public sealed class GunRecoilTests
         Assert.Equal(rest, gun.Transform.LocalPosition);
         Assert.False(recoil.LightOn);
     }
+
+    [Fact]
+    public void The_rotary_gun_s_barrels_turn_while_it_fires_and_run_down_after()
+    {
+        var (range, gun, _, _) = FirstShot("Minigun");
+        var barrels = gun.GetComponentsInChildren<BarrelSpin>().Single();
+        var before = barrels.Transform.LocalRotation;
+        range.Runner.Step(5);
+        Assert.NotEqual(before, barrels.Transform.LocalRotation);
+        Assert.True(barrels.Speed > 0f);
+
+        range.LookAway();
+        range.Runner.RunSeconds(1.5f);
+        Assert.Equal(0f, barrels.Speed);
+        var stopped = barrels.Transform.LocalRotation;
+        range.Runner.Step(5);
+        Assert.Equal(stopped, barrels.Transform.LocalRotation);
+    }
 }

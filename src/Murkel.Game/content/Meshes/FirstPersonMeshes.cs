@@ -14,19 +14,28 @@ public static class FirstPersonMeshes
     /// <summary>Where the gun's grip sits in the camera's frame: low and to the right.</summary>
     public static Vector3 ViewOffset => new(0.21f, -0.2f, 0.5f);
 
+    /// <summary>The part of a rotary gun that turns while it fires.</summary>
+    public const string SpinnerPart = "Barrels";
+
     /// <summary>Where <paramref name="gun"/>'s grip rests in the camera's frame.</summary>
     public static Vector3 RestPosition(GunModel gun) => ViewOffset + gun.Hold;
 
     /// <summary>
     /// Parts "Sleeves" (<see cref="MaterialKit.Sleeve"/>), "Hands" (<see cref="MaterialKit.Skin"/>) and "Gun"
-    /// (<see cref="GunModels.MaterialName"/>), the gun in one mesh; the hands close on its grip and its fore end.
+    /// (<see cref="GunModels.MaterialName"/>), the gun in one mesh, and for the rotary gun its turning "Barrels"; the
+    /// hands close on its grip and its fore end.
     /// </summary>
-    public static ModelPart[] HandsAndGun(GunModel gun) =>
-    [
-        new("Sleeves", Sleeves(gun.ForeHand), MaterialKit.Sleeve),
-        new("Hands", Hands(gun.ForeHand), MaterialKit.Skin),
-        new("Gun", gun.Mesh, GunModels.MaterialName),
-    ];
+    public static ModelPart[] HandsAndGun(GunModel gun)
+    {
+        var parts = new List<ModelPart>
+        {
+            new("Sleeves", Sleeves(gun.ForeHand), MaterialKit.Sleeve),
+            new("Hands", Hands(gun.ForeHand), MaterialKit.Skin),
+            new("Gun", gun.Mesh, GunModels.MaterialName),
+        };
+        if (gun.Spinner is { } spinner) parts.Add(new ModelPart(SpinnerPart, spinner, GunModels.MaterialName, gun.SpinnerAt));
+        return parts.ToArray();
+    }
 
     private static Mesh Sleeves(Vector3 fore)
     {

@@ -6,9 +6,9 @@ namespace Murkel.Game.Content.Meshes;
 /// <summary>The heavy guns: the rotary machine gun, the rocket launcher and the drum grenade launcher.</summary>
 public static partial class GunModels
 {
-    private static (Vector3 Muzzle, Vector3 Fore) Rotary(MeshBuilder b, GunShape s)
+    private static GunModel RotaryModel(MeshBuilder b, GunShape s, string name)
     {
-        float axisY = 0.075f, housingFront = 0.2f, ring = 0.026f;
+        float axisY = 0.075f, housingFront = 0.2f;
         // The housing with the motor under it, the spade grip's frame and a carry handle on top.
         GunParts.Bar(b, new Vector3(0f, 0.06f, 0.06f), new Vector3(0.085f, 0.1f, 0.22f), GunParts.Metal, 0.012f);
         ShapeKit.Tube(b, new Vector3(0.03f, 0.005f, -0.02f), new Vector3(0.03f, 0.005f, 0.13f), 0.024f, 0.024f, 12, color: GunParts.DarkMetal);
@@ -17,27 +17,41 @@ public static partial class GunModels
         GunParts.Bar(b, new Vector3(0f, 0.16f, 0.09f), new Vector3(0.016f, 0.016f, 0.16f), GunParts.DarkMetal, 0.005f);
         ShapeKit.Box(b, new Vector3(0f, 0.13f, 0.03f), new Vector3(0.014f, 0.05f, 0.014f), GunParts.DarkMetal);
         ShapeKit.Box(b, new Vector3(0f, 0.13f, 0.15f), new Vector3(0.014f, 0.05f, 0.014f), GunParts.DarkMetal);
-        // The feed chute from the belt box coming in on the left.
+        // The feed chute from the belt box coming in on the left, and the rotor's collar.
         ShapeKit.Box(b, new Vector3(-0.055f, 0.04f, 0.06f), new Vector3(0.03f, 0.04f, 0.08f), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.4f), GunParts.DarkMetal);
-        // The rotor and its six barrels, held by two clamps.
-        ShapeKit.Tube(b, new Vector3(0f, axisY, housingFront - 0.03f), new Vector3(0f, axisY, housingFront + 0.06f), 0.045f, 0.042f, 14, color: GunParts.DarkMetal);
-        float end = housingFront + s.BarrelLength;
-        for (int i = 0; i < 6; i++)
-        {
-            float a = i / 6f * MathF.Tau;
-            var offset = new Vector3(MathF.Cos(a) * ring, MathF.Sin(a) * ring, 0f);
-            GunParts.Barrel(b, new Vector3(0f, axisY, housingFront) + offset, s.BarrelLength, s.BarrelRadius, GunParts.DarkMetal, 8);
-        }
-
-        foreach (float z in new[] { housingFront + s.BarrelLength * 0.45f, end - 0.03f })
-        {
-            ShapeKit.Tube(b, new Vector3(0f, axisY, z), new Vector3(0f, axisY, z + 0.018f), ring + s.BarrelRadius + 0.006f, ring + s.BarrelRadius + 0.006f, 14, color: GunParts.Metal);
-        }
-
+        ShapeKit.Tube(b, new Vector3(0f, axisY, housingFront - 0.03f), new Vector3(0f, axisY, housingFront + 0.01f), 0.047f, 0.047f, 14, color: GunParts.DarkMetal);
         // The front handle for the other hand, on the housing's left.
         ShapeKit.Beam(b, new Vector3(-0.045f, 0.08f, 0.16f), new Vector3(-0.09f, 0.06f, 0.2f), 0.012f, GunParts.DarkMetal);
         ShapeKit.Tube(b, new Vector3(-0.09f, 0.09f, 0.2f), new Vector3(-0.09f, 0.01f, 0.2f), 0.014f, 0.014f, 8, color: GunParts.Furniture(GunFurniture.Black));
-        return (new Vector3(0f, axisY, end), new Vector3(-0.09f, 0.04f, 0.19f));
+
+        var axis = new Vector3(0f, axisY, housingFront);
+        var spinner = new MeshBuilder();
+        RotaryBarrels(spinner, s);
+        return new GunModel(b.BuildSingle(name + " model"), axis + new Vector3(0f, 0f, s.BarrelLength), new Vector3(-0.09f, 0.04f, 0.19f), Vector3.Zero)
+        {
+            Spinner = spinner.BuildSingle(name + " barrels"),
+            SpinnerAt = axis,
+        };
+    }
+
+    /// <summary>Six barrels round the axis (along +Z from the origin), the rotor and two clamps: the part that turns.</summary>
+    private static void RotaryBarrels(MeshBuilder b, GunShape s)
+    {
+        const float ring = 0.026f;
+        ShapeKit.Tube(b, new Vector3(0f, 0f, 0.01f), new Vector3(0f, 0f, 0.06f), 0.044f, 0.042f, 14, color: GunParts.Metal);
+        for (int i = 0; i < 6; i++)
+        {
+            float a = i / 6f * MathF.Tau;
+            GunParts.Barrel(b, new Vector3(MathF.Cos(a) * ring, MathF.Sin(a) * ring, 0f), s.BarrelLength, s.BarrelRadius, GunParts.DarkMetal, 8);
+        }
+
+        foreach (float z in new[] { s.BarrelLength * 0.45f, s.BarrelLength - 0.03f })
+        {
+            ShapeKit.Tube(b, new Vector3(0f, 0f, z), new Vector3(0f, 0f, z + 0.018f), ring + s.BarrelRadius + 0.006f, ring + s.BarrelRadius + 0.006f, 14, color: GunParts.Metal);
+        }
+
+        // A bright stripe on one clamp shows the turning.
+        ShapeKit.Box(b, new Vector3(0f, ring + s.BarrelRadius + 0.006f, s.BarrelLength - 0.021f), new Vector3(0.012f, 0.003f, 0.02f), GunParts.Bright);
     }
 
     private static (Vector3 Muzzle, Vector3 Fore) RocketLauncher(MeshBuilder b, GunShape s)

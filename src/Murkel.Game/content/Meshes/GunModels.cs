@@ -8,7 +8,14 @@ namespace Murkel.Game.Content.Meshes;
 /// One gun's model: its single mesh, the point its shots leave from, where the other hand holds it, and how far
 /// from the usual place in view it is held (a pistol comes up nearer the eye than a rifle).
 /// </summary>
-public sealed record GunModel(Mesh Mesh, Vector3 Muzzle, Vector3 ForeHand, Vector3 Hold);
+public sealed record GunModel(Mesh Mesh, Vector3 Muzzle, Vector3 ForeHand, Vector3 Hold)
+{
+    /// <summary>The barrels that turn while the gun fires (the rotary gun's), built round their own axis; none for the others.</summary>
+    public Mesh? Spinner { get; init; }
+
+    /// <summary>Where the turning barrels' axis runs, in the gun's frame.</summary>
+    public Vector3 SpinnerAt { get; init; }
+}
 
 /// <summary>
 /// The guns in the hands, each one mesh in vertex colours, in the gun's frame: the origin at the top of the grip
@@ -22,13 +29,13 @@ public static partial class GunModels
     public static GunModel Build(GunShape shape, string name)
     {
         var b = new MeshBuilder();
+        if (shape.Kind == GunKind.Rotary) return RotaryModel(b, shape, name);
         var (muzzle, fore) = shape.Kind switch
         {
             GunKind.Pistol => Pistol(b, shape),
             GunKind.Bullpup => Bullpup(b, shape),
             GunKind.PumpShotgun => PumpShotgun(b, shape),
             GunKind.DoubleShotgun => DoubleShotgun(b, shape),
-            GunKind.Rotary => Rotary(b, shape),
             GunKind.RocketLauncher => RocketLauncher(b, shape),
             GunKind.GrenadeLauncher => GrenadeLauncher(b, shape),
             _ => LongGun(b, shape),

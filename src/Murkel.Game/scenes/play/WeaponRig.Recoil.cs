@@ -39,6 +39,7 @@ public static partial class WeaponRig
         recoil.Shake = (1f - share) * 2.5f;
         bool heavy = stats.Shape.Kind is GunKind.PumpShotgun or GunKind.DoubleShotgun or GunKind.RocketLauncher or GunKind.GrenadeLauncher or GunKind.Sniper;
         recoil.MuzzleLight = Effects.MuzzleLight(world, model.Transform, look.Muzzle, heavy ? 1.3f : 1f);
+        if (model.Transform.Find(FirstPersonMeshes.SpinnerPart) is { } barrels) barrels.GameObject.AddComponent<BarrelSpin>().Recoil = recoil;
     }
 
     /// <summary>White so each model's vertex colours (blued steel, wood, polymer) show, over a faint brushed grain.</summary>
