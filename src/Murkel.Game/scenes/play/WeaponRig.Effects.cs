@@ -5,6 +5,7 @@ using Murkel.Engine.Physics;
 using Murkel.Engine.Rendering;
 using Murkel.Game.Content;
 using Murkel.Game.Content.Audio;
+using Murkel.Game.Content.Meshes;
 using Murkel.Game.Weapons;
 
 namespace Murkel.Game.Scenes.Play;
@@ -14,13 +15,22 @@ public static partial class WeaponRig
 {
     private sealed class Effects
     {
-        private readonly Material _flashMaterial = new("muzzle flash", new Color(1f, 0.8f, 0.35f)) { Unlit = true, EmissionColor = new Color(1f, 0.7f, 0.3f) };
+        private readonly Material _flashMaterial = new("muzzle flash", new Color(1f, 0.62f, 0.2f)) { Unlit = true, EmissionColor = new Color(0.3f, 0.14f, 0.02f) };
         private readonly Mesh _flashMesh;
 
         public Effects(World world, MaterialKit materials)
         {
+            // A hot core, a tongue of fire forward and four short spikes round it.
             var flash = new MeshBuilder();
-            flash.AddSphere(0.035f, 8, 6);
+            flash.AddSphere(0.026f, 8, 6);
+            ShapeKit.Tube(flash, Vector3.Zero, new Vector3(0f, 0f, 0.13f), 0.024f, 0f, 8, caps: false);
+            for (int i = 0; i < 4; i++)
+            {
+                float a = (i + 0.5f) * MathF.PI / 2f;
+                var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0.6f) * 0.06f;
+                ShapeKit.Tube(flash, Vector3.Zero, side, 0.01f, 0f, 4, caps: false);
+            }
+
             _flashMesh = flash.BuildSingle("muzzle flash");
             Explosion = BuildExplosion(world);
             Blood = BloodSplash.Template(world, "BloodParticle", BloodSplash.Red);
