@@ -47,11 +47,21 @@ public sealed class GunRecoilTests
     {
         var (range, gun, _, rest) = FirstShot(unlockName);
         var eyes = range.Eyes.Rotation;
-        range.Runner.Step(2);
-        Assert.True(gun.Transform.LocalPosition.Z < rest.Z - 0.002f, "the gun is not thrown back");
-        var muzzleWay = Vector3.Transform(Vector3.UnitZ, gun.Transform.LocalRotation);
-        Assert.True(muzzleWay.Y > 0.005f, "the muzzle does not rise");
-        Assert.Equal(eyes, range.Eyes.Rotation);
+        var muzzle = gun.Muzzle!.Transform.LocalPosition;
+        float back = 0f, rise = 0f;
+        for (int i = 0; i < 12; i++)
+        {
+            back = MathF.Max(back, rest.Z - gun.Transform.LocalPosition.Z);
+            rise = MathF.Max(rise, Vector3.Transform(Vector3.UnitZ, gun.Transform.LocalRotation).Y);
+            // However hard the kick, the muzzle stays under the line of sight, so the crosshair is never covered.
+            var p = gun.Transform.LocalPosition + Vector3.Transform(muzzle, gun.Transform.LocalRotation);
+            Assert.True(p.Y / p.Z < -0.01f, $"the muzzle rises to {p.Y / p.Z:0.000} on frame {i}, over the crosshair");
+            Assert.Equal(eyes, range.Eyes.Rotation);
+            range.Runner.Step();
+        }
+
+        Assert.True(back > 0.002f, "the gun is not thrown back");
+        Assert.True(rise > 0.002f, "the muzzle does not rise");
 
         range.LookAway();
         range.Runner.RunSeconds(1f);

@@ -16,15 +16,15 @@ public static partial class WeaponRig
     /// <summary>Metres back and degrees up of one full kick, by kind: shotguns and launchers hardest, the rotary gun least.</summary>
     private static (float Back, float Lift) KickOf(GunKind kind) => kind switch
     {
-        GunKind.Pistol => (0.03f, 8f),
-        GunKind.Smg => (0.025f, 3f),
-        GunKind.Sniper => (0.07f, 10f),
-        GunKind.PumpShotgun or GunKind.DoubleShotgun => (0.08f, 14f),
-        GunKind.MachineGun => (0.035f, 4f),
-        GunKind.Rotary => (0.018f, 1.5f),
-        GunKind.RocketLauncher => (0.09f, 9f),
-        GunKind.GrenadeLauncher => (0.07f, 12f),
-        _ => (0.045f, 6f),
+        GunKind.Pistol => (0.025f, 5f),
+        GunKind.Smg => (0.02f, 1.5f),
+        GunKind.Sniper => (0.045f, 4.5f),
+        GunKind.PumpShotgun or GunKind.DoubleShotgun => (0.055f, 6f),
+        GunKind.MachineGun => (0.025f, 1.8f),
+        GunKind.Rotary => (0.012f, 1.2f),
+        GunKind.RocketLauncher => (0.06f, 4f),
+        GunKind.GrenadeLauncher => (0.05f, 6f),
+        _ => (0.03f, 2.5f),
     };
 
     private static void AddRecoil(World world, SceneObject model, GunStats stats, GunModel look)
