@@ -9,7 +9,7 @@ namespace Murkel.Desktop.Rendering;
 public sealed unsafe class LitShader : IDisposable
 {
     private readonly int _viewPos, _ambient, _moonDir, _moonColor, _lightCount, _lightPosRange, _lightColor, _lightDirCone;
-    private readonly int _fogColor, _fogDensity, _emission, _unlit, _tiling, _rim, _fogScale;
+    private readonly int _fogColor, _fogDensity, _emission, _unlit, _tiling, _rim, _fogScale, _specular;
     private readonly Vector4[] _posRange = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _color = new Vector4[ShaderSources.MaxLights];
     private readonly Vector4[] _dirCone = new Vector4[ShaderSources.MaxLights];
@@ -42,6 +42,7 @@ public sealed unsafe class LitShader : IDisposable
         _rim = Raylib.GetShaderLocation(Shader, "rimColor");
         _fogScale = Raylib.GetShaderLocation(Shader, "fogScale");
         Raylib.SetShaderValue(Shader, _fogScale, 1f, ShaderUniformDataType.Float);
+        _specular = Raylib.GetShaderLocation(Shader, "specular");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
@@ -100,6 +101,7 @@ public sealed unsafe class LitShader : IDisposable
         var rim = material.RimColor;
         Raylib.SetShaderValue(Shader, _rim, new Vector3(rim.R, rim.G, rim.B), ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(Shader, _fogScale, Math.Clamp(material.FogScale, 0f, 1f), ShaderUniformDataType.Float);
+        if (_specular >= 0) Raylib.SetShaderValue(Shader, _specular, material.Specular, ShaderUniformDataType.Float);
     }
 
     public void Dispose() => Raylib.UnloadShader(Shader);

@@ -138,6 +138,13 @@ public sealed class SceneRenderer : IDisposable
         return (new Vector3(0f, -1f, 0f), EngineColor.Black);
     }
 
+    /// <summary>
+    /// Where a light stands in the queue for the shader's few slots, lowest first: the nearest reach first, and a
+    /// priority light (a shot's flash at the muzzle) ahead of every other.
+    /// </summary>
+    public static float LightOrder(bool priority, Vector3 position, float range, Vector3 eye) =>
+        priority ? float.NegativeInfinity : Vector3.Distance(position, eye) - range;
+
     private int ChooseLights(RenderRegistry registry)
     {
         _lightCandidates.Clear();
@@ -146,7 +153,7 @@ public sealed class SceneRenderer : IDisposable
             if (light.Type == LightType.Directional || !light.IsActiveAndEnabled || light.Intensity <= 0f) continue;
             var p = light.Transform.Position;
             if (!_frustum.Intersects(p, light.Range)) continue;
-            float score = Vector3.Distance(p, _eye) - light.Range;
+            float score = LightOrder(light.Priority, p, light.Range, _eye);
             bool spot = light.Type == LightType.Spot;
             var colour = light.Color * light.Intensity;
             var data = new LightData(Mirror.Point(p), light.Range, new Vector3(colour.R, colour.G, colour.B), spot,

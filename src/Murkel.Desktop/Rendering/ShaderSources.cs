@@ -116,6 +116,8 @@ public static class ShaderSources
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform int unlit;
+        uniform vec3 viewPos;
+        uniform float specular;
 
         uniform int lightCount;
         uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
@@ -150,8 +152,10 @@ public static class ShaderSources
             else
             {
                 vec3 light = fragLight;
+                vec3 shine = vec3(0.0);
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
+                vec3 toEye = normalize(viewPos - fragPosition);
                 for (int i = 0; i < MAX_LIGHTS; i++)
                 {
                     if (i >= lightCount) break;
@@ -169,8 +173,10 @@ public static class ShaderSources
                         fall *= smoothstep(edge, mix(edge, 1.0, 0.35), c);
                     }
                     light += lightColor[i].rgb * fall * (0.25 + 0.75 * max(dot(n, l), 0.0));
+                    // A glint of the lamp on a polished surface (gun metal), for materials that ask for it.
+                    if (specular > 0.0) shine += lightColor[i].rgb * fall * pow(max(dot(n, normalize(l + toEye)), 0.0), 24.0);
                 }
-                lit = base.rgb * light;
+                lit = base.rgb * light + shine * specular;
             }
         #endif
 

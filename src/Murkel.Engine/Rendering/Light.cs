@@ -18,6 +18,12 @@ public sealed class Light : Component
     public bool CastShadows { get; set; }
 
     /// <summary>
+    /// Taken before every other light when the host can shade with only a few: a short flash that must show
+    /// (a shot at the muzzle) even where many lamps are in view.
+    /// </summary>
+    public bool Priority { get; set; }
+
+    /// <summary>
     /// How strongly the light reaches <paramref name="distance"/> metres, 1 at the light falling to 0 at its
     /// range; a directional light reaches everywhere. The host's shading may use its own curve.
     /// </summary>

@@ -41,6 +41,9 @@ public sealed class Material
     /// <summary>Drawn at its own colour, ignoring lights and fog's shading.</summary>
     public bool Unlit { get; set; }
 
+    /// <summary>How strongly lamps glint on the surface (polished metal a little, cloth and bark not at all).</summary>
+    public float Specular { get; set; }
+
     /// <summary>Both sides drawn (leaves, flat signs).</summary>
     public bool DoubleSided { get; set; }
 
@@ -60,6 +63,7 @@ public sealed class Material
         Transparent = Transparent,
         Unlit = Unlit,
         DoubleSided = DoubleSided,
+        Specular = Specular,
         Tiling = Tiling,
         Offset = Offset,
     };

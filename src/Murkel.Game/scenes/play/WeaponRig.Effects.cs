@@ -15,14 +15,22 @@ public static partial class WeaponRig
 {
     private sealed class Effects
     {
-        private readonly Dictionary<(GunShape, bool), SceneObject> _flashes = new();
-        private readonly Material _flashMaterial = new("muzzle flash", new Color(1f, 0.8f, 0.35f)) { Unlit = true, EmissionColor = new Color(1f, 0.7f, 0.3f) };
+        private readonly Material _flashMaterial = new("muzzle flash", new Color(1f, 0.62f, 0.2f)) { Unlit = true, EmissionColor = new Color(0.3f, 0.14f, 0.02f) };
         private readonly Mesh _flashMesh;
 
         public Effects(World world, MaterialKit materials)
         {
+            // A hot core, a tongue of fire forward and four short spikes round it.
             var flash = new MeshBuilder();
-            flash.AddSphere(0.035f, 8, 6);
+            flash.AddSphere(0.026f, 8, 6);
+            ShapeKit.Tube(flash, Vector3.Zero, new Vector3(0f, 0f, 0.13f), 0.024f, 0f, 8, caps: false);
+            for (int i = 0; i < 4; i++)
+            {
+                float a = (i + 0.5f) * MathF.PI / 2f;
+                var side = new Vector3(MathF.Cos(a), MathF.Sin(a), 0.6f) * 0.06f;
+                ShapeKit.Tube(flash, Vector3.Zero, side, 0.01f, 0f, 4, caps: false);
+            }
+
             _flashMesh = flash.BuildSingle("muzzle flash");
             Explosion = BuildExplosion(world);
             Blood = BloodSplash.Template(world, "BloodParticle", BloodSplash.Red);
@@ -43,25 +51,37 @@ public static partial class WeaponRig
 
         public SceneObject Grenade { get; }
 
-        /// <summary>The flash at a gun's muzzle, made once per barrel and pace.</summary>
-        public SceneObject MuzzleFlash(World world, GunShape shape, bool quick)
+        /// <summary>
+        /// The flash a gun copies at its muzzle on every shot. It carries no lamp of its own: it tells the gun's
+        /// recoil, which kicks and lights the gun's one muzzle lamp, so a shot makes no new light.
+        /// </summary>
+        public SceneObject MuzzleFlash(World world, Vector3 muzzle, bool quick)
         {
-            if (_flashes.TryGetValue((shape, quick), out var made)) return made;
             var flash = world.CreateTemplate("MuzzleFlash");
-            flash.Transform.LocalPosition = FirstPersonMeshes.Muzzle(shape) + new Vector3(0f, 0f, 0.03f);
+            flash.Transform.LocalPosition = muzzle + new Vector3(0f, 0f, 0.03f);
             flash.Transform.LocalScale = Vector3.One * (quick ? 1.6f : 1f);
             var renderer = flash.AddComponent<MeshRenderer>();
             renderer.Mesh = _flashMesh;
             renderer.Material = _flashMaterial;
             renderer.CastShadows = false;
-            var light = flash.AddComponent<Light>();
-            light.Color = new Color(1f, 0.75f, 0.4f);
-            light.Intensity = 3f;
-            light.Range = 6f;
             if (quick) flash.AddComponent<MuzzleFaster>();
             else flash.AddComponent<MuzzleDestroyer>();
-            _flashes[(shape, quick)] = flash;
+            flash.AddComponent<MuzzleKick>();
             return flash;
+        }
+
+        /// <summary>The gun's lamp for its shots, a warm orange just ahead of the muzzle; off until a shot.</summary>
+        public static Light MuzzleLight(World world, Transform gun, Vector3 muzzle, float strength)
+        {
+            var lamp = world.CreateObject("MuzzleLight", gun);
+            lamp.Transform.LocalPosition = muzzle + new Vector3(0f, 0.05f, 0.5f);
+            var light = lamp.AddComponent<Light>();
+            light.Color = new Color(1f, 0.62f, 0.28f);
+            light.Intensity = 4.5f * strength;
+            light.Range = 9f + 4f * strength;
+            light.Priority = true;
+            light.Enabled = false;
+            return light;
         }
 
         private static SceneObject BuildExplosion(World world)
