@@ -124,11 +124,13 @@ public sealed class GameSession : IDisposable
         // An ad that was on screen after the last frame and is gone before this one was closed by the
         // player (the window's close button or Esc); an ad that runs out closes inside a frame.
         bool adSkipped = _adShowing && !Ads.IsShowing;
+        // A recorded windowed session plays its frames with the times they really took.
+        if (_script?.FrameTime is { } recorded) frameTime = recorded;
         ShowDebugAdWhenReady();
         World.Step(frameTime);
         _soundRecorder?.Capture(World);
         OptionsKeeper.Tick(World.Time.RealTime);
-        _recorder?.AfterFrame(World, adSkipped);
+        _recorder?.AfterFrame(World, frameTime, adSkipped);
         _adShowing = Ads.IsShowing;
     }
 

@@ -48,7 +48,7 @@ public sealed class HostOptions
           --headless          no window, no audio; fixed 1/60 s frames as fast as possible
           --frames N          stop after N frames
           --seconds S         stop after S seconds of game time
-          --script FILE       drive the game from a play script (at most 1 MB)
+          --script FILE       drive the game from a play script (at most 16 MB)
           --screenshot FILE   save a PNG of the last frame before exiting (windowed runs)
           --report FILE       write a JSON report of the run at exit
           --audio-out FILE    record the game's mixed sound to a WAV file (44100 Hz stereo),

@@ -12,7 +12,8 @@ namespace Murkel.Desktop.Hosting;
 public static class SessionPaths
 {
     /// <summary>The largest play script read; a longer one (or a device that never ends) is refused.</summary>
-    public const int MaxScriptBytes = 1024 * 1024;
+    // A recorded windowed session writes about 22 bytes a frame: this holds some three hours of play.
+    public const int MaxScriptBytes = 16 * 1024 * 1024;
 
     /// <summary>The data folder, made when it is missing.</summary>
     public static string OpenDataFolder(string? requested)

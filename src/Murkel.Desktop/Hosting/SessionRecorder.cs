@@ -10,7 +10,7 @@ namespace Murkel.Desktop.Hosting;
 /// looks at the hands the frame was played with (what the window's devices, or a script, put into the
 /// game's input): the held keys, the walking axes, each finger or the mouse, the mouse look and the
 /// screen size, and an ad closed by the player. A frame that changed nothing lengthens the current wait; a change closes it and is
-/// written as the lines that set the new hands. Waits are in frames, since a replay steps fixed frames.
+/// written as the lines that set the new hands. Waits are in frames, and a frame time that changed is written too.
 /// </summary>
 public sealed class SessionRecorder
 {
@@ -23,6 +23,7 @@ public sealed class SessionRecorder
     private float _horizontal, _vertical;
     private (int Width, int Height) _screen;
     private int _waiting;
+    private float _frameTime = HeadlessHost.FrameTime;
 
     /// <param name="header">Lines written at the top as comments: how to replay it (seed, options).</param>
     /// <param name="screenWidth">The screen's size before the first frame, as a replay starts with it.</param>
@@ -50,11 +51,20 @@ public sealed class SessionRecorder
 
     public int Frames { get; private set; }
 
-    /// <summary>Notes the hands of the frame just played, and whether the player closed an ad before it.</summary>
-    public void AfterFrame(World world, bool adSkipped = false)
+    /// <summary>
+    /// Notes the hands of the frame just played, how long it lasted (a window's frames each take their own
+    /// time; a replay steps the same times), and whether the player closed an ad before it.
+    /// </summary>
+    public void AfterFrame(World world, float frameTime = HeadlessHost.FrameTime, bool adSkipped = false)
     {
         Frames++;
         int before = _text.Length;
+        if (frameTime != _frameTime)
+        {
+            _frameTime = frameTime;
+            Change("step " + F(frameTime));
+        }
+
         if (adSkipped) Change("skipad");
         var input = world.Input;
         if (world.Screen.Width != _screen.Width || world.Screen.Height != _screen.Height)

@@ -137,6 +137,11 @@ public sealed class PlayScript
             case "look":
                 Expect(w, 2, "look DX DY");
                 return new LookCommand(line, new Vector2(Number(w[1]), Number(w[2])));
+            case "step":
+                Expect(w, 1, "step SECONDS");
+                float step = Seconds(w[1]);
+                if (step <= 0f || step > 1f) throw new FormatException($"a frame lasts more than 0 and at most 1 s, not '{w[1]}'");
+                return new StepCommand(line, step);
             case "skipad":
                 Expect(w, 0, "skipad");
                 return new SkipAdCommand(line);

@@ -44,6 +44,9 @@ public sealed record PointerCommand(int Line, int Id, Vector2 Position, bool Hel
 /// <summary>The camera turns by this much mouse look in the next frame only.</summary>
 public sealed record LookCommand(int Line, Vector2 By) : PlayScriptCommand(Line);
 
+/// <summary>From the next frame on, each frame lasts this long (a windowed session's real frame times).</summary>
+public sealed record StepCommand(int Line, float Seconds) : PlayScriptCommand(Line);
+
 /// <summary>From the next frame on, the screen has this size in pixels.</summary>
 public sealed record ScreenCommand(int Line, int Width, int Height) : PlayScriptCommand(Line);
 

@@ -40,6 +40,12 @@ public sealed class PlayScriptPlayer
     private InputState Input => _world.Input;
 
     /// <summary>Sets this frame's scripted input; <paramref name="frameTime"/> is the game time the frame will advance.</summary>
+    /// <summary>
+    /// How long the frames last from now on, when a recorded session said so (its real frame times); null
+    /// leaves them to the host. The host asks after <see cref="BeforeFrame"/> and steps the world by it.
+    /// </summary>
+    public float? FrameTime { get; private set; }
+
     public void BeforeFrame(float frameTime)
     {
         // Once the script is over the hands are the player's again.
@@ -107,6 +113,9 @@ public sealed class PlayScriptPlayer
                 return true;
             case HoldCommand or AxesCommand or PointerCommand or LookCommand or ScreenCommand:
                 _hands.Change(command);
+                return false;
+            case StepCommand step:
+                FrameTime = step.Seconds;
                 return false;
             case SkipAdCommand:
                 if (_world.Services.Ads is Services.LocalAdService ads) ads.Skip();

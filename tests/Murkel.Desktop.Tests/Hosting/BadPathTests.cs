@@ -33,8 +33,8 @@ public sealed class BadPathTests : IDisposable
         { "the recording file '{dir}/a-file/s.play' cannot be written", ["--record", "{dir}/a-file/s.play"] },
         { "the play script '{dir}/missing.play' does not exist", ["--script", "{dir}/missing.play"] },
         { "the play script '{dir}/a-folder' is a folder, not a file", ["--script", "{dir}/a-folder"] },
-        { "the play script '{dir}/huge.play' is larger than 1 MB", ["--script", "{dir}/huge.play"] },
-        { "the play script '/dev/zero' is larger than 1 MB", ["--script", "/dev/zero"] },
+        { "the play script '{dir}/huge.play' is larger than 16 MB", ["--script", "{dir}/huge.play"] },
+        { "the play script '/dev/zero' is larger than 16 MB", ["--script", "/dev/zero"] },
         { "--script needs a path, not an empty one", ["--script", ""] },
     };
 

@@ -19,6 +19,10 @@ public sealed class RecordedSessionTests : IDisposable
     private readonly FakeRawDevice _device = new();
     private readonly InputMapper _mapper = new();
 
+    // How long the window's frame number i took; a window's frames are as uneven as the machine.
+    private Func<int, float> _frameTime = _ => HeadlessHost.FrameTime;
+    private int _frame;
+
     public void Dispose() => _folder.Dispose();
 
     [Fact]
@@ -31,6 +35,17 @@ public sealed class RecordedSessionTests : IDisposable
         Assert.NotEqual("[90,0,62]", played["player"]!["position"]!.ToJsonString());
         Assert.Equal(played["player"]!.ToJsonString(), replayed["player"]!.ToJsonString());
         Assert.Equal(played["store"]!.ToJsonString(), replayed["store"]!.ToJsonString());
+        Assert.Equal(played.ToJsonString(), replayed.ToJsonString());
+    }
+
+    [Fact]
+    public void A_session_of_uneven_window_frames_replays_with_the_times_its_frames_took()
+    {
+        _frameTime = i => (i % 3) switch { 0 => 1f / 45f, 1 => 1f / 75f, _ => 0.0161f };
+        var (played, replayed) = RecordAndReplay(Play);
+
+        Assert.Contains("\nstep 0.022222223\n", File.ReadAllText(_folder.File("session.play")));
+        Assert.NotEqual("[90,0,62]", played["player"]!["position"]!.ToJsonString());
         Assert.Equal(played.ToJsonString(), replayed.ToJsonString());
     }
 
@@ -139,8 +154,9 @@ public sealed class RecordedSessionTests : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            _mapper.Apply(_device, session.World.Input, HeadlessHost.FrameTime);
-            session.Step(HeadlessHost.FrameTime);
+            float frameTime = _frameTime(_frame++);
+            _mapper.Apply(_device, session.World.Input, frameTime);
+            session.Step(frameTime);
         }
     }
 
