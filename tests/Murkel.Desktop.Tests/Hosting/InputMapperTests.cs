@@ -3,26 +3,14 @@ using Murkel.Desktop.Hosting;
 using Murkel.Engine;
 using Murkel.Engine.Hosting;
 
+using Murkel.Desktop.Tests.Support;
+
 namespace Murkel.Desktop.Tests.Hosting;
 
 public class InputMapperTests
 {
-    private sealed class FakeDevice : IRawDevice
-    {
-        public HashSet<Key> Keys { get; } = new();
-        public HashSet<MouseButton> Buttons { get; } = new();
-        public bool IsKeyDown(Key key) => Keys.Contains(key);
-        public Vector2 MousePosition { get; set; }
-        public Vector2 MouseDelta { get; set; }
-        public bool IsMouseDown(MouseButton button) => Buttons.Contains(button);
-        public bool HasGamePad { get; set; }
-        public Vector2 LeftStick { get; set; }
-        public Vector2 RightStick { get; set; }
-        public int WindowHeight { get; set; } = 720;
-    }
-
     private readonly HeadlessRunner _runner = new();
-    private readonly FakeDevice _device = new();
+    private readonly FakeRawDevice _device = new();
     private readonly InputMapper _mapper = new();
 
     private InputState Frame()
