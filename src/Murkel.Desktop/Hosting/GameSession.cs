@@ -56,10 +56,13 @@ public sealed class GameSession : IDisposable
         Store.ReportTo(World.Log.Warning, line => World.Log.Error(line));
 
         // The SDK keys come from the data folder's settings file, never from the game's code.
-        Keys = SettingsFile.Load(Path.Combine(DataFolderPath, SettingsFile.FileName), World.Log.Info, World.Log.Warning);
+        // The settings file is read once; its keys, links and options are each taken from that text.
+        string settingsPath = Path.Combine(DataFolderPath, SettingsFile.FileName);
+        string? settings = SettingsFile.ReadText(settingsPath, World.Log.Info, World.Log.Warning);
+        Keys = SettingsFile.KeysOf(settings, settingsPath, World.Log.Info, World.Log.Warning);
         World.Services.Keys = Keys;
-        World.Services.Links = SettingsLinks.Load(Path.Combine(DataFolderPath, SettingsFile.FileName), World.Log.Warning);
-        OptionsKeeper = new OptionsKeeper(Path.Combine(DataFolderPath, SettingsFile.FileName), World, World.Log.Warning);
+        World.Services.Links = SettingsLinks.Of(settings, settingsPath, World.Log.Warning);
+        OptionsKeeper = new OptionsKeeper(settingsPath, settings, World, World.Log.Warning);
 
         _analyticsFile = new JsonlAnalyticsService(Path.Combine(DataFolderPath, JsonlAnalyticsService.FileName), World.Log.Info, World.Log.Warning);
         Analytics = new RecordingAnalytics(_analyticsFile);

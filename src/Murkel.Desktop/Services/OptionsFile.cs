@@ -17,22 +17,22 @@ public static class OptionsFile
 
     private static readonly JsonSerializerOptions Indented = new() { WriteIndented = true };
 
-    /// <summary>Loads the options from <paramref name="path"/> into <paramref name="options"/>. Never throws.</summary>
-    public static void Load(string path, PlayerOptions options, Action<string> warn)
+    /// <summary>The options in the settings text read from <paramref name="path"/> into <paramref name="options"/>. Never throws.</summary>
+    public static void Apply(string? text, string path, PlayerOptions options, Action<string> warn)
     {
+        if (text is null) return;
         JsonObject? root;
         try
         {
-            if (!File.Exists(path)) return;
-            root = JsonNode.Parse(File.ReadAllText(path), documentOptions: new JsonDocumentOptions
+            root = JsonNode.Parse(text, documentOptions: new JsonDocumentOptions
             {
                 AllowTrailingCommas = true,
                 CommentHandling = JsonCommentHandling.Skip,
             }) as JsonObject;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or JsonException)
+        catch (JsonException)
         {
-            warn($"options: cannot read {path} ({ex.Message}); the defaults are used");
+            // The keys' reading has reported the broken file already.
             return;
         }
 

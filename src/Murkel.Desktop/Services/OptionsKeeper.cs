@@ -19,12 +19,13 @@ public sealed class OptionsKeeper
     private double _changedAt;
     private double _now;
 
-    public OptionsKeeper(string path, World world, Action<string> warn)
+    /// <param name="text">The settings file's text as the game read it at start; null when there was none.</param>
+    public OptionsKeeper(string path, string? text, World world, Action<string> warn)
     {
         _path = path;
         _world = world;
         _warn = warn;
-        OptionsFile.Load(path, world.Options, warn);
+        OptionsFile.Apply(text, path, world.Options, warn);
         world.Options.ApplyTo(world.Audio);
         world.Options.Changed += OnChanged;
     }

@@ -33,23 +33,32 @@ public static class SettingsFile
     {
         info ??= static _ => { };
         warn ??= static _ => { };
-        string text;
+        return KeysOf(ReadText(path, info, warn), path, info, warn);
+    }
+
+    /// <summary>
+    /// The whole text of the settings file, read once for the keys, the links and the options alike; a new
+    /// file is written first when there is none. Null when there is nothing to read (said once). Never throws.
+    /// </summary>
+    public static string? ReadText(string path, Action<string> info, Action<string> warn)
+    {
         try
         {
-            if (!File.Exists(path))
-            {
-                CreateEmpty(path, info, warn);
-                return ServiceKeys.Empty;
-            }
-
-            text = File.ReadAllText(path);
+            if (File.Exists(path)) return File.ReadAllText(path);
+            CreateEmpty(path, info, warn);
+            return File.Exists(path) ? File.ReadAllText(path) : null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            warn($"settings: cannot read {path} ({ex.Message}); the service keys are left empty");
-            return ServiceKeys.Empty;
+            warn($"settings: cannot read {path} ({ex.Message}); the service keys, links and options are left empty");
+            return null;
         }
+    }
 
+    /// <summary>The keys in the settings text read from <paramref name="path"/>; empty when there was none.</summary>
+    public static ServiceKeys KeysOf(string? text, string path, Action<string> info, Action<string> warn)
+    {
+        if (text is null) return ServiceKeys.Empty;
         var keys = Parse(text, out string? problem);
         if (problem is not null) warn($"settings: {path} {problem}");
         info("settings: " + keys);

@@ -33,24 +33,12 @@ public static class SettingsLinks
         return text.Append("  }").ToString();
     }
 
-    /// <summary>The links in the settings file at <paramref name="path"/>; none when it cannot be read. Never throws.</summary>
-    public static LinkAddresses Load(string path, Action<string>? warn = null)
+    /// <summary>The links in the settings text read from <paramref name="path"/>; none when there was none. Never throws.</summary>
+    public static LinkAddresses Of(string? text, string path, Action<string>? warn = null)
     {
-        warn ??= static _ => { };
-        string text;
-        try
-        {
-            if (!File.Exists(path)) return LinkAddresses.Empty;
-            text = File.ReadAllText(path);
-        }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
-        {
-            warn($"settings: cannot read {path} ({ex.Message}); the links open nothing");
-            return LinkAddresses.Empty;
-        }
-
+        if (text is null) return LinkAddresses.Empty;
         var links = Parse(text, out string? problem);
-        if (problem is not null) warn($"settings: {path} {problem}");
+        if (problem is not null) warn?.Invoke($"settings: {path} {problem}");
         return links;
     }
 

@@ -37,7 +37,7 @@ public sealed class OptionsFileTests
 
         Assert.True(OptionsFile.Save(path, saved, warnings.Add));
         var loaded = new PlayerOptions();
-        OptionsFile.Load(path, loaded, warnings.Add);
+        OptionsFile.Apply(File.ReadAllText(path), path, loaded, warnings.Add);
 
         Assert.Empty(warnings);
         Assert.Equal(OptionsFile.ToJson(saved).ToJsonString(), OptionsFile.ToJson(loaded).ToJsonString());
@@ -90,7 +90,7 @@ public sealed class OptionsFileTests
         var warnings = new List<string>();
         var options = new PlayerOptions();
 
-        OptionsFile.Load(path, options, warnings.Add);
+        OptionsFile.Apply(File.ReadAllText(path), path, options, warnings.Add);
 
         var warning = Assert.Single(warnings);
         Assert.Contains(named, warning);
@@ -111,16 +111,30 @@ public sealed class OptionsFileTests
         var options = new PlayerOptions();
 
         File.WriteAllText(path, """{ "analyticsApiKey": "" }""");
-        OptionsFile.Load(path, options, warnings.Add);
+        OptionsFile.Apply(File.ReadAllText(path), path, options, warnings.Add);
         Assert.Empty(warnings);
 
         File.WriteAllText(path, "{ not json");
-        OptionsFile.Load(path, options, warnings.Add);
+        OptionsFile.Apply(File.ReadAllText(path), path, options, warnings.Add);
         Assert.False(OptionsFile.Save(path, Changed(), warnings.Add));
 
-        Assert.Equal(2, warnings.Count);
+        // Only the refused save speaks here: the broken file itself is reported once, by the keys' reading.
+        Assert.Single(warnings);
         Assert.Equal("{ not json", File.ReadAllText(path));
         Assert.Equal(OptionsFile.ToJson(new PlayerOptions()).ToJsonString(), OptionsFile.ToJson(options).ToJsonString());
+    }
+
+    [Fact]
+    public void A_settings_file_that_is_not_json_is_read_once_and_said_once_for_keys_links_and_options()
+    {
+        using var folder = new TempFolder();
+        string data = folder.File("data");
+        Directory.CreateDirectory(data);
+        File.WriteAllText(Path.Combine(data, SettingsFile.FileName), "{ \"options\": { \"musicVolume\": 0.5 ");
+        using var session = new GameSession(CommandLine.Parse(["--headless", "--data-dir", data, "--frames", "1"]));
+
+        Assert.Single(session.World.Log.Entries, e => e.Message.Contains(SettingsFile.FileName, StringComparison.Ordinal) && e.Level == LogLevel.Warning);
+        Assert.Equal(1f, session.World.Options.MusicVolume);
     }
 
     [Fact]
@@ -150,7 +164,7 @@ public sealed class OptionsFileTests
         using var folder = new TempFolder();
         string path = folder.File(SettingsFile.FileName);
         var world = new World();
-        var keeper = new OptionsKeeper(path, world, _ => { });
+        var keeper = new OptionsKeeper(path, null, world, _ => { });
 
         for (int frame = 0; frame < 30; frame++)
         {
@@ -164,7 +178,7 @@ public sealed class OptionsFileTests
         keeper.Tick(2.0);
         Assert.Equal(1, keeper.Saves);
         var loaded = new PlayerOptions();
-        OptionsFile.Load(path, loaded, _ => { });
+        OptionsFile.Apply(File.ReadAllText(path), path, loaded, _ => { });
         Assert.Equal(1f - 29 / 60f, loaded.MusicVolume, 4);
     }
 }

@@ -12,9 +12,7 @@ public sealed class SettingsLinksTests
     {
         using var folder = new TempFolder();
         string path = folder.File(SettingsFile.FileName);
-        SettingsFile.Load(path);
-
-        var links = SettingsLinks.Load(path);
+        var links = SettingsLinks.Of(SettingsFile.ReadText(path, _ => { }, _ => { }), path);
         Assert.Equal(GameLinks.Defaults, links.All.OrderBy(l => GameLinks.Defaults.Select(d => d.Key).ToList().IndexOf(l.Key)));
         Assert.All(links.All.Values, a => Assert.StartsWith("https://example.org/murkel/", a));
         Assert.Equal("https://example.org/murkel/discord", links.Get(GameLinks.Discord));
@@ -60,7 +58,6 @@ public sealed class SettingsLinksTests
     public void A_broken_file_gives_no_links_without_throwing()
     {
         Assert.Empty(SettingsLinks.Parse("{ not json", out _).All);
-        using var folder = new TempFolder();
-        Assert.Empty(SettingsLinks.Load(folder.File("missing.json")).All);
+        Assert.Empty(SettingsLinks.Of(null, "settings.json").All);
     }
 }
