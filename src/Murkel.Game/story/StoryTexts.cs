@@ -5,7 +5,7 @@ namespace Murkel.Game.Story;
 /// <summary>The story texts in the six languages, chosen by the saved "Language".</summary>
 public static class StoryTexts
 {
-    public const string LanguageKey = "Language";
+    public const string LanguageKey = Murkel.Game.Services.Language.LanguageKey;
 
     private static string F(string format, params object[] values) => string.Format(CultureInfo.InvariantCulture, format, values);
 

@@ -45,7 +45,7 @@ public sealed class SavedNamesTests
         { "Tutorial", Tutorial.DoneKey },
         { "Sens", CameraController.SensKey },
         { "Graphics", PartKeys.Graphics },
-        { "Language", StoryTexts.LanguageKey },
+        { "Language", Language.LanguageKey },
         { "Rewarded", Ads.RewardedKey },
         { "InterstitialAndRewarded", Ads.InterstitialAndRewardedKey },
         { "PrizeTaken", Donation.PrizeTakenKey },
