@@ -17,8 +17,6 @@ namespace Murkel.Desktop.Hosting;
 /// </summary>
 public sealed class GameSession : IDisposable
 {
-    public const string PartKey = "Part";
-
     /// <summary>The placement the debug ad of --show-ad-now is asked for under.</summary>
     public const string DebugAdPlacement = "DebugAd";
 
@@ -180,7 +178,7 @@ public sealed class GameSession : IDisposable
     public RunReport BuildReport() => new()
     {
         Scene = World.Scenes.ActiveSceneName,
-        Part = Store.HasKey(PartKey) ? Store.GetInt(PartKey) : null,
+        Part = Store.HasKey(PartKeys.Part) ? Store.GetInt(PartKeys.Part) : null,
         Frames = World.Time.FrameCount,
         FrameMedianMs = Stats.Median,
         FrameP95Ms = Stats.P95,
@@ -235,7 +233,7 @@ public sealed class GameSession : IDisposable
         string scene;
         if (_options.Part is int part)
         {
-            Store.SetInt(PartKey, part);
+            Store.SetInt(PartKeys.Part, part);
             scene = SceneNames.Play;
         }
         else scene = _options.Scene ?? first;

@@ -130,14 +130,14 @@ public sealed class Tutorial : Component
     /// <summary>The same for buttons, which pass the step as a number.</summary>
     public void DoStep(int step)
     {
-        if (!IsReady() || step != PanelIndex) return;
+        if (!Running || step != PanelIndex) return;
         SkipPanel();
     }
 
     /// <summary>Passes the current step: the skip buttons of the panels.</summary>
     public void SkipPanel()
     {
-        if (!IsReady() || PanelIndex > 5) return;
+        if (!Running || PanelIndex > 5) return;
         var registry = Registry;
         AnalyticsEventManager.OnEvent(AnalyticsEvents.Tutorial, "WhatStep", StepNames[PanelIndex]);
         switch (PanelIndex)
@@ -168,12 +168,6 @@ public sealed class Tutorial : Component
         PanelIndex++;
     }
 
-    // The part may be asked before this component's first frame (a report in the same frame as the start).
-    private bool IsReady()
-    {
-        if (_partNumber == 0) _partNumber = Store.GetInt(PartKeys.Part);
-        return Running;
-    }
 
     private void TakeTutorialMonster()
     {

@@ -19,7 +19,7 @@ public static class ForestScene
     public static void Build(World world)
     {
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
-        var forest = ForestMap.Build(world, registry);
+        var forest = ForestMap.Build(world, registry, part: 0);
         forest.AddComponent<ForestNavigation>();
 
         var eyes = world.CreateObject("Main Camera");

@@ -25,7 +25,7 @@ public static class GiantViewScene
     public static void Build(World world)
     {
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
-        ForestMap.Build(world, registry);
+        ForestMap.Build(world, registry, part: 0);
 
         var start = ForestLayout.ThirdPartStart.Position;
         // Down the road the tall one walks up in that part.

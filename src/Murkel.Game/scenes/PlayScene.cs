@@ -1,5 +1,6 @@
 using Murkel.Engine;
 using Murkel.Engine.UI;
+using Murkel.Game.Core;
 using Murkel.Game.Flow;
 using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Scenes.Play;
@@ -7,19 +8,23 @@ using Murkel.Game.Scenes.Play;
 namespace Murkel.Game.Scenes;
 
 /// <summary>
-/// The one play scene of all seven parts. The registry comes first so that every builder can hand it the
-/// references it makes; what turns the scene into part N is the saved "Part", read when it starts.
+/// The one play scene of all seven parts. The saved "Part" is read here, once, and handed to every builder
+/// whose layout differs by part; the components still read it on their own first frame to play by it. The
+/// registry comes first so that every builder can hand it the references it makes, and the main sound with
+/// it, so that every builder finds the one source its one-shot sounds play on.
 /// </summary>
 public static class PlayScene
 {
     public static void Build(World world)
     {
+        int part = world.Store.GetInt(PartKeys.Part);
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
+        MainSoundRig.Build(world, registry);
         var canvas = UiKit.Canvas(world);
         registry.VolumeObject = world.CreateObject("VolumeObject");
         registry.VolumeObject.AddComponent<Murkel.Engine.Rendering.PostEffectsVolume>();
-        MonsterTemplates.Build(world, registry);
-        ForestMap.Build(world, registry);
+        MonsterTemplates.Build(world, registry, part);
+        ForestMap.Build(world, registry, part);
         PlayerRig.Build(world, registry);
         // The play screen first: its look surface is the bottom layer, and every button comes above it.
         PlayScreen.Build(world, registry, canvas);
@@ -27,7 +32,7 @@ public static class PlayScene
         // One part controller for the scene, on an object that is always on: the ads' part starts and the hub's
         // page of story parts both go through it.
         var sceneChange = world.CreateObject("PartsFlow").AddComponent<SceneChange>();
-        TowerDefenceRig.Build(world, registry, canvas, sceneChange);
+        TowerDefenceRig.Build(world, registry, canvas, sceneChange, part);
         StoryObjectives.Build(world, registry, canvas);
         PlayFlow.Build(world, registry, canvas, sceneChange);
         ReviewRig.Build(world, registry, canvas);

@@ -55,6 +55,7 @@ public static class RangeScene
         var ads = world.CreateObject("Ads").AddComponent<Ads>();
         ads._allObjects = registry;
         registry.Ads = ads;
+        MainSoundRig.Build(world, registry);
         var canvas = UiKit.Canvas(world);
         var weapon = WeaponRig.Build(world, registry, canvas);
 

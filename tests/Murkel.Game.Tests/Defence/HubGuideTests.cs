@@ -37,7 +37,7 @@ public sealed class HubGuideTests
                 world.CreateObject(TowerDefenceRig.SpawnPointName + i).Transform.Position = new Vector3(i * 4f, 0f, 40f);
             }
 
-            _waves = TowerDefenceRig.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>());
+            _waves = TowerDefenceRig.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>(), PartKeys.TowerDefencePart);
         });
         _runner.Load(SceneNames.Play);
         _runner.Step();

@@ -38,7 +38,7 @@ public sealed class TowerDefenceRigTests
                 world.CreateObject(TowerDefenceRig.HouseName);
             }
 
-            waves = TowerDefenceRig.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>());
+            waves = TowerDefenceRig.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>(), part);
         });
         runner.Load(SceneNames.Play);
         runner.Step();

@@ -17,7 +17,7 @@ public sealed class ForestFixture
         Runner.Register("Forest", world =>
         {
             Registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
-            ForestMap.Build(world, Registry).AddComponent<ForestNavigation>();
+            ForestMap.Build(world, Registry, part: 0).AddComponent<ForestNavigation>();
             var eyes = world.CreateObject("Main Camera");
             eyes.Tag = Camera.MainCameraTag;
             eyes.Transform.Position = ForestMap.FirstPartStart.Position + new Vector3(0f, 1.7f, 0f);

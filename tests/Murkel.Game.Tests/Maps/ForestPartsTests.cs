@@ -1,13 +1,10 @@
 using Murkel.Engine;
 using Murkel.Engine.Hosting;
-using Murkel.Engine.Storage;
-using Murkel.Game.Core;
-using Murkel.Game.Flow;
 using Murkel.Game.Scenes.Maps;
 
 namespace Murkel.Game.Tests.Maps;
 
-/// <summary>Which scenery wakes for the saved part: a registry with seven bare part roots and a forest over two of them.</summary>
+/// <summary>Which scenery the builder keeps for the part played: seven bare part roots and a forest over two of them.</summary>
 [Collection(ForestCollection.Name)]
 public sealed class ForestPartsTests
 {
@@ -20,21 +17,17 @@ public sealed class ForestPartsTests
     [InlineData(5, false, 4)]
     [InlineData(6, false, 5)]
     [InlineData(7, false, 6)]
-    public void Only_the_saved_parts_scenery_is_switched_on(int part, bool forestShown, int shownRoot)
+    public void Only_the_played_parts_scenery_is_kept(int part, bool forestShown, int shownRoot)
     {
-        var store = new MemoryKeyValueStore();
-        if (part > 0) store.SetInt(PartKeys.Part, part);
-        var runner = new HeadlessRunner(store);
+        var runner = new HeadlessRunner();
         SceneObject forest = null!;
         SceneObject[] roots = null!;
         runner.Register("Parts", world =>
         {
-            var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
             forest = world.CreateObject("ForestObject");
             roots = new SceneObject[7];
             for (int i = 0; i < 7; i++) roots[i] = world.CreateObject($"Part{i + 1}", i is 0 or 2 ? forest.Transform : null);
-            registry.PartObjectsParent = roots;
-            forest.AddComponent<ForestParts>().Registry = registry;
+            ForestParts.Keep(forest, roots, part);
         });
 
         runner.Load("Parts");

@@ -25,7 +25,7 @@ public sealed class LaterMapsScene
         Runner.Register("Maps", world =>
         {
             Registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
-            ForestMap.Build(world, Registry);
+            ForestMap.Build(world, Registry, part);
             PlayNavigation.Build(world);
         });
         Runner.Load("Maps");

@@ -24,7 +24,7 @@ public sealed class GiantPresenceTests
         SceneObject[] giants = [];
         var play = new PlayFixture(part: 1, tutorialDone: true).With((world, registry) =>
         {
-            MonsterTemplates.Build(world, registry);
+            MonsterTemplates.Build(world, registry, 1);
             giants = registry.FirstPartMurkelHeadTemplates;
         });
         play.Load();

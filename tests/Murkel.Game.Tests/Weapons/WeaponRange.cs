@@ -39,6 +39,7 @@ public sealed class WeaponRange
             var ads = world.CreateObject("Ads").AddComponent<Ads>();
             ads._allObjects = registry;
             registry.Ads = ads;
+            MainSoundRig.Build(world, registry);
             WeaponRig.Build(world, registry, UiKit.Canvas(world));
             build?.Invoke(world, registry);
         });

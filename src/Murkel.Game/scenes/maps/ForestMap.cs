@@ -52,8 +52,11 @@ public static class ForestMap
         return start.Position + Vector3.Transform(local, Quaternion.CreateFromAxisAngle(Vector3.UnitY, start.Yaw * MathF.PI / 180f));
     }
 
-    /// <summary>Builds the forest into the scene and hands the registry every anchor it has a field for.</summary>
-    public static SceneObject Build(World world, AllObjects registry)
+    /// <summary>
+    /// Builds the forest and every part's map into the scene and hands the registry every anchor it has a field
+    /// for; of the scenery only that of <paramref name="part"/> (0: none saved yet) is kept on.
+    /// </summary>
+    public static SceneObject Build(World world, AllObjects registry, int part)
     {
         var kit = new MaterialKit();
         // The kit's grass is tuned for daylight scenes; under the moon it needs its full colour to read at all.
@@ -87,12 +90,11 @@ public static class ForestMap
         HubMap.Build(world, kit, roots[6].Transform);
         FarmsteadShootables.Build(world, kit, roots[6].Transform, registry);
 
-        var parts = root.AddComponent<ForestParts>();
-        parts.Registry = registry;
+        ForestParts.Keep(root, roots, part);
         return root;
     }
 
-    /// <summary>Part 1 and 3 own a root in the forest; the others get one at their start, switched off, for their own map.</summary>
+    /// <summary>Part 1 and 3 own a root in the forest; the others get one at their start for their own map.</summary>
     private static SceneObject[] PartRoots(World world, SceneObject first, SceneObject third)
     {
         var roots = new SceneObject[7];
@@ -106,7 +108,6 @@ public static class ForestMap
                 roots[part - 1].Transform.Position = PartStarts[part - 1].Position;
                 // Each map is laid out looking along its own +Z, and turned so that is the way the part's opening view looks.
                 roots[part - 1].Transform.EulerAngles = new Vector3(0f, PartStarts[part - 1].Yaw, 0f);
-                roots[part - 1].SetActive(false);
             }
         }
 

@@ -41,10 +41,10 @@ public static partial class MonsterTemplates
     private sealed record Kind(MonsterRigSettings Body, bool Legs = true, string? Bar = null, float BarY = -40f, string Tag = SceneObject.Untagged,
         float WalkSpeed = 2f, float RunSpeed = 4f);
 
-    public static void Build(World world, AllObjects registry)
+    /// <summary>Every part's templates; <paramref name="part"/> is the part played, which sets how close a monster kills.</summary>
+    public static void Build(World world, AllObjects registry, int part)
     {
         var materials = new MaterialKit();
-        int part = world.Store.GetInt(PartKeys.Part);
         registry.CrossGames = CrossGames.murkelHead_android;
         registry.DistanceForDeadBetweenCharacterAndEnemy = KillDistance(part);
         registry.DistanceForDeadBetweenObjectForAttackAndEnemy = 3f;
@@ -90,13 +90,6 @@ public static partial class MonsterTemplates
     {
         var sounds = GameSounds.Shared;
         var voices = world.CreateObject("MonsterSounds");
-        if (registry.MainSound is null)
-        {
-            var main = voices.AddComponent<AudioSource>();
-            main.PlayOnAwake = false;
-            registry.MainSound = main;
-        }
-
         var heard = world.CreateObject("HeardAudio", voices.Transform).AddComponent<AudioSource>();
         heard.Clip = sounds.Clip(SoundKeys.Drone);
         heard.Loop = true;

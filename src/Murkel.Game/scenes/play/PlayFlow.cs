@@ -25,7 +25,6 @@ public static class PlayFlow
         ads._character = registry.CharacterScript;
         ads._sceneChange = sceneChange;
 
-        registry.MainSound ??= WalletPanel.Sound(world, flow, "MainSound", SoundKeys.UiClick);
         registry.Donation = WalletPanel.Build(world, canvas, ads, registry);
         sceneChange._donation = registry.Donation;
 

@@ -56,7 +56,8 @@ public sealed class PlayNavigation : Component
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
-    // Each part plays round its own start; the maps of the other parts lie far away and are not baked.
+    // Each part plays round its own start; the maps of the other parts lie far away and are not baked. Like
+    // every component of the play scene, the bake takes the part on its first frame.
     private Vector2? PartStart()
     {
         var starts = Flow.AllObjects.Singleton?.CharacterStartPositionOnPart;

@@ -22,14 +22,13 @@ public static partial class PlayScreen
     public static void Build(World world, AllObjects registry, SceneObject canvas)
     {
         var character = registry.CharacterScript;
-        int part = world.Store.GetInt(PartKeys.Part);
 
         LookSurface(world, registry, canvas, character);
         WaypointMarker(world, registry, canvas, character);
         ScreenEffects(world, registry, canvas);
         Joystick(world, registry, canvas);
         ActionButtons(world, registry, canvas, character);
-        HouseDefence(world, registry, canvas, part);
+        HouseDefence(world, registry, canvas);
         SettingsMenu(world, registry, canvas);
         FinishPanel(world, registry, canvas);
         FailScreen(world, registry, canvas);
@@ -165,15 +164,15 @@ public static partial class PlayScreen
         ring.Transform.SetAsFirstSibling();
     }
 
-    private static void HouseDefence(World world, AllObjects registry, SceneObject canvas, int part)
+    // The house defence's two bars start hidden: the story shows them on the first frame of its own part, and
+    // the player fills the house's bar there.
+    private static void HouseDefence(World world, AllObjects registry, SceneObject canvas)
     {
         var hp = Bar(world, canvas, "FivePartHouseHP", UiKit.Top, new Vector2(0f, -70f), new Vector2(520f, 34f), new Color(0.75f, 0.15f, 0.1f));
-        hp.Max = 5f;
-        hp.Value = 5f;
         hp.Interactable = false;
         registry.FivePartHouseHP = hp;
         registry.FivePartHouseHPText = UiKit.Label(world, hp.GameObject, "FivePartHouseHPText", "5/5", 28f, UiKit.Centre, Vector2.Zero, new Vector2(300f, 34f));
-        hp.GameObject.SetActive(part == 6);
+        hp.GameObject.SetActive(false);
 
         // The attackers still to see off, under the house's bar: the bar empties and the number counts down to the win.
         var left = Bar(world, canvas, "CartoonSlider", UiKit.Top, new Vector2(0f, -118f), new Vector2(520f, 34f), new Color(0.55f, 0.5f, 0.12f));
@@ -184,6 +183,6 @@ public static partial class PlayScreen
         UiKit.Label(world, left.GameObject, "CartoonCaption", "Attackers", 24f, new Vector2(0f, 0.5f), new Vector2(80f, 0f), new Vector2(150f, 34f));
         registry.CartoonText = UiKit.Label(world, left.GameObject, "CartoonText", NumberText.Of(registry.FivePartEnemyCounter), 28f, UiKit.Centre, Vector2.Zero,
             new Vector2(300f, 34f));
-        left.GameObject.SetActive(part == 6);
+        left.GameObject.SetActive(false);
     }
 }

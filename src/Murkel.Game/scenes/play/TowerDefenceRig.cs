@@ -46,7 +46,7 @@ public static partial class TowerDefenceRig
     private static readonly string[] GiftGuns = ["Ak47", "Famas", "M4", "Aug"];
 
     /// <summary>The hub's controller and screen; <paramref name="sceneChange"/> is the scene's part controller, which its page of story parts uses.</summary>
-    public static TowerDefence Build(World world, AllObjects registry, SceneObject canvas, SceneChange sceneChange)
+    public static TowerDefence Build(World world, AllObjects registry, SceneObject canvas, SceneChange sceneChange, int part)
     {
         var root = world.CreateObject("TowerDefence");
         var waves = root.AddComponent<TowerDefence>();
@@ -83,7 +83,7 @@ public static partial class TowerDefenceRig
         Hints(world, layer, waves);
 
         // Only part 7 shows any of this.
-        if (world.Store.GetInt(Core.PartKeys.Part) != Core.PartKeys.TowerDefencePart) layer.SetActive(false);
+        if (part != Core.PartKeys.TowerDefencePart) layer.SetActive(false);
         return waves;
     }
 

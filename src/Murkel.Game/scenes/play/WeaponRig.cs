@@ -38,7 +38,7 @@ public static partial class WeaponRig
         weapon._bloodParticle = effects.Blood;
 
         var guns = BuildGuns(world, weapon, eyes.Transform, materials, effects);
-        EnsureSounds(world, registry);
+        Clips(registry);
         BuildScreen(world, weapon, canvas);
         BuildChoiceWindow(world, weapon, registry, canvas, guns);
         return weapon;
@@ -57,16 +57,10 @@ public static partial class WeaponRig
         return main?.GameObject;
     }
 
-    private static void EnsureSounds(World world, AllObjects registry)
+    // The window's choice sounds, played on the registry's main sound.
+    private static void Clips(AllObjects registry)
     {
-        if (registry.MainSound is null)
-        {
-            var source = world.CreateObject("MainSound").AddComponent<AudioSource>();
-            source.PlayOnAwake = false;
-            registry.MainSound = source;
-        }
-
-        registry.WeaponChosenClip ??= GameSounds.Shared.Clip(SoundKeys.UiClick);
-        registry.SelectWeaponAnother ??= GameSounds.Shared.Clip(SoundKeys.UiClick);
+        registry.WeaponChosenClip = GameSounds.Shared.Clip(SoundKeys.UiClick);
+        registry.SelectWeaponAnother = GameSounds.Shared.Clip(SoundKeys.UiClick);
     }
 }
