@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Murkel.Desktop.Hosting;
 using Murkel.Desktop.Services;
-using Murkel.Desktop.Tests.Support;
 using Murkel.Engine;
 using Murkel.Engine.Services;
 using Murkel.Game.Rewards;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
