@@ -6,9 +6,9 @@ using Murkel.Game.Flow;
 namespace Murkel.Game.Tests.Core;
 
 /// <summary>
-/// The layers: the engine knows nothing of the game or the window, and the game nothing of the window or
-/// the drawing library. Checked twice: what each project file asks for (even a reference no code uses yet)
-/// and what the compiled assembly really links to.
+/// The layers: the engine knows nothing of the game or the window, and the game nothing of the window, the
+/// drawing library or the physics library behind the engine. Checked twice: what each project file asks
+/// for (even a reference no code uses yet) and what the compiled assembly really links to.
 /// </summary>
 public sealed class ArchitectureTests
 {
@@ -16,7 +16,7 @@ public sealed class ArchitectureTests
     {
         // project, a reference it must have (proves the reading works), references it must not have
         { "Murkel.Engine", "Jitter2", ["Raylib-cs", "Murkel.Game", "Murkel.Desktop"] },
-        { "Murkel.Game", "Murkel.Engine", ["Raylib-cs", "Murkel.Desktop"] },
+        { "Murkel.Game", "Murkel.Engine", ["Raylib-cs", "Murkel.Desktop", "Jitter2"] },
     };
 
     [Theory]
