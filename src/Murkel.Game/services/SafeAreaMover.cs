@@ -12,6 +12,8 @@ namespace Murkel.Game.Services;
 /// </summary>
 public sealed class SafeAreaMover : Component
 {
+    // Never replaced, but left without readonly so that it is named like the shared state below it
+    // (a private static readonly field would have to be PascalCase).
     private static List<SafeAreaMover> _helpers = new();
 
     public static event Action? OnResolutionOrOrientationChanged;
