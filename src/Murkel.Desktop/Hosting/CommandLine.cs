@@ -1,4 +1,5 @@
 using System.Globalization;
+using Murkel.Game.Scenes;
 
 namespace Murkel.Desktop.Hosting;
 
@@ -8,7 +9,7 @@ public static class CommandLine
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, script = null, screenshot = null, report = null, record = null, lang = null, scene = null, audioOut = null;
-        bool headless = false, help = false, showAdNow = false;
+        bool headless = false, help = false, showAdNow = false, devScenes = false;
         float adSeconds = 5f;
         int? frames = null, seed = null, part = null;
         float? seconds = null;
@@ -67,6 +68,9 @@ public static class CommandLine
                 case "--scene":
                     scene = Value(args, ref i);
                     break;
+                case "--dev-scenes":
+                    devScenes = true;
+                    break;
                 case "--part":
                     part = Int(arg, Value(args, ref i));
                     if (part is < 1 or > 7) throw new CommandLineException("--part takes a part number from 1 to 7");
@@ -75,6 +79,10 @@ public static class CommandLine
                     throw new CommandLineException($"unknown option '{arg}' (see --help)");
             }
         }
+
+        // The development scenes are not part of the game: a run opens one only when it says it wants them.
+        if (scene is not null && !devScenes && GameScenes.IsDevelopment(scene))
+            throw new CommandLineException($"'{scene}' is a development scene: add --dev-scenes to open it");
 
         return new HostOptions
         {
@@ -93,6 +101,7 @@ public static class CommandLine
             ShowAdNow = showAdNow,
             Seed = seed,
             Scene = scene,
+            DevScenes = devScenes,
             Part = part,
             ShowHelp = help,
         };

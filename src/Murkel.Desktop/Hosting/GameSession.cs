@@ -74,6 +74,7 @@ public sealed class GameSession : IDisposable
         _debugAdPending = options.ShowAdNow;
 
         GameBoot.Prepare(World);
+        if (options.DevScenes) GameScenes.RegisterDevelopment(World.Scenes);
         SaveNotice.Create(World);
         FirstScene = ChooseFirstScene();
 
@@ -240,7 +241,6 @@ public sealed class GameSession : IDisposable
 
         if (!World.Scenes.Contains(scene))
             throw new CommandLineException($"there is no scene named '{scene}' (scenes: {string.Join(", ", World.Scenes.Names)})");
-        if (first != SceneNames.Start) return scene;
         StartScene.LeadTo(World.Scenes, scene);
         return first;
     }

@@ -36,6 +36,9 @@ public sealed class HostOptions
 
     public string? Scene { get; init; }
 
+    /// <summary>Debug: register the development scenes (Demo, Forest, Range, Giant) so --scene can open one.</summary>
+    public bool DevScenes { get; init; }
+
     public int? Part { get; init; }
 
     public bool ShowHelp { get; init; }
@@ -63,8 +66,9 @@ public sealed class HostOptions
                               closed after about 1 s without its reward)
           --ad-seconds S      how long a simulated rewarded ad runs (default 5)
           --seed N            seed for the game's random numbers
-          --scene NAME        go to the named scene right after the start scene (the ad
-                              service starts there as in every run) instead of the menu
+          --scene NAME        go to the named scene (Menu, CastScene, Play) right after the
+                              start scene (the ad service starts there as in every run)
+                              instead of the menu; a development scene needs --dev-scenes
           --part N            save Part = N and go to the play scene right after the start
                               scene, so rewarded videos work there too
           --help              show this text
@@ -72,6 +76,9 @@ public sealed class HostOptions
         Debug options:
           --show-ad-now       start the ad service and show a rewarded ad as soon as one is
                               ready, whatever the scene (to look at the ad screen)
+          --dev-scenes        also register the development scenes, for --scene: Demo (a
+                              test room), Forest, Range (the shooting range for trying the
+                              guns) and Giant (the tall one at three distances and angles)
 
         The data folder holds the saved keys, settings.json (the SDK keys, empty by default),
         analytics.jsonl (one JSON line per analytics event) and attribution.log.

@@ -40,6 +40,7 @@ public sealed class SessionRecorder
         var line = new List<string> { "--headless", "--seed", seed.ToString(CultureInfo.InvariantCulture) };
         if (options.Part is int part) line.AddRange(["--part", part.ToString(CultureInfo.InvariantCulture)]);
         if (options.Scene is { } scene) line.AddRange(["--scene", scene]);
+        if (options.DevScenes) line.Add("--dev-scenes");
         if (options.Language is { } lang) line.AddRange(["--lang", lang]);
         if (options.Ads != AdAnswer.Ready) line.AddRange(["--ads", options.Ads.ToString().ToLowerInvariant()]);
         if (options.AdSeconds != 5f) line.AddRange(["--ad-seconds", options.AdSeconds.ToString("R", CultureInfo.InvariantCulture)]);

@@ -17,15 +17,15 @@ public abstract class Component
     private SceneObject? _gameObject;
     private bool _enabled = true;
 
-    internal bool Awoken;
-    internal bool Live;
-    internal bool Started;
-    internal bool StartQueued;
-    internal bool Destroyed;
-    internal int UpdateSlot = -1;
-    internal int FixedSlot = -1;
-    internal int LateSlot = -1;
-    internal List<Sequence>? Sequences;
+    internal bool _awoken;
+    internal bool _live;
+    internal bool _started;
+    internal bool _startQueued;
+    internal bool _destroyed;
+    internal int _updateSlot = -1;
+    internal int _fixedSlot = -1;
+    internal int _lateSlot = -1;
+    internal List<Sequence>? _sequences;
 
     public SceneObject GameObject => _gameObject ?? throw new InvalidOperationException("The component is not attached to a scene object.");
 
@@ -49,10 +49,10 @@ public abstract class Component
         }
     }
 
-    public bool IsActiveAndEnabled => Live;
+    public bool IsActiveAndEnabled => _live;
 
     /// <summary>True once the component or its object has been destroyed.</summary>
-    public bool IsDestroyed => Destroyed || (_gameObject?.IsDestroyed ?? true);
+    public bool IsDestroyed => _destroyed || (_gameObject?.IsDestroyed ?? true);
 
     // Shortcuts to the engine, so a component reads like the game's own code.
     protected FrameClock Time => World.Time;
@@ -183,15 +183,15 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy._gameObject = owner;
-        copy.Awoken = false;
-        copy.Live = false;
-        copy.Started = false;
-        copy.StartQueued = false;
-        copy.Destroyed = false;
-        copy.UpdateSlot = -1;
-        copy.FixedSlot = -1;
-        copy.LateSlot = -1;
-        copy.Sequences = null;
+        copy._awoken = false;
+        copy._live = false;
+        copy._started = false;
+        copy._startQueued = false;
+        copy._destroyed = false;
+        copy._updateSlot = -1;
+        copy._fixedSlot = -1;
+        copy._lateSlot = -1;
+        copy._sequences = null;
         return copy;
     }
 

@@ -27,9 +27,9 @@ internal sealed class Lifecycle
     public Lifecycle(World world)
     {
         _world = world;
-        Updates = new CallList(c => c.UpdateSlot, (c, s) => c.UpdateSlot = s);
-        FixedUpdates = new CallList(c => c.FixedSlot, (c, s) => c.FixedSlot = s);
-        LateUpdates = new CallList(c => c.LateSlot, (c, s) => c.LateSlot = s);
+        Updates = new CallList(c => c._updateSlot, (c, s) => c._updateSlot = s);
+        FixedUpdates = new CallList(c => c._fixedSlot, (c, s) => c._fixedSlot = s);
+        LateUpdates = new CallList(c => c._lateSlot, (c, s) => c._lateSlot = s);
     }
 
     public CallList Updates { get; }
@@ -63,31 +63,31 @@ internal sealed class Lifecycle
         }
 
         var obj = c.GameObject;
-        if (!c.Awoken && obj.ActiveInHierarchy && !c.Destroyed)
+        if (!c._awoken && obj.ActiveInHierarchy && !c._destroyed)
         {
-            c.Awoken = true;
+            c._awoken = true;
             Call(c, Phase.Awake);
         }
 
-        bool wantLive = obj.ActiveInHierarchy && c.Enabled && !c.Destroyed && c.Awoken;
-        if (wantLive && !c.Live)
+        bool wantLive = obj.ActiveInHierarchy && c.Enabled && !c._destroyed && c._awoken;
+        if (wantLive && !c._live)
         {
-            c.Live = true;
+            c._live = true;
             var calls = FrameCalls.Of(c.GetType());
             if (calls.Update) Updates.Add(c);
             if (calls.FixedUpdate) FixedUpdates.Add(c);
             if (calls.LateUpdate) LateUpdates.Add(c);
-            if (!c.Started && !c.StartQueued)
+            if (!c._started && !c._startQueued)
             {
-                c.StartQueued = true;
+                c._startQueued = true;
                 _startQueue.Add(c);
             }
 
             Call(c, Phase.OnEnable);
         }
-        else if (!wantLive && c.Live)
+        else if (!wantLive && c._live)
         {
-            c.Live = false;
+            c._live = false;
             Updates.Remove(c);
             FixedUpdates.Remove(c);
             LateUpdates.Remove(c);
@@ -101,9 +101,9 @@ internal sealed class Lifecycle
         for (int i = 0; i < _startQueue.Count; i++)
         {
             var c = _startQueue[i];
-            c.StartQueued = false;
-            if (!c.Live || c.Started) continue;
-            c.Started = true;
+            c._startQueued = false;
+            if (!c._live || c._started) continue;
+            c._started = true;
             Call(c, Phase.Start);
         }
 
@@ -116,7 +116,7 @@ internal sealed class Lifecycle
         for (int i = 0; i < count; i++)
         {
             var c = list[i];
-            if (c is null || !c.Started || !c.Live) continue;
+            if (c is null || !c._started || !c._live) continue;
             Call(c, phase);
         }
     }

@@ -21,7 +21,7 @@ public sealed class SceneObject
         Transform = new Transform();
         Transform.Attach(this);
         _components.Add(Transform);
-        Transform.Awoken = true;
+        Transform._awoken = true;
     }
 
     public World World { get; }
@@ -85,7 +85,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.Destroyed) return t;
+            if (c is T t && !c._destroyed) return t;
         }
 
         return null;
@@ -101,7 +101,7 @@ public sealed class SceneObject
     {
         foreach (var c in _components)
         {
-            if (c is T t && !c.Destroyed) results.Add(t);
+            if (c is T t && !c._destroyed) results.Add(t);
         }
     }
 

@@ -78,7 +78,7 @@ internal sealed class TemplateCopier
         var clones = new List<Component>(source.Components.Count);
         foreach (var component in source.Components)
         {
-            if (component is Transform || component.Destroyed) continue;
+            if (component is Transform || component._destroyed) continue;
             var clone = component.CloneFor(copy);
             _map.Add(component, clone);
             _components.Add((component, clone));

@@ -169,7 +169,7 @@ public sealed class World
             return;
         }
 
-        if (!target.Destroyed && !_componentDestroyQueue.Contains(target)) _componentDestroyQueue.Add(target);
+        if (!target._destroyed && !_componentDestroyQueue.Contains(target)) _componentDestroyQueue.Add(target);
     }
 
     /// <summary>Destroys at once, outside the end-of-frame queue; for loaders and tests.</summary>
@@ -184,9 +184,9 @@ public sealed class World
         {
             foreach (var c in o.Components)
             {
-                if (c.Destroyed) continue;
-                c.Destroyed = true;
-                if (c.Awoken && c is not Transform) Lifecycle.Call(c, Phase.OnDestroy);
+                if (c._destroyed) continue;
+                c._destroyed = true;
+                if (c._awoken && c is not Transform) Lifecycle.Call(c, Phase.OnDestroy);
                 SequenceRunner.StopAll(c);
             }
         }
@@ -417,11 +417,11 @@ public sealed class World
 
     private void DestroyComponentNow(Component c)
     {
-        if (c.Destroyed) return;
-        c.Destroyed = true;
+        if (c._destroyed) return;
+        c._destroyed = true;
         Lifecycle.Sync(c);
         SequenceRunner.StopAll(c);
-        if (c.Awoken) Lifecycle.Call(c, Phase.OnDestroy);
+        if (c._awoken) Lifecycle.Call(c, Phase.OnDestroy);
         c.GameObject.RemoveComponent(c);
     }
 

@@ -9,15 +9,15 @@ namespace Murkel.Engine.Navigation;
 public sealed class NavGrid
 {
     // Neighbour order: the four sides first (+x, +z, -x, -z), then the diagonals.
-    internal static readonly int[] StepX = { 1, 0, -1, 0, 1, -1, -1, 1 };
-    internal static readonly int[] StepZ = { 0, 1, 0, -1, 1, 1, -1, -1 };
+    internal static readonly int[] _stepX = { 1, 0, -1, 0, 1, -1, -1, 1 };
+    internal static readonly int[] _stepZ = { 0, 1, 0, -1, 1, 1, -1, -1 };
 
-    internal readonly float[] Heights;
-    internal readonly bool[] Walkable;
-    internal readonly byte[] Links;
+    internal readonly float[] _heights;
+    internal readonly bool[] _walkable;
+    internal readonly byte[] _links;
 
     /// <summary>Which walkable island each cell belongs to (cells that reach each other share a number); 0 for closed cells.</summary>
-    internal readonly int[] Regions;
+    internal readonly int[] _regions;
 
     internal NavGrid(NavBakeSettings settings, int width, int depth)
     {
@@ -27,10 +27,10 @@ public sealed class NavGrid
         CellSize = settings.CellSize;
         Origin = settings.Min;
         Climb = MathF.Max(settings.MaxStepHeight, settings.CellSize * MathF.Tan(Math.Clamp(settings.MaxSlope, 0f, 89f) * Angles.DegToRad));
-        Heights = new float[width * depth];
-        Walkable = new bool[width * depth];
-        Links = new byte[width * depth];
-        Regions = new int[width * depth];
+        _heights = new float[width * depth];
+        _walkable = new bool[width * depth];
+        _links = new byte[width * depth];
+        _regions = new int[width * depth];
     }
 
     public NavBakeSettings Settings { get; }
@@ -54,23 +54,23 @@ public sealed class NavGrid
     public int RegionCount { get; internal set; }
 
     /// <summary>The walkable island under a point (0 when the point's cell is closed or off the grid).</summary>
-    public int RegionOf(Vector3 point) => CellOf(point.X, point.Z, out int cell) ? Regions[cell] : 0;
+    public int RegionOf(Vector3 point) => CellOf(point.X, point.Z, out int cell) ? _regions[cell] : 0;
 
     /// <summary>The largest height change between neighbouring cells an agent walks over.</summary>
     internal float Climb { get; }
 
-    public bool IsWalkable(int cellX, int cellZ) => InBounds(cellX, cellZ) && Walkable[cellZ * Width + cellX];
+    public bool IsWalkable(int cellX, int cellZ) => InBounds(cellX, cellZ) && _walkable[cellZ * Width + cellX];
 
     /// <summary>Whether the cell under a world point is walkable.</summary>
-    public bool IsWalkable(Vector3 point) => CellOf(point.X, point.Z, out int cell) && Walkable[cell];
+    public bool IsWalkable(Vector3 point) => CellOf(point.X, point.Z, out int cell) && _walkable[cell];
 
-    public float CellHeight(int cellX, int cellZ) => Heights[cellZ * Width + cellX];
+    public float CellHeight(int cellX, int cellZ) => _heights[cellZ * Width + cellX];
 
     public Vector3 CellCenter(int cell)
     {
         int cx = cell % Width;
         int cz = cell / Width;
-        return new Vector3(Origin.X + (cx + 0.5f) * CellSize, Heights[cell], Origin.Y + (cz + 0.5f) * CellSize);
+        return new Vector3(Origin.X + (cx + 0.5f) * CellSize, _heights[cell], Origin.Y + (cz + 0.5f) * CellSize);
     }
 
     internal bool InBounds(int cx, int cz) => (uint)cx < (uint)Width && (uint)cz < (uint)Depth;
@@ -90,7 +90,7 @@ public sealed class NavGrid
         return cz * Width + cx;
     }
 
-    internal bool HasLink(int cell, int direction) => (Links[cell] & (1 << direction)) != 0;
+    internal bool HasLink(int cell, int direction) => (_links[cell] & (1 << direction)) != 0;
 
     /// <summary>
     /// Ground height at a world point: blended between the neighbouring cell centres the point's own cell
@@ -99,7 +99,7 @@ public sealed class NavGrid
     public float GroundHeight(float x, float z)
     {
         int cell = ClampedCellOf(x, z);
-        float own = Heights[cell];
+        float own = _heights[cell];
         float gx = (x - Origin.X) / CellSize - 0.5f;
         float gz = (z - Origin.Y) / CellSize - 0.5f;
         int x0 = (int)MathF.Floor(gx);
@@ -125,7 +125,7 @@ public sealed class NavGrid
     {
         onGrid = point;
         if (float.IsNaN(point.X) || float.IsNaN(point.Z) || maxDistance < 0f) return false;
-        if (CellOf(point.X, point.Z, out int own) && Walkable[own] && (region == 0 || Regions[own] == region))
+        if (CellOf(point.X, point.Z, out int own) && _walkable[own] && (region == 0 || _regions[own] == region))
         {
             var p = new Vector3(point.X, GroundHeight(point.X, point.Z), point.Z);
             if (MathF.Abs(p.Y - point.Y) > maxDistance) return false;
@@ -149,14 +149,14 @@ public sealed class NavGrid
                 int stepX = edgeRow ? 1 : 2 * r;
                 for (int cx = sx - r; cx <= sx + r; cx += Math.Max(1, stepX))
                 {
-                    if (!InBounds(cx, cz) || !Walkable[cz * Width + cx]) continue;
-                    if (region != 0 && Regions[cz * Width + cx] != region) continue;
+                    if (!InBounds(cx, cz) || !_walkable[cz * Width + cx]) continue;
+                    if (region != 0 && _regions[cz * Width + cx] != region) continue;
                     float px = Math.Clamp(point.X, Origin.X + cx * CellSize, Origin.X + (cx + 1) * CellSize);
                     float pz = Math.Clamp(point.Z, Origin.Y + cz * CellSize, Origin.Y + (cz + 1) * CellSize);
                     // Stay a hair inside the cell so the answer's own cell is the walkable one.
                     px = Math.Clamp(px, Origin.X + (cx + 0.01f) * CellSize, Origin.X + (cx + 0.99f) * CellSize);
                     pz = Math.Clamp(pz, Origin.Y + (cz + 0.01f) * CellSize, Origin.Y + (cz + 0.99f) * CellSize);
-                    var candidate = new Vector3(px, Heights[cz * Width + cx], pz);
+                    var candidate = new Vector3(px, _heights[cz * Width + cx], pz);
                     float d2 = Vector3.DistanceSquared(candidate, point);
                     if (d2 <= best)
                     {
@@ -178,8 +178,8 @@ public sealed class NavGrid
     /// </summary>
     public bool IsLineWalkable(Vector3 a, Vector3 b)
     {
-        if (!CellOf(a.X, a.Z, out int cell) || !Walkable[cell]) return false;
-        if (!CellOf(b.X, b.Z, out int last) || !Walkable[last]) return false;
+        if (!CellOf(a.X, a.Z, out int cell) || !_walkable[cell]) return false;
+        if (!CellOf(b.X, b.Z, out int last) || !_walkable[last]) return false;
         if (cell == last) return true;
 
         float fx = (a.X - Origin.X) / CellSize, fz = (a.Z - Origin.Y) / CellSize;
@@ -214,8 +214,8 @@ public sealed class NavGrid
             }
 
             if (dir < 0 || !HasLink(cell, dir)) return false;
-            cx += StepX[dir];
-            cz += StepZ[dir];
+            cx += _stepX[dir];
+            cz += _stepZ[dir];
             cell = cz * Width + cx;
         }
 
@@ -239,7 +239,7 @@ public sealed class NavGrid
     {
         if (!InBounds(cx, cz)) return own;
         int c = cz * Width + cx;
-        float h = Heights[c];
-        return Walkable[c] && MathF.Abs(h - own) <= Climb ? h : own;
+        float h = _heights[c];
+        return _walkable[c] && MathF.Abs(h - own) <= Climb ? h : own;
     }
 }

@@ -41,8 +41,8 @@ public static class NavGridBaker
                 float x = grid.Origin.X + (cx + 0.5f) * grid.CellSize;
                 if (!probe.TrySample(x, z, out float y)) continue;
                 sampled[i] = true;
-                grid.Heights[i] = y;
-                grid.Walkable[i] = !probe.IsBlocked(new Vector3(x, y + lift, z), s.AgentRadius, clearance);
+                grid._heights[i] = y;
+                grid._walkable[i] = !probe.IsBlocked(new Vector3(x, y + lift, z), s.AgentRadius, clearance);
             }
         }
     }
@@ -104,7 +104,7 @@ public static class NavGridBaker
                 }
 
                 dist[i] = v;
-                if (v < radiusInCells) grid.Walkable[i] = false;
+                if (v < radiusInCells) grid._walkable[i] = false;
             }
         }
     }
@@ -113,13 +113,13 @@ public static class NavGridBaker
     private static bool IsLedgeTop(NavGrid grid, bool[] sampled, int cx, int cz)
     {
         int i = cz * grid.Width + cx;
-        if (!grid.Walkable[i]) return false;
+        if (!grid._walkable[i]) return false;
         for (int dir = 0; dir < 4; dir++)
         {
-            int nx = cx + NavGrid.StepX[dir], nz = cz + NavGrid.StepZ[dir];
+            int nx = cx + NavGrid._stepX[dir], nz = cz + NavGrid._stepZ[dir];
             if (!grid.InBounds(nx, nz)) continue;
             int n = nz * grid.Width + nx;
-            if (sampled[n] && grid.Heights[i] - grid.Heights[n] > grid.Climb) return true;
+            if (sampled[n] && grid._heights[i] - grid._heights[n] > grid.Climb) return true;
         }
 
         return false;
@@ -133,12 +133,12 @@ public static class NavGridBaker
             for (int cx = 0; cx < w; cx++)
             {
                 int i = cz * w + cx;
-                if (!grid.Walkable[i]) continue;
+                if (!grid._walkable[i]) continue;
                 walkable++;
                 byte links = 0;
                 for (int dir = 0; dir < 4; dir++)
-                    if (CanStep(grid, i, cx + NavGrid.StepX[dir], cz + NavGrid.StepZ[dir])) links |= (byte)(1 << dir);
-                grid.Links[i] = links;
+                    if (CanStep(grid, i, cx + NavGrid._stepX[dir], cz + NavGrid._stepZ[dir])) links |= (byte)(1 << dir);
+                grid._links[i] = links;
             }
         }
 
@@ -148,17 +148,17 @@ public static class NavGridBaker
             for (int cx = 0; cx < w; cx++)
             {
                 int i = cz * w + cx;
-                byte links = grid.Links[i];
+                byte links = grid._links[i];
                 for (int dir = 4; dir < 8; dir++)
                 {
-                    int sx = NavGrid.StepX[dir], sz = NavGrid.StepZ[dir];
+                    int sx = NavGrid._stepX[dir], sz = NavGrid._stepZ[dir];
                     int sideX = NavGrid.DirectionOf(sx, 0), sideZ = NavGrid.DirectionOf(0, sz);
                     if (!grid.HasLink(i, sideX) || !grid.HasLink(i, sideZ)) continue;
                     int a = i + sx, b = i + sz * w;
                     if (grid.HasLink(a, sideZ) && grid.HasLink(b, sideX)) links |= (byte)(1 << dir);
                 }
 
-                grid.Links[i] = links;
+                grid._links[i] = links;
             }
         }
 
@@ -175,21 +175,21 @@ public static class NavGridBaker
         int region = 0;
         for (int seed = 0; seed < grid.CellCount; seed++)
         {
-            if (!grid.Walkable[seed] || grid.Regions[seed] != 0) continue;
+            if (!grid._walkable[seed] || grid._regions[seed] != 0) continue;
             region++;
             int head = 0, tail = 0;
             queue[tail++] = seed;
-            grid.Regions[seed] = region;
+            grid._regions[seed] = region;
             while (head < tail)
             {
                 int cell = queue[head++];
-                byte links = grid.Links[cell];
+                byte links = grid._links[cell];
                 for (int dir = 0; dir < 4; dir++)
                 {
                     if ((links & (1 << dir)) == 0) continue;
-                    int n = cell + NavGrid.StepX[dir] + NavGrid.StepZ[dir] * grid.Width;
-                    if (grid.Regions[n] != 0) continue;
-                    grid.Regions[n] = region;
+                    int n = cell + NavGrid._stepX[dir] + NavGrid._stepZ[dir] * grid.Width;
+                    if (grid._regions[n] != 0) continue;
+                    grid._regions[n] = region;
                     queue[tail++] = n;
                 }
             }
@@ -202,6 +202,6 @@ public static class NavGridBaker
     {
         if (!grid.InBounds(nx, nz)) return false;
         int n = nz * grid.Width + nx;
-        return grid.Walkable[n] && MathF.Abs(grid.Heights[n] - grid.Heights[from]) <= grid.Climb;
+        return grid._walkable[n] && MathF.Abs(grid._heights[n] - grid._heights[from]) <= grid.Climb;
     }
 }

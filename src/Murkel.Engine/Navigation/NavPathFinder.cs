@@ -53,7 +53,7 @@ public sealed class NavPathFinder
         CellCount = 0;
         Expanded = 0;
         BudgetExceeded = false;
-        if ((uint)start >= (uint)grid.CellCount || !grid.Walkable[start]) return false;
+        if ((uint)start >= (uint)grid.CellCount || !grid._walkable[start]) return false;
         NextStamp();
 
         float gx = (goalPoint.X - grid.Origin.X) / grid.CellSize - 0.5f;
@@ -88,18 +88,18 @@ public sealed class NavPathFinder
                 break;
             }
 
-            byte links = grid.Links[cell];
-            float hereY = grid.Heights[cell];
+            byte links = grid._links[cell];
+            float hereY = grid._heights[cell];
             int cx = cell % w, cz = cell / w;
             for (int dir = 0; dir < 8; dir++)
             {
                 if ((links & (1 << dir)) == 0) continue;
-                int n = cell + NavGrid.StepX[dir] + NavGrid.StepZ[dir] * w;
+                int n = cell + NavGrid._stepX[dir] + NavGrid._stepZ[dir] * w;
                 if (_closed[n] == _stamp) continue;
-                float step = (dir < 4 ? 1f : Diagonal) + MathF.Abs(grid.Heights[n] - hereY) / grid.CellSize;
+                float step = (dir < 4 ? 1f : Diagonal) + MathF.Abs(grid._heights[n] - hereY) / grid.CellSize;
                 float g = _g[cell] + step;
                 if (_seen[n] == _stamp && g >= _g[n]) continue;
-                Open(n, cell, g, g + Heuristic(cx + NavGrid.StepX[dir], cz + NavGrid.StepZ[dir], gx, gz));
+                Open(n, cell, g, g + Heuristic(cx + NavGrid._stepX[dir], cz + NavGrid._stepZ[dir], gx, gz));
             }
         }
 

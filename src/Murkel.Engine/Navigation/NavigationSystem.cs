@@ -211,18 +211,18 @@ public sealed class NavigationSystem : IWorldSystem
         var grid = Grid!;
         count = 0;
         budgetCut = false;
-        if (!grid.CellOf(from.X, from.Z, out int start) || !grid.Walkable[start]) return PathStatus.Invalid;
+        if (!grid.CellOf(from.X, from.Z, out int start) || !grid._walkable[start]) return PathStatus.Invalid;
 
         // The destination may lie inside a wall or a defended object: aim for the walkable point nearest to
         // it. When that point is on another island, aim for the nearest point of the agent's own island.
-        int region = grid.Regions[start];
+        int region = grid._regions[start];
         int goal = -1;
         Vector3 end = to;
         bool reachable = false;
         if (grid.SamplePosition(to, DestinationSnapDistance, out var nearest))
         {
             grid.CellOf(nearest.X, nearest.Z, out int cell);
-            reachable = grid.Regions[cell] == region;
+            reachable = grid._regions[cell] == region;
             if (reachable)
             {
                 goal = cell;

@@ -82,7 +82,7 @@ public sealed class CapsuleMover : Collider
     /// <summary>Moves by <paramref name="delta"/> as far as the scenery allows and reports which sides touched.</summary>
     public CollisionFlags Move(Vector3 delta)
     {
-        if (!Registered || !float.IsFinite(delta.X + delta.Y + delta.Z)) return CollisionFlags.None;
+        if (!_registered || !float.IsFinite(delta.X + delta.Y + delta.Z)) return CollisionFlags.None;
         // Doors and lifts moved earlier this frame, and the player placed by a teleport, count for this move.
         World.Physics.SyncTransforms();
         Vector3 start = Transform.Position;
@@ -236,9 +236,9 @@ public sealed class CapsuleMover : Collider
     {
         var t = Transform;
         t.Position = position;
-        if (OwnBody is { } body) body.Position = position;
+        if (_ownBody is { } body) body.Position = position;
         _ = t.Position;
-        SyncedVersion = t.Version;
+        _syncedVersion = t.Version;
     }
 
     private enum SlideKind

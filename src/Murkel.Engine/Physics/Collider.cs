@@ -12,15 +12,15 @@ namespace Murkel.Engine.Physics;
 /// </summary>
 public abstract class Collider : Component
 {
-    [NotCopied] internal List<RigidBodyShape>? Shapes;
-    [NotCopied] internal RigidBody? OwnBody;
-    [NotCopied] internal PhysicsBody? Body;
-    [NotCopied] internal bool Registered;
-    [NotCopied] internal int RegistryIndex;
-    [NotCopied] internal int SyncedVersion;
-    [NotCopied] internal Vector3 SyncedScale;
-    [NotCopied] internal int QueryStamp;
-    [NotCopied] internal int Id;
+    [NotCopied] internal List<RigidBodyShape>? _shapes;
+    [NotCopied] internal RigidBody? _ownBody;
+    [NotCopied] internal PhysicsBody? _body;
+    [NotCopied] internal bool _registered;
+    [NotCopied] internal int _registryIndex;
+    [NotCopied] internal int _syncedVersion;
+    [NotCopied] internal Vector3 _syncedScale;
+    [NotCopied] internal int _queryStamp;
+    [NotCopied] internal int _id;
 
     private bool _isTrigger;
 
@@ -38,19 +38,19 @@ public abstract class Collider : Component
     }
 
     /// <summary>The body this collider moves with: one on its object or a parent; null for static scenery.</summary>
-    public PhysicsBody? AttachedBody => Registered ? Body : GetComponentInParent<PhysicsBody>();
+    public PhysicsBody? AttachedBody => _registered ? _body : GetComponentInParent<PhysicsBody>();
 
     /// <summary>The world-space box around the shape (a point at the object while the collider is off).</summary>
     public Bounds Bounds
     {
         get
         {
-            if (Shapes is null || Shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
-            JBoundingBox box = Shapes[0].WorldBoundingBox;
+            if (_shapes is null || _shapes.Count == 0) return new Bounds(Transform.Position, Vector3.Zero);
+            JBoundingBox box = _shapes[0].WorldBoundingBox;
             Vector3 min = box.Min, max = box.Max;
-            for (int i = 1; i < Shapes.Count; i++)
+            for (int i = 1; i < _shapes.Count; i++)
             {
-                box = Shapes[i].WorldBoundingBox;
+                box = _shapes[i].WorldBoundingBox;
                 min = Vector3.Min(min, box.Min);
                 max = Vector3.Max(max, box.Max);
             }
@@ -86,7 +86,7 @@ public abstract class Collider : Component
     /// <summary>Rebuilds the Jitter shapes after a size or centre change.</summary>
     protected void ShapeChanged()
     {
-        if (Registered) World.Physics.Rebuild(this);
+        if (_registered) World.Physics.Rebuild(this);
     }
 
     protected static float Positive(float value) => MathF.Max(value, 1e-4f);

@@ -18,7 +18,7 @@ public abstract class Collider2D : Component
     public Vector2 Offset { get; set; }
 
     [NotCopied]
-    internal int TriggerId;
+    internal int _triggerId;
 
     /// <summary>From the shape's own units to the plane it is tested in (screen pixels on an interface element).</summary>
     public Matrix3x2 GetPlacement()

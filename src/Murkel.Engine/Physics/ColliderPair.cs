@@ -5,7 +5,7 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
 {
     public ColliderPair(Collider a, Collider b)
     {
-        if (a.Id <= b.Id)
+        if (a._id <= b._id)
         {
             A = a;
             B = b;
@@ -25,5 +25,5 @@ internal readonly struct ColliderPair : IEquatable<ColliderPair>
 
     public override bool Equals(object? obj) => obj is ColliderPair other && Equals(other);
 
-    public override int GetHashCode() => HashCode.Combine(A.Id, B.Id);
+    public override int GetHashCode() => HashCode.Combine(A._id, B._id);
 }

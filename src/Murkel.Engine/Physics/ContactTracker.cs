@@ -110,7 +110,7 @@ internal sealed class ContactTracker
         _collision.Normal = contact.Normal * sign;
         _collision.RelativeVelocity = contact.RelativeVelocity * -sign;
         SendTo(receiver.GameObject, other, kind);
-        var body = receiver.Body;
+        var body = receiver._body;
         if (body is not null && !ReferenceEquals(body.GameObject, receiver.GameObject)) SendTo(body.GameObject, other, kind);
     }
 

@@ -11,9 +11,9 @@ namespace Murkel.Engine.Physics;
 /// </summary>
 public sealed class PhysicsBody : Component
 {
-    [NotCopied] internal RigidBody? Jitter;
-    [NotCopied] internal int SyncedVersion;
-    [NotCopied] internal int RegistryIndex;
+    [NotCopied] internal RigidBody? _jitter;
+    [NotCopied] internal int _syncedVersion;
+    [NotCopied] internal int _registryIndex;
 
     private float _mass = 1f;
     private bool _useGravity = true;
@@ -43,7 +43,7 @@ public sealed class PhysicsBody : Component
         set
         {
             _useGravity = value;
-            if (Jitter is not null) Jitter.AffectedByGravity = value;
+            if (_jitter is not null) _jitter.AffectedByGravity = value;
         }
     }
 
@@ -54,8 +54,8 @@ public sealed class PhysicsBody : Component
         set
         {
             _isKinematic = value;
-            if (Jitter is null) return;
-            Jitter.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
+            if (_jitter is null) return;
+            _jitter.MotionType = value ? MotionType.Kinematic : MotionType.Dynamic;
             RefreshMass();
         }
     }
@@ -78,31 +78,31 @@ public sealed class PhysicsBody : Component
 
     public Vector3 Velocity
     {
-        get => Jitter is null ? _velocity : (Vector3)Jitter.Velocity;
+        get => _jitter is null ? _velocity : (Vector3)_jitter.Velocity;
         set
         {
             _velocity = value;
-            if (Jitter is not null) Jitter.Velocity = value;
+            if (_jitter is not null) _jitter.Velocity = value;
         }
     }
 
     /// <summary>Radians per second about the world axes.</summary>
     public Vector3 AngularVelocity
     {
-        get => Jitter is null ? _angularVelocity : (Vector3)Jitter.AngularVelocity;
+        get => _jitter is null ? _angularVelocity : (Vector3)_jitter.AngularVelocity;
         set
         {
             _angularVelocity = value;
-            if (Jitter is not null) Jitter.AngularVelocity = value;
+            if (_jitter is not null) _jitter.AngularVelocity = value;
         }
     }
 
     /// <summary>Where the physics has the body now (the transform catches up after each step).</summary>
-    public Vector3 Position => Jitter is null ? Transform.Position : (Vector3)Jitter.Position;
+    public Vector3 Position => _jitter is null ? Transform.Position : (Vector3)_jitter.Position;
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        var body = Jitter;
+        var body = _jitter;
         if (body is null || _isKinematic) return;
         JVector f = force;
         switch (mode)
@@ -128,8 +128,8 @@ public sealed class PhysicsBody : Component
     /// <summary>A turning force in world axes; Jitter folds it into the spin over the following step.</summary>
     public void AddTorque(Vector3 torque)
     {
-        if (Jitter is null || _isKinematic) return;
-        Jitter.Torque += (JVector)torque;
+        if (_jitter is null || _isKinematic) return;
+        _jitter.Torque += (JVector)torque;
     }
 
     /// <summary>For a kinematic body: arrive at <paramref name="position"/> at the end of the next step, pushing what is in the way.</summary>
@@ -149,10 +149,10 @@ public sealed class PhysicsBody : Component
 
     protected internal override void OnDisable()
     {
-        if (Jitter is not null)
+        if (_jitter is not null)
         {
-            _velocity = Jitter.Velocity;
-            _angularVelocity = Jitter.AngularVelocity;
+            _velocity = _jitter.Velocity;
+            _angularVelocity = _jitter.AngularVelocity;
         }
 
         World.Physics.Unregister(this);
@@ -169,14 +169,14 @@ public sealed class PhysicsBody : Component
         body.Velocity = _velocity;
         body.AngularVelocity = _angularVelocity;
         body.Damping = (0f, 0f);
-        Jitter = body;
-        SyncedVersion = Transform.Version;
+        _jitter = body;
+        _syncedVersion = Transform.Version;
     }
 
     /// <summary>Sets the mass and inertia from the attached shapes; a frozen rotation gets an infinite inertia.</summary>
     internal void RefreshMass()
     {
-        var body = Jitter;
+        var body = _jitter;
         if (body is null || body.MotionType != MotionType.Dynamic) return;
         if (_freezeRotation || body.Shapes.Count == 0) body.SetMassInertia(JSymmetricMatrix.Zero, 1f / _mass, true);
         else body.SetMassInertia(_mass);
@@ -184,11 +184,11 @@ public sealed class PhysicsBody : Component
 
     internal void BeforeStep(float dt)
     {
-        var body = Jitter!;
+        var body = _jitter!;
         var t = Transform;
         Vector3 position = t.Position;
         Quaternion rotation = t.Rotation;
-        if (t.Version != SyncedVersion)
+        if (t.Version != _syncedVersion)
         {
             // Game code moved the transform: the body jumps there.
             body.Position = position;
@@ -216,7 +216,7 @@ public sealed class PhysicsBody : Component
 
     internal void AfterStep()
     {
-        var body = Jitter!;
+        var body = _jitter!;
         if (_hasTargetPosition)
         {
             body.Position = _targetPosition;
@@ -228,6 +228,6 @@ public sealed class PhysicsBody : Component
         var t = Transform;
         t.SetPositionAndRotation(body.Position, body.Orientation);
         _ = t.Position;
-        SyncedVersion = t.Version;
+        _syncedVersion = t.Version;
     }
 }

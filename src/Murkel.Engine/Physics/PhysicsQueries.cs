@@ -86,11 +86,11 @@ internal sealed class PhysicsQueries
         {
             var proxy = _candidates[i];
             if (!Accepts(proxy, out var owner) || proxy is not RigidBodyShape shape || shape.RigidBody is not { } body) continue;
-            if (results is not null && owner.QueryStamp == -_stamp) continue;
+            if (results is not null && owner._queryStamp == -_stamp) continue;
             if (!NarrowPhase.Overlap(support, shape, orientation, body.Orientation, position, body.Position)) continue;
             any = true;
             if (results is null) break;
-            owner.QueryStamp = -_stamp;
+            owner._queryStamp = -_stamp;
             results.Add(owner);
         }
 
@@ -158,7 +158,7 @@ internal sealed class PhysicsQueries
         owner = null!;
         if (proxy is not IColliderShape shape) return false;
         owner = shape.Owner;
-        if (!owner.Registered || ReferenceEquals(owner, _ignore)) return false;
+        if (!owner._registered || ReferenceEquals(owner, _ignore)) return false;
         if (owner.IsTrigger && _triggers == QueryTriggers.Ignore) return false;
         return (_mask & (1 << owner.GameObject.Layer)) != 0;
     }

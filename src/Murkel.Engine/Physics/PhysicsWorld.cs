@@ -93,7 +93,7 @@ public sealed class PhysicsWorld : IWorldSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (c.OwnBody is not null && !Follow(c)) _rehome.Add(c);
+            if (c._ownBody is not null && !Follow(c)) _rehome.Add(c);
         }
 
         if (_rehome.Count == 0) return;
@@ -106,9 +106,9 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         var t = c.Transform;
         Vector3 position = t.Position;
-        if (t.Version == c.SyncedVersion || c.OwnBody is not { } body) return true;
-        c.SyncedVersion = t.Version;
-        if (c.UsesScale && t.LossyScale != c.SyncedScale) return false;
+        if (t.Version == c._syncedVersion || c._ownBody is not { } body) return true;
+        c._syncedVersion = t.Version;
+        if (c.UsesScale && t.LossyScale != c._syncedScale) return false;
         body.Position = position;
         body.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
         return true;
@@ -132,56 +132,56 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal void Register(Collider c)
     {
-        if (c.Registered) return;
-        if (c.Id == 0) c.Id = ++_nextId;
-        c.Registered = true;
-        c.RegistryIndex = _colliders.Count;
+        if (c._registered) return;
+        if (c._id == 0) c._id = ++_nextId;
+        c._registered = true;
+        c._registryIndex = _colliders.Count;
         _colliders.Add(c);
         Attach(c);
     }
 
     internal void Unregister(Collider c)
     {
-        if (!c.Registered) return;
+        if (!c._registered) return;
         Detach(c);
-        if (c.OwnBody is not null)
+        if (c._ownBody is not null)
         {
-            _jitter.Remove(c.OwnBody);
-            c.OwnBody = null;
+            _jitter.Remove(c._ownBody);
+            c._ownBody = null;
         }
 
         int last = _colliders.Count - 1;
         var moved = _colliders[last];
-        _colliders[c.RegistryIndex] = moved;
-        moved.RegistryIndex = c.RegistryIndex;
+        _colliders[c._registryIndex] = moved;
+        moved._registryIndex = c._registryIndex;
         _colliders.RemoveAt(last);
-        c.Registered = false;
+        c._registered = false;
     }
 
     internal void Rebuild(Collider c)
     {
-        if (!c.Registered) return;
+        if (!c._registered) return;
         Detach(c);
         Attach(c);
     }
 
     internal void Register(PhysicsBody body)
     {
-        if (body.Jitter is not null) return;
+        if (body._jitter is not null) return;
         body.Create(_jitter);
-        body.RegistryIndex = _bodies.Count;
+        body._registryIndex = _bodies.Count;
         _bodies.Add(body);
         RehomeColliders(body);
     }
 
     internal void Unregister(PhysicsBody body)
     {
-        if (body.Jitter is not { } jitterBody) return;
-        body.Jitter = null;
+        if (body._jitter is not { } jitterBody) return;
+        body._jitter = null;
         int last = _bodies.Count - 1;
         var moved = _bodies[last];
-        _bodies[body.RegistryIndex] = moved;
-        moved.RegistryIndex = body.RegistryIndex;
+        _bodies[body._registryIndex] = moved;
+        moved._registryIndex = body._registryIndex;
         _bodies.RemoveAt(last);
         RehomeColliders(body);
         _jitter.Remove(jitterBody);
@@ -193,7 +193,7 @@ public sealed class PhysicsWorld : IWorldSystem
         for (int i = 0; i < _colliders.Count; i++)
         {
             var c = _colliders[i];
-            if (ReferenceEquals(c.Body, body) || c.Transform.IsChildOf(body.Transform)) _rehome.Add(c);
+            if (ReferenceEquals(c._body, body) || c.Transform.IsChildOf(body.Transform)) _rehome.Add(c);
         }
 
         for (int i = 0; i < _rehome.Count; i++) Rebuild(_rehome[i]);
@@ -204,46 +204,46 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         var t = c.Transform;
         Vector3 scale = c.UsesScale ? Vector3.Abs(t.LossyScale) : Vector3.One;
-        c.Shapes ??= new List<Jitter2.Collision.Shapes.RigidBodyShape>();
-        c.Shapes.Clear();
+        c._shapes ??= new List<Jitter2.Collision.Shapes.RigidBodyShape>();
+        c._shapes.Clear();
         var body = c.AlwaysStatic ? null : FindBody(c);
-        c.Body = body;
-        if (body?.Jitter is { } jb)
+        c._body = body;
+        if (body?._jitter is { } jb)
         {
             Quaternion inverse = Quaternion.Inverse(body.Transform.Rotation);
             Vector3 offset = Vector3.Transform(t.Position - body.Transform.Position, inverse);
-            c.BuildShapes(c.Shapes, scale, offset, Quaternion.Normalize(inverse * t.Rotation));
-            foreach (var shape in c.Shapes) jb.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+            c.BuildShapes(c._shapes, scale, offset, Quaternion.Normalize(inverse * t.Rotation));
+            foreach (var shape in c._shapes) jb.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
             body.RefreshMass();
         }
         else
         {
-            var own = c.OwnBody ??= _jitter.CreateRigidBody();
+            var own = c._ownBody ??= _jitter.CreateRigidBody();
             own.MotionType = Jitter2.Dynamics.MotionType.Static;
             own.Tag = c;
             own.Position = t.Position;
             own.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
-            c.BuildShapes(c.Shapes, scale, Vector3.Zero, Quaternion.Identity);
-            foreach (var shape in c.Shapes) own.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+            c.BuildShapes(c._shapes, scale, Vector3.Zero, Quaternion.Identity);
+            foreach (var shape in c._shapes) own.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
             // Asleep, scenery costs the broad phase nothing until something moves it.
             own.SetActivationState(false);
         }
 
         _ = t.Position;
-        c.SyncedVersion = t.Version;
-        c.SyncedScale = t.LossyScale;
+        c._syncedVersion = t.Version;
+        c._syncedScale = t.LossyScale;
     }
 
     private void Detach(Collider c)
     {
-        if (c.Shapes is not null)
+        if (c._shapes is not null)
         {
-            foreach (var shape in c.Shapes) shape.RigidBody?.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
-            c.Shapes.Clear();
+            foreach (var shape in c._shapes) shape.RigidBody?.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
+            c._shapes.Clear();
         }
 
-        var body = c.Body;
-        c.Body = null;
+        var body = c._body;
+        c._body = null;
         body?.RefreshMass();
     }
 
@@ -252,7 +252,7 @@ public sealed class PhysicsWorld : IWorldSystem
         for (var t = c.Transform; t is not null; t = t.Parent)
         {
             var body = t.GameObject.GetComponent<PhysicsBody>();
-            if (body?.Jitter is not null) return body;
+            if (body?._jitter is not null) return body;
         }
 
         return null;

@@ -25,7 +25,7 @@ internal sealed class TriggerScanner
         for (int i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
-            if (!trigger.IsTrigger || trigger.Shapes is not { } shapes) continue;
+            if (!trigger.IsTrigger || trigger._shapes is not { } shapes) continue;
             for (int s = 0; s < shapes.Count; s++) ScanShape(trigger, shapes[s]);
         }
     }
@@ -41,7 +41,7 @@ internal sealed class TriggerScanner
         {
             if (_candidates[i] is not RigidBodyShape other || other is not IColliderShape owned) continue;
             var collider = owned.Owner;
-            if (ReferenceEquals(collider, trigger) || collider.IsTrigger || !collider.Registered) continue;
+            if (ReferenceEquals(collider, trigger) || collider.IsTrigger || !collider._registered) continue;
             if (other.RigidBody is not { } otherBody || ReferenceEquals(otherBody, body)) continue;
             var pair = new ColliderPair(trigger, collider);
             if (_contacts.IsOverlapping(pair)) continue;

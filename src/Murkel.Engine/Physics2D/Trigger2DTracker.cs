@@ -30,7 +30,7 @@ internal sealed class Trigger2DTracker
 
     public void Add(Collider2D collider)
     {
-        if (collider.TriggerId == 0) collider.TriggerId = _nextId++;
+        if (collider._triggerId == 0) collider._triggerId = _nextId++;
         if (!_colliders.Contains(collider)) _colliders.Add(collider);
     }
 
@@ -111,8 +111,8 @@ internal sealed class Trigger2DTracker
 
     private static long Key(Collider2D a, Collider2D b)
     {
-        int low = Math.Min(a.TriggerId, b.TriggerId);
-        int high = Math.Max(a.TriggerId, b.TriggerId);
+        int low = Math.Min(a._triggerId, b._triggerId);
+        int high = Math.Max(a._triggerId, b._triggerId);
         return ((long)low << 32) | (uint)high;
     }
 

@@ -5,18 +5,18 @@ namespace Murkel.Engine;
 /// <summary>A running timed sequence, as returned by <see cref="Component.StartSequence"/>.</summary>
 public sealed class Sequence
 {
-    internal readonly List<IEnumerator> Stack = new(2);
-    internal long ResumeTick;
-    internal double ResumeTime;
-    internal double ResumeRealTime;
-    internal Func<bool>? Condition;
-    internal bool ConditionNegated;
-    internal Sequence? WaitingFor;
+    internal readonly List<IEnumerator> _stack = new(2);
+    internal long _resumeTick;
+    internal double _resumeTime;
+    internal double _resumeRealTime;
+    internal Func<bool>? _condition;
+    internal bool _conditionNegated;
+    internal Sequence? _waitingFor;
 
     internal Sequence(Component owner, IEnumerator routine)
     {
         Owner = owner;
-        Stack.Add(routine);
+        _stack.Add(routine);
     }
 
     public Component Owner { get; }
@@ -25,10 +25,10 @@ public sealed class Sequence
 
     internal void ClearWait()
     {
-        ResumeTick = 0;
-        ResumeTime = double.NegativeInfinity;
-        ResumeRealTime = double.NegativeInfinity;
-        Condition = null;
-        WaitingFor = null;
+        _resumeTick = 0;
+        _resumeTime = double.NegativeInfinity;
+        _resumeRealTime = double.NegativeInfinity;
+        _condition = null;
+        _waitingFor = null;
     }
 }

@@ -34,7 +34,7 @@ internal sealed class SequenceRunner
             return sequence;
         }
 
-        (owner.Sequences ??= new List<Sequence>()).Add(sequence);
+        (owner._sequences ??= new List<Sequence>()).Add(sequence);
         _running.Add(sequence);
         Advance(sequence);
         return sequence;
@@ -44,13 +44,13 @@ internal sealed class SequenceRunner
     {
         if (!sequence.IsRunning) return;
         sequence.IsRunning = false;
-        sequence.Stack.Clear();
-        sequence.Owner.Sequences?.Remove(sequence);
+        sequence._stack.Clear();
+        sequence.Owner._sequences?.Remove(sequence);
     }
 
     public void StopAll(Component owner)
     {
-        var list = owner.Sequences;
+        var list = owner._sequences;
         if (list is null) return;
         for (int i = list.Count - 1; i >= 0; i--) Stop(list[i]);
     }
@@ -95,16 +95,16 @@ internal sealed class SequenceRunner
     private bool IsWaitOver(Sequence s)
     {
         var clock = _world.Time;
-        if (_ticks < s.ResumeTick) return false;
-        if (clock.Time + TimeSlack < s.ResumeTime) return false;
-        if (clock.RealTime + TimeSlack < s.ResumeRealTime) return false;
-        if (s.WaitingFor is { IsRunning: true }) return false;
-        if (s.Condition is not null)
+        if (_ticks < s._resumeTick) return false;
+        if (clock.Time + TimeSlack < s._resumeTime) return false;
+        if (clock.RealTime + TimeSlack < s._resumeRealTime) return false;
+        if (s._waitingFor is { IsRunning: true }) return false;
+        if (s._condition is not null)
         {
             bool value;
             try
             {
-                value = s.Condition();
+                value = s._condition();
             }
             catch (Exception ex)
             {
@@ -113,7 +113,7 @@ internal sealed class SequenceRunner
                 return false;
             }
 
-            if (value == s.ConditionNegated) return false;
+            if (value == s._conditionNegated) return false;
         }
 
         return true;
@@ -122,9 +122,9 @@ internal sealed class SequenceRunner
     private void Advance(Sequence s)
     {
         var clock = _world.Time;
-        while (s.IsRunning && s.Stack.Count > 0)
+        while (s.IsRunning && s._stack.Count > 0)
         {
-            var top = s.Stack[^1];
+            var top = s._stack[^1];
             bool more;
             try
             {
@@ -140,41 +140,41 @@ internal sealed class SequenceRunner
             if (!s.IsRunning) return;
             if (!more)
             {
-                s.Stack.RemoveAt(s.Stack.Count - 1);
+                s._stack.RemoveAt(s._stack.Count - 1);
                 continue;
             }
 
             s.ClearWait();
             long nextPass = _passPending ? _ticks + 1 : _ticks;
-            s.ResumeTick = nextPass;
+            s._resumeTick = nextPass;
             switch (top.Current)
             {
                 case null:
                     return;
                 case WaitSeconds w:
-                    s.ResumeTime = clock.Time + w.Seconds;
+                    s._resumeTime = clock.Time + w.Seconds;
                     return;
                 case WaitRealSeconds w:
-                    s.ResumeRealTime = clock.RealTime + w.Seconds;
+                    s._resumeRealTime = clock.RealTime + w.Seconds;
                     return;
                 case WaitUntil w:
-                    s.Condition = w.Condition;
-                    s.ConditionNegated = w.Negated;
+                    s._condition = w.Condition;
+                    s._conditionNegated = w.Negated;
                     return;
                 case WaitFrames w:
-                    s.ResumeTick = nextPass + Math.Max(1, w.Frames) - 1;
+                    s._resumeTick = nextPass + Math.Max(1, w.Frames) - 1;
                     return;
                 case Sequence other:
-                    s.WaitingFor = other;
+                    s._waitingFor = other;
                     return;
                 case IEnumerator nested:
-                    s.Stack.Add(nested);
+                    s._stack.Add(nested);
                     continue;
                 default:
                     return;
             }
         }
 
-        if (s.Stack.Count == 0) Stop(s);
+        if (s._stack.Count == 0) Stop(s);
     }
 }

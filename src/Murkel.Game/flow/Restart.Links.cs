@@ -9,7 +9,7 @@ public sealed partial class Restart
     public const string WhatLink = "WhatLink";
 
     /// <summary>The game the play scene promotes, by short name; set where the scene is built.</summary>
-    public string _playScenePromo = PromotedGames.OnPlayScene.ShortName;
+    private readonly string _playScenePromo = PromotedGames.OnPlayScene.ShortName;
 
     public void ReviewButton() => Link(GameLinks.StorePage, "ReviewLink");
 

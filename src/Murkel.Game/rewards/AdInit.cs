@@ -26,7 +26,7 @@ public sealed class AdInit : Component
     public static AdInit? Singleton { get; private set; }
 
     /// <summary>The ad SDK the rewarded-ad controllers ask, show and listen to.</summary>
-    public IAdService? manager { get; set; }
+    public IAdService? Manager { get; set; }
 
     /// <summary>False while a rewarded ad is under way and its outcome not yet handled.</summary>
     public bool RewardWas { get; set; } = true;
@@ -66,18 +66,18 @@ public sealed class AdInit : Component
     protected override void OnDestroy()
     {
         if (Singleton != this) return;
-        if (manager is not null) manager.Initialised -= OnSdkInitialised;
+        if (Manager is not null) Manager.Initialised -= OnSdkInitialised;
         World.App.PauseChanged -= OnApplicationPause;
         Singleton = null;
     }
 
     private void Init()
     {
-        manager = World.Services.Ads;
-        manager.Initialised += OnSdkInitialised;
+        Manager = World.Services.Ads;
+        Manager.Initialised += OnSdkInitialised;
         World.App.PauseChanged += OnApplicationPause;
         // The SDK keeps the player's consent answers; starting it must not forget them.
-        manager.Initialise(new AdSettings(World.Services.Keys.AdSdkKey, manager.UserConsent, manager.SaleConsent, MediationExtras));
+        Manager.Initialise(new AdSettings(World.Services.Keys.AdSdkKey, Manager.UserConsent, Manager.SaleConsent, MediationExtras));
 
         // The menu comes up at once; the SDK finishes starting while it is already shown.
         World.Scenes.Load(SceneAfterStart);
@@ -96,7 +96,7 @@ public sealed class AdInit : Component
     /// <summary>Connects the attribution SDK with the consent the player gave the ad SDK.</summary>
     public void AttributionConnectionStart()
     {
-        var ads = manager ?? World.Services.Ads;
+        var ads = Manager ?? World.Services.Ads;
         _consent = HasConsent(ads.UserConsent, ads.SaleConsent);
         Instance = _consent
             ? new AttributionConnection(World.Services.Keys.AttributionDevKey, false, ["imei"], AttributionAppStore)

@@ -7,13 +7,13 @@ namespace Murkel.Game.Rewards;
 public sealed partial class Ads
 {
     // Guns a single watched ad opens outright.
-    internal static readonly HashSet<string> OpenedGuns = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> OpenedGuns = new(StringComparer.Ordinal)
     {
         "Awp", "Rp9", "Ak47two", "Aug", "Famas", "Kriss", "M222", "Mp9", "Redemption", "Ak47",
     };
 
     // Guns that open after a number of watched ads, counted by their story-part entry.
-    internal static readonly HashSet<string> CountedGuns = new(StringComparer.Ordinal)
+    private static readonly HashSet<string> CountedGuns = new(StringComparer.Ordinal)
     {
         "Rpg", "Grenade", "Awptwo", "M4", "Pompa", "Rpd", "Minigun",
     };

@@ -95,7 +95,7 @@ public sealed partial class Ads : Component
 
     private void Subscribe()
     {
-        var manager = AdInit.Singleton?.manager;
+        var manager = AdInit.Singleton?.Manager;
         if (manager is null || ReferenceEquals(manager, _subscribed)) return;
         manager.RewardedCompleted += OnCompleted;
         manager.RewardedFailedToShow += OnFailedToShow;
@@ -119,12 +119,12 @@ public sealed partial class Ads : Component
     private void OnClosed(string placement) => OnRewardedAdClosed();
 
     /// <summary>Whether the ad SDK has a rewarded ad ready now.</summary>
-    public bool IsRewardAvialiabe() => AdInit.Singleton?.manager?.IsRewardedReady() ?? false;
+    public bool IsRewardAvialiabe() => AdInit.Singleton?.Manager?.IsRewardedReady() ?? false;
 
     private void Reward(string whatButton)
     {
         _whatButton = whatButton;
-        AdInit.Singleton?.manager?.ShowRewarded();
+        AdInit.Singleton?.Manager?.ShowRewarded();
         if (AdInit.Singleton is { } service) service.RewardWas = false;
     }
 

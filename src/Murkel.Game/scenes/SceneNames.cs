@@ -7,5 +7,7 @@ public static class SceneNames
     public const string Menu = "Menu";
     public const string CastScene = "CastScene";
     public const string Play = "Play";
+
+    /// <summary>The demo room, a development scene (see <see cref="GameScenes.DevelopmentNames"/>).</summary>
     public const string Demo = "Demo";
 }

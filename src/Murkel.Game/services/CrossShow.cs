@@ -7,10 +7,10 @@ namespace Murkel.Game.Services;
 /// <summary>A slideshow of promotion images, one a second, beginning with the second image.</summary>
 public sealed class CrossShow : Component
 {
-    public Sprite?[] _promos = [];
-    public Image? _image;
-    public int _promosCount;
-    public float _timer;
+    internal Sprite?[] _promos = [];
+    internal Image? _image;
+    internal int _promosCount;
+    internal float _timer;
 
     protected override void Start() => _image ??= GetComponent<Image>();
 

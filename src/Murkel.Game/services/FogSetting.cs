@@ -11,9 +11,9 @@ namespace Murkel.Game.Services;
 /// </summary>
 public sealed class FogSetting : Component
 {
-    public SceneObject? _highSettings;
-    public SceneObject? _lowSettings;
-    public AllObjects? _allObjects;
+    internal SceneObject? _highSettings;
+    internal SceneObject? _lowSettings;
+    internal AllObjects? _allObjects;
 
     protected override void Start()
     {

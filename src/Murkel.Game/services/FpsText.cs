@@ -7,8 +7,8 @@ namespace Murkel.Game.Services;
 /// <summary>The frames-per-second readout: the frame time smoothed over about 200 frames.</summary>
 public sealed class FpsText : Component
 {
-    public Text? _fpsText;
-    public float deltaTime;
+    internal Text? _fpsText;
+    public float DeltaTime;
 
     private int _shown = int.MinValue;
 
@@ -16,9 +16,9 @@ public sealed class FpsText : Component
 
     protected override void Update()
     {
-        deltaTime += (Time.UnscaledDeltaTime - deltaTime) * 0.005f;
-        if (_fpsText is null || deltaTime <= 0f) return;
-        float fps = 1f / deltaTime;
+        DeltaTime += (Time.UnscaledDeltaTime - DeltaTime) * 0.005f;
+        if (_fpsText is null || DeltaTime <= 0f) return;
+        float fps = 1f / DeltaTime;
         // The text is made again only when the whole number changes.
         int rounded = (int)MathF.Min(MathF.Round(fps), int.MaxValue);
         if (rounded == _shown) return;

@@ -7,7 +7,7 @@ namespace Murkel.Game.Services;
 /// <summary>The "Write your ideas" button: this game's own page in the store, where players leave their comments.</summary>
 public sealed class GameSelfLink : Component
 {
-    public string _iOSUrl = "";
+    internal string _iOSUrl = "";
 
     protected override void Start()
     {

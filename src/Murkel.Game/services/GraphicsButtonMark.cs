@@ -10,9 +10,9 @@ public sealed class GraphicsButtonMark : Component
     public static readonly Color ChosenColor = new(0.12f, 0.42f, 0.18f, 0.98f);
     public static readonly Color ChosenCaption = new(1f, 0.95f, 0.6f, 1f);
 
-    public int _value;
-    public Image? _background;
-    public Text? _caption;
+    internal int _value;
+    internal Image? _background;
+    internal Text? _caption;
 
     private Color _ownColor;
     private Color _ownCaption;

@@ -8,7 +8,7 @@ namespace Murkel.Game.Services;
 /// </summary>
 public sealed class LangCheck : Component
 {
-    public bool _isTelegram;
+    internal bool _isTelegram;
 
     protected override void Start()
     {

@@ -16,18 +16,18 @@ public sealed class Language : Component
     /// <summary>The text languages, in the order of the language buttons.</summary>
     public static readonly string[] Codes = ["ru", "en", "tr", "es", "pt", "fr"];
 
-    public string _ru = "";
-    public string _en = "";
-    public string _tr = "";
-    public string _es = "";
-    public string _pt = "";
-    public string _fr = "";
-    public Text? _current;
+    internal string _ru = "";
+    internal string _en = "";
+    internal string _tr = "";
+    internal string _es = "";
+    internal string _pt = "";
+    internal string _fr = "";
+    internal Text? _current;
 
     /// <summary>The language buttons by <see cref="Codes"/>; the one of the language in use is marked.</summary>
-    public Button?[] _buttons = [];
+    internal Button?[] _buttons = [];
 
-    public Color _markColor = new(0.55f, 0.4f, 0.1f, 1f);
+    internal Color _markColor = new(0.55f, 0.4f, 0.1f, 1f);
 
     protected override void Start()
     {

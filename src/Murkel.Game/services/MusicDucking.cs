@@ -15,7 +15,7 @@ public sealed class MusicDucking : Component
     /// <summary>Level change per real second.</summary>
     public const float Speed = 4f;
 
-    public AudioSource? _voice;
+    internal AudioSource? _voice;
 
     private float _level = 1f;
 

@@ -8,9 +8,9 @@ namespace Murkel.Game.Services;
 /// <summary>A promotion button that pops in over half a second, then can be pressed and plays its clip over and over.</summary>
 public sealed class PromoButton : Component
 {
-    public Button? _button;
-    public float _timer;
-    public AnimationClipPlayer? _animation;
+    internal Button? _button;
+    internal float _timer;
+    internal AnimationClipPlayer? _animation;
 
     protected override void Awake()
     {

@@ -24,12 +24,12 @@ public sealed class Review : Component
     /// <summary>A chosen star: pure green.</summary>
     public static readonly Color StarOn = new(0f, 240f, 0f, 1f);
 
-    public IStoreReview? _reviewManager;
-    public ReviewTicket? _playReviewInfo;
-    public SceneObject? _reviewPanel;
-    public int _reviewId;
-    public Image?[] _reviewStarts = [];
-    public Button? _reviewButton;
+    internal IStoreReview? _reviewManager;
+    internal ReviewTicket? _playReviewInfo;
+    internal SceneObject? _reviewPanel;
+    internal int _reviewId;
+    internal Image?[] _reviewStarts = [];
+    internal Button? _reviewButton;
 
     // The registry of this scene; a registry left over from another world is none of its business.
     private AllObjects? Registry => AllObjects.Singleton is { IsDestroyed: false } registry && registry.World == World ? registry : null;

@@ -12,7 +12,9 @@ namespace Murkel.Game.Services;
 /// </summary>
 public sealed class SafeAreaMover : Component
 {
-    private static readonly List<SafeAreaMover> _helpers = new();
+    // Never replaced, but left without readonly so that it is named like the shared state below it
+    // (a private static readonly field would have to be PascalCase).
+    private static List<SafeAreaMover> _helpers = new();
 
     public static event Action? OnResolutionOrOrientationChanged;
 
@@ -22,11 +24,11 @@ public sealed class SafeAreaMover : Component
     private static ScreenRect _lastSafeArea;
 
     // Only a phone turns; the desktop's changes are changes of size.
-    internal static bool MobilePlatform = OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
+    internal static bool _mobilePlatform = OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
 
-    public Canvas? _canvas;
-    public RectTransform? _rectTransform;
-    public RectTransform? _safeAreaTransform;
+    internal Canvas? _canvas;
+    internal RectTransform? _rectTransform;
+    internal RectTransform? _safeAreaTransform;
 
     /// <summary>The live movers, in the order of their first frames.</summary>
     public static IReadOnlyList<SafeAreaMover> Helpers => _helpers;
@@ -40,7 +42,7 @@ public sealed class SafeAreaMover : Component
         _lastOrientation = ScreenOrientation.Landscape;
         _lastResolution = Vector2.Zero;
         _lastSafeArea = default;
-        MobilePlatform = OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
+        _mobilePlatform = OperatingSystem.IsAndroid() || OperatingSystem.IsIOS();
     }
 
     protected override void Start()
@@ -76,7 +78,7 @@ public sealed class SafeAreaMover : Component
     protected override void Update()
     {
         if (_helpers.Count == 0 || _helpers[0] != this) return;
-        if (MobilePlatform && Screen.Orientation != _lastOrientation)
+        if (_mobilePlatform && Screen.Orientation != _lastOrientation)
         {
             _lastOrientation = Screen.Orientation;
             _lastResolution = new Vector2(Screen.Width, Screen.Height);

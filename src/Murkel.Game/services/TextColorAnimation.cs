@@ -6,7 +6,7 @@ namespace Murkel.Game.Services;
 /// <summary>Runs a text's colour round the colour wheel every 4 s at its own saturation and brightness, opaque.</summary>
 public sealed class TextColorAnimation : Component
 {
-    public Text? _text;
+    internal Text? _text;
 
     protected override void Start() => _text ??= GetComponent<Text>();
 

@@ -39,7 +39,7 @@ public sealed class ExplosionBarrles : Component
         _animation = GetComponent<AnimationClipPlayer>();
         _boxCollider = GetComponent<BoxCollider>();
         // A barrel placed with the map, before the weapons were built, borrows the rockets' blast.
-        _rocketExplosion ??= (_allObjects ?? AllObjects.Singleton)?.Weapon?.projectileTemplate?.GetComponent<Grenade>()?._rocketExplosion;
+        _rocketExplosion ??= (_allObjects ?? AllObjects.Singleton)?.Weapon?.ProjectileTemplate?.GetComponent<Grenade>()?._rocketExplosion;
         Explosed = true;
         _timer = Random.Range(15, 60);
         SetPresent(false);

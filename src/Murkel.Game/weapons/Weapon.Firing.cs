@@ -80,11 +80,11 @@ public sealed partial class Weapon
     /// <summary>Launches the rocket or the grenade from the muzzle; the rocket is cleared away 10 s later if it still flies.</summary>
     public void FireWeapon()
     {
-        if (projectileTemplate is null || muzzlePosition is null || CurrentGun is null) return;
-        var muzzle = muzzlePosition.Transform;
+        if (ProjectileTemplate is null || MuzzlePosition is null || CurrentGun is null) return;
+        var muzzle = MuzzlePosition.Transform;
         if (CurrentGun.Name == Gun.RpgName)
         {
-            var rocket = Instantiate(projectileTemplate, muzzle.Position, muzzle.Rotation);
+            var rocket = Instantiate(ProjectileTemplate, muzzle.Position, muzzle.Rotation);
             Destroy(rocket, 10f);
         }
         else if (CurrentGun.Name == Gun.GrenadeName && _grenadeTemplate is not null)
@@ -98,8 +98,8 @@ public sealed partial class Weapon
     /// <summary>The visible bullet: decoration only, the ray decides the hit.</summary>
     public void Tracer()
     {
-        if (_bulletTemplate is null || muzzlePosition is null) return;
-        var muzzle = muzzlePosition.Transform;
+        if (_bulletTemplate is null || MuzzlePosition is null) return;
+        var muzzle = MuzzlePosition.Transform;
         Instantiate(_bulletTemplate, muzzle.Position, muzzle.Rotation);
     }
 

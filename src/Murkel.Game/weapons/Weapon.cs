@@ -91,10 +91,10 @@ public sealed partial class Weapon : Component
     private Camera? _camera;
 
     /// <summary>Where bullets, rockets and grenades start, with its rotation.</summary>
-    public SceneObject? muzzlePosition;
+    public SceneObject? MuzzlePosition;
 
     /// <summary>The rocket.</summary>
-    public SceneObject? projectileTemplate;
+    public SceneObject? ProjectileTemplate;
 
     private float _reloadTimer;
     private float _shooting;

@@ -2,6 +2,7 @@ using Murkel.Desktop.Tests.Support;
 using Murkel.Engine.Audio;
 using Murkel.Game.Content;
 using Murkel.Game.Services;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 

@@ -1,5 +1,5 @@
 using Murkel.Desktop.Hosting;
-using Murkel.Desktop.Tests.Support;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 

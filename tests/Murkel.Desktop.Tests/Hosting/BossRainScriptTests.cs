@@ -1,6 +1,7 @@
 using Murkel.Desktop.Hosting;
 using Murkel.Game.Flow;
 using Murkel.Game.Monsters;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -11,15 +12,14 @@ namespace Murkel.Desktop.Tests.Hosting;
 /// </summary>
 public sealed class BossRainScriptTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-boss-rain-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
     [Fact]
     public void The_boss_comes_under_a_blood_rain_that_builds_to_its_strength()
     {
         string fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures");
-        Directory.CreateDirectory(_folder);
-        File.Copy(Path.Combine(fixtures, "boss-rain.store.json"), Path.Combine(_folder, "store.json"));
-        var options = CommandLine.Parse(["--headless", "--data-dir", _folder, "--script", Path.Combine(fixtures, "boss-rain.play")]);
+        File.Copy(Path.Combine(fixtures, "boss-rain.store.json"), Path.Combine(_folder.Path, "store.json"));
+        var options = CommandLine.Parse(["--headless", "--data-dir", _folder.Path, "--script", Path.Combine(fixtures, "boss-rain.play")]);
         using var session = new GameSession(options);
         session.Start();
 
@@ -67,8 +67,5 @@ public sealed class BossRainScriptTests : IDisposable
         Assert.True(bloodRain._rain.ParticleCount > 100, $"only {bloodRain._rain.ParticleCount} drops fall");
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 }

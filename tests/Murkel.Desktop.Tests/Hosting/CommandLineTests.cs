@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.False(o.ShowAdNow);
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
+        Assert.False(o.DevScenes);
     }
 
     [Fact]
@@ -22,7 +23,7 @@ public class CommandLineTests
         var o = CommandLine.Parse([
             "--data-dir", "/tmp/d", "--headless", "--frames", "120", "--seconds", "2.5", "--script", "s.txt",
             "--screenshot", "a.png", "--report", "r.json", "--lang", "RU", "--ads", "fail", "--seed", "-3",
-            "--scene", "Demo", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now", "--audio-out", "o.wav", "--record", "me.play",
+            "--scene", "Demo", "--dev-scenes", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now", "--audio-out", "o.wav", "--record", "me.play",
         ]);
 
         Assert.Equal("/tmp/d", o.DataDir);
@@ -37,6 +38,7 @@ public class CommandLineTests
         Assert.Equal(AdAnswer.Fail, o.Ads);
         Assert.Equal(-3, o.Seed);
         Assert.Equal("Demo", o.Scene);
+        Assert.True(o.DevScenes);
         Assert.Equal(4, o.Part);
         Assert.Equal(1.5f, o.AdSeconds);
         Assert.True(o.ShowAdNow);

@@ -2,19 +2,20 @@ using System.Numerics;
 using Murkel.Desktop.Hosting;
 using Murkel.Desktop.Tests.Support;
 using Murkel.Game.Player;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
 /// <summary>The committed forest walk, run headless frame by frame from a clean data folder, watching the player.</summary>
 public sealed class ForestWalkScriptTests : IDisposable
 {
-    private readonly string _folder = Path.Combine(Path.GetTempPath(), "murkel-forest-walk-" + Guid.NewGuid().ToString("N"));
+    private readonly TempFolder _folder = new();
 
     [Fact]
     public void The_player_walks_climbs_the_lookout_comes_down_and_is_pulled_back_from_the_edge()
     {
         string script = Path.Combine(AppContext.BaseDirectory, "Fixtures", "forest-walk.play");
-        var options = CommandLine.Parse(["--headless", "--data-dir", _folder, "--seed", ScriptRun.DefaultSeed, "--script", script]);
+        var options = CommandLine.Parse(["--headless", "--data-dir", _folder.Path, "--seed", ScriptRun.DefaultSeed, "--script", script]);
         using var session = new GameSession(options);
         session.Start();
 
@@ -46,8 +47,5 @@ public sealed class ForestWalkScriptTests : IDisposable
         public int GetHashCode(Vector3 v) => 0;
     }
 
-    public void Dispose()
-    {
-        if (Directory.Exists(_folder)) Directory.Delete(_folder, recursive: true);
-    }
+    public void Dispose() => _folder.Dispose();
 }

@@ -1,10 +1,10 @@
 using System.Text.Json;
 using Murkel.Desktop.Hosting;
 using Murkel.Desktop.Services;
-using Murkel.Desktop.Tests.Support;
 using Murkel.Engine;
 using Murkel.Engine.Services;
 using Murkel.Game.Rewards;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -61,7 +61,7 @@ public sealed class GameSessionServicesTests
         // The network has an ad 1.5 s after the service starts; the video then runs for a second.
         for (int i = 0; i < 60 * 2; i++) session.Step(HeadlessHost.FrameTime);
         Assert.Equal(scene, session.World.Scenes.ActiveSceneName);
-        Assert.Same(session.Ads, AdInit.Singleton?.manager);
+        Assert.Same(session.Ads, AdInit.Singleton?.Manager);
         session.World.FindObjectOfType<Ads>()!.FreeDiamonds();
         for (int i = 0; i < 60 * 2; i++) session.Step(HeadlessHost.FrameTime);
 

@@ -1,5 +1,6 @@
 using Murkel.Desktop.Hosting;
 using Murkel.Game.Flow;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -14,34 +15,27 @@ public sealed class PadMenuScriptTests
     public void The_cross_and_A_alone_start_a_part_and_pick_a_gun()
     {
         string fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures");
-        string folder = Path.Combine(Path.GetTempPath(), "murkel-pad-menu-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(Path.Combine(fixtures, "part2-open.store.json"), Path.Combine(folder, "store.json"));
-            var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--seed", Support.ScriptRun.DefaultSeed, "--script", Path.Combine(fixtures, "pad-menu.play")]);
-            using var session = new GameSession(options);
-            session.Start();
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        File.Copy(Path.Combine(fixtures, "part2-open.store.json"), Path.Combine(folder, "store.json"));
+        var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--seed", Support.ScriptRun.DefaultSeed, "--script", Path.Combine(fixtures, "pad-menu.play")]);
+        using var session = new GameSession(options);
+        session.Start();
 
-            // Every button the focus stood on, in order, each once for as long as it stayed there.
-            var focused = new List<string>();
-            while (!session.IsDone)
-            {
-                session.Step(HeadlessHost.FrameTime);
-                if (session.World.Ui.PadFocused is { } button && (focused.Count == 0 || focused[^1] != button.GameObject.Name)) focused.Add(button.GameObject.Name);
-            }
-
-            var report = session.BuildReport();
-            Assert.Empty(report.Errors);
-            Assert.Equal("Play", report.Scene);
-            Assert.Equal(2, report.Part);
-            Assert.Equal(["Part_Start", "Part_Spawn"], report.Analytics.Where(e => e.Parameters.ContainsKey("WhatPart")).Select(e => e.Name));
-            Assert.Equal(["FirstSessionButton", "StartTwoButton", "StartFirstButton", "StartTwoButton", "MinigunEntry", "RpdEntry"], focused);
-            Assert.Equal("Rpd", AllObjects.Singleton?.Weapon?.CurrentGun?.Name);
-        }
-        finally
+        // Every button the focus stood on, in order, each once for as long as it stayed there.
+        var focused = new List<string>();
+        while (!session.IsDone)
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            session.Step(HeadlessHost.FrameTime);
+            if (session.World.Ui.PadFocused is { } button && (focused.Count == 0 || focused[^1] != button.GameObject.Name)) focused.Add(button.GameObject.Name);
         }
+
+        var report = session.BuildReport();
+        Assert.Empty(report.Errors);
+        Assert.Equal("Play", report.Scene);
+        Assert.Equal(2, report.Part);
+        Assert.Equal(["Part_Start", "Part_Spawn"], report.Analytics.Where(e => e.Parameters.ContainsKey("WhatPart")).Select(e => e.Name));
+        Assert.Equal(["FirstSessionButton", "StartTwoButton", "StartFirstButton", "StartTwoButton", "MinigunEntry", "RpdEntry"], focused);
+        Assert.Equal("Rpd", AllObjects.Singleton?.Weapon?.CurrentGun?.Name);
     }
 }

@@ -5,6 +5,7 @@ using Murkel.Desktop.Hosting;
 using Murkel.Desktop.Tests.Support;
 using Murkel.Engine;
 using Murkel.Engine.Hosting;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 

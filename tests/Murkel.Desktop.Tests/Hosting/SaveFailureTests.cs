@@ -3,6 +3,7 @@ using Murkel.Desktop.Hosting;
 using Murkel.Desktop.Tests.Support;
 using Murkel.Engine.Storage;
 using Murkel.Game.Services;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 

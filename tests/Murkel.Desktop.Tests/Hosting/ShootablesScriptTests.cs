@@ -4,6 +4,7 @@ using Murkel.Game.Flow;
 using Murkel.Game.Monsters;
 using Murkel.Game.Player;
 using Murkel.Game.Scenes.Maps;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -87,114 +88,101 @@ public sealed class ShootablesScriptTests
     private static FarmRun WatchFarmstead()
     {
         string fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures");
-        string folder = Path.Combine(Path.GetTempPath(), "murkel-farmstead-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        File.Copy(Path.Combine(fixtures, "farmstead-shootables.store.json"), Path.Combine(folder, "store.json"));
+        var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--part", "7", "--seed", "1",
+            "--script", Path.Combine(fixtures, "farmstead-shootables.play")]);
+        using var session = new GameSession(options);
+        session.Start();
+        var blasts = new List<(float, List<(MurkelHead, float)>)>();
+        var shield = new List<float>();
+        var present = new Dictionary<Murkel.Game.Weapons.ExplosionBarrles, bool>();
+        var last = new Dictionary<MurkelHead, System.Numerics.Vector3>();
+        int[] lastHp = [];
+        int blowsUnder = 0, stepsUnder = 0, posesUnder = 0, blowsAfter = 0;
+        float seconds = 0f;
+        while (!session.IsDone)
         {
-            Directory.CreateDirectory(folder);
-            File.Copy(Path.Combine(fixtures, "farmstead-shootables.store.json"), Path.Combine(folder, "store.json"));
-            var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--part", "7", "--seed", "1",
-                "--script", Path.Combine(fixtures, "farmstead-shootables.play")]);
-            using var session = new GameSession(options);
-            session.Start();
-            var blasts = new List<(float, List<(MurkelHead, float)>)>();
-            var shield = new List<float>();
-            var present = new Dictionary<Murkel.Game.Weapons.ExplosionBarrles, bool>();
-            var last = new Dictionary<MurkelHead, System.Numerics.Vector3>();
-            int[] lastHp = [];
-            int blowsUnder = 0, stepsUnder = 0, posesUnder = 0, blowsAfter = 0;
-            float seconds = 0f;
-            while (!session.IsDone)
+            // The listed monsters' hit points just before the frame, for a blast that frame.
+            var before = AllObjects.Singleton?.EnemiesAtScene.ToDictionary(m => m, m => m.Hp) ?? new();
+            session.Step(HeadlessHost.FrameTime);
+            if (session.World.Scenes.ActiveSceneName != "Play" || AllObjects.Singleton is not { TowerDefence: { } defence } registry) continue;
+            seconds += HeadlessHost.FrameTime;
+            foreach (var barrel in session.World.FindObjectsOfType<Murkel.Game.Weapons.ExplosionBarrles>())
             {
-                // The listed monsters' hit points just before the frame, for a blast that frame.
-                var before = AllObjects.Singleton?.EnemiesAtScene.ToDictionary(m => m, m => m.Hp) ?? new();
-                session.Step(HeadlessHost.FrameTime);
-                if (session.World.Scenes.ActiveSceneName != "Play" || AllObjects.Singleton is not { TowerDefence: { } defence } registry) continue;
-                seconds += HeadlessHost.FrameTime;
-                foreach (var barrel in session.World.FindObjectsOfType<Murkel.Game.Weapons.ExplosionBarrles>())
+                // A barrel is followed from its first frame, when it goes out of sight until it shows up.
+                if (!present.TryGetValue(barrel, out bool was))
                 {
-                    // A barrel is followed from its first frame, when it goes out of sight until it shows up.
-                    if (!present.TryGetValue(barrel, out bool was))
-                    {
-                        if (barrel.Explosed) present[barrel] = false;
-                        continue;
-                    }
-
-                    if (was && barrel.Explosed)
-                    {
-                        var at = barrel.Transform.Position;
-                        blasts.Add((seconds, before.Where(b => System.Numerics.Vector3.Distance(b.Key.Transform.Position, at) < Murkel.Game.Weapons.ExplosionBarrles.BlastRadius)
-                            .Select(b => (b.Key, b.Value)).ToList()));
-                    }
-
-                    present[barrel] = !barrel.Explosed;
+                    if (barrel.Explosed) present[barrel] = false;
+                    continue;
                 }
 
-                var hp = defence.HpOfObjectScripts.Select(o => o?.Hp ?? 0).ToArray();
-                int blows = lastHp.Length == hp.Length ? hp.Zip(lastHp).Count(p => p.First < p.Second) : 0;
-                bool on = registry.ShieldsManager is { ShieldActivated: true };
-                var monsters = registry.EnemiesAtScene.Where(m => !m.IsDead).Concat(session.World.FindObjectsOfType<FlyMonster>().Where(f => !f.IsDead)).ToList();
-                if (on)
+                if (was && barrel.Explosed)
                 {
-                    shield.Add(seconds);
-                    blowsUnder += blows;
-                    // Past the half second the walkers' legs take to brake to a halt.
-                    if (shield.Count > 15) stepsUnder += monsters.Count(m => last.TryGetValue(m, out var p) && System.Numerics.Vector3.Distance(p, m.Transform.Position) > 0.01f);
-                    posesUnder += monsters.Count(m => m is not FlyMonster && m.State != Murkel.Game.Content.Rigs.MonsterState.Stand);
+                    var at = barrel.Transform.Position;
+                    blasts.Add((seconds, before.Where(b => System.Numerics.Vector3.Distance(b.Key.Transform.Position, at) < Murkel.Game.Weapons.ExplosionBarrles.BlastRadius)
+                        .Select(b => (b.Key, b.Value)).ToList()));
                 }
-                else if (shield.Count > 0) blowsAfter += blows;
 
-                lastHp = hp;
-                last = monsters.ToDictionary(m => m, m => m.Transform.Position);
+                present[barrel] = !barrel.Explosed;
             }
 
-            return new FarmRun(session.BuildReport(), blasts, shield, blowsUnder, stepsUnder, posesUnder, blowsAfter);
+            var hp = defence.HpOfObjectScripts.Select(o => o?.Hp ?? 0).ToArray();
+            int blows = lastHp.Length == hp.Length ? hp.Zip(lastHp).Count(p => p.First < p.Second) : 0;
+            bool on = registry.ShieldsManager is { ShieldActivated: true };
+            var monsters = registry.EnemiesAtScene.Where(m => !m.IsDead).Concat(session.World.FindObjectsOfType<FlyMonster>().Where(f => !f.IsDead)).ToList();
+            if (on)
+            {
+                shield.Add(seconds);
+                blowsUnder += blows;
+                // Past the half second the walkers' legs take to brake to a halt.
+                if (shield.Count > 15) stepsUnder += monsters.Count(m => last.TryGetValue(m, out var p) && System.Numerics.Vector3.Distance(p, m.Transform.Position) > 0.01f);
+                posesUnder += monsters.Count(m => m is not FlyMonster && m.State != Murkel.Game.Content.Rigs.MonsterState.Stand);
+            }
+            else if (shield.Count > 0) blowsAfter += blows;
+
+            lastHp = hp;
+            last = monsters.ToDictionary(m => m, m => m.Transform.Position);
         }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+
+        return new FarmRun(session.BuildReport(), blasts, shield, blowsUnder, stepsUnder, posesUnder, blowsAfter);
     }
 
     private static Run Watch(string fixture, int part)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "murkel-shootables-" + Guid.NewGuid().ToString("N"));
-        try
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--part", part.ToString(), "--seed", ScriptRun.DefaultSeed,
+            "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture)]);
+        using var session = new GameSession(options);
+        session.Start();
+        float seconds = 0f;
+        float? tallDownAt = null;
+        bool everDead = false;
+        var fates = new Dictionary<MurkelHead, Fate?>();
+        var order = new List<MurkelHead>();
+        while (!session.IsDone)
         {
-            var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--part", part.ToString(), "--seed", ScriptRun.DefaultSeed,
-                "--script", Path.Combine(AppContext.BaseDirectory, "Fixtures", fixture)]);
-            using var session = new GameSession(options);
-            session.Start();
-            float seconds = 0f;
-            float? tallDownAt = null;
-            bool everDead = false;
-            var fates = new Dictionary<MurkelHead, Fate?>();
-            var order = new List<MurkelHead>();
-            while (!session.IsDone)
+            session.Step(HeadlessHost.FrameTime);
+            if (session.World.Scenes.ActiveSceneName != "Play" || Character.Singleton is not { } player || AllObjects.Singleton is not { } registry) continue;
+            seconds += HeadlessHost.FrameTime;
+            everDead |= player.IsDead;
+            bool tallDown = registry.ThirdPartMurkelHeadScript?.IsDead ?? false;
+            if (tallDown) tallDownAt ??= seconds;
+            if (session.World.FindObjectOfType<ThirdPartHunters>() is not { } hunters) continue;
+            foreach (var hunter in hunters.Hunters)
             {
-                session.Step(HeadlessHost.FrameTime);
-                if (session.World.Scenes.ActiveSceneName != "Play" || Character.Singleton is not { } player || AllObjects.Singleton is not { } registry) continue;
-                seconds += HeadlessHost.FrameTime;
-                everDead |= player.IsDead;
-                bool tallDown = registry.ThirdPartMurkelHeadScript?.IsDead ?? false;
-                if (tallDown) tallDownAt ??= seconds;
-                if (session.World.FindObjectOfType<ThirdPartHunters>() is not { } hunters) continue;
-                foreach (var hunter in hunters.Hunters)
+                if (!fates.ContainsKey(hunter))
                 {
-                    if (!fates.ContainsKey(hunter))
-                    {
-                        fates[hunter] = null;
-                        order.Add(hunter);
-                    }
-
-                    if (fates[hunter] is null && hunter.IsDead) fates[hunter] = new Fate(seconds, tallDown, hunter.Hp);
+                    fates[hunter] = null;
+                    order.Add(hunter);
                 }
-            }
 
-            return new Run(session.BuildReport(), everDead, tallDownAt, order.Select(h => fates[h]).ToList());
+                if (fates[hunter] is null && hunter.IsDead) fates[hunter] = new Fate(seconds, tallDown, hunter.Hp);
+            }
         }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+
+        return new Run(session.BuildReport(), everDead, tallDownAt, order.Select(h => fates[h]).ToList());
     }
 }

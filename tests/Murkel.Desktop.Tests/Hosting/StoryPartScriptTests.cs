@@ -6,6 +6,7 @@ using Murkel.Game.Flow;
 using Murkel.Game.Monsters;
 using Murkel.Game.Player;
 using Murkel.Game.Scenes.Maps;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Hosting;
 
@@ -114,44 +115,37 @@ public sealed class StoryPartScriptTests
     private static Run PlayFromCleanFolder(int part)
     {
         string fixtures = Path.Combine(AppContext.BaseDirectory, "Fixtures");
-        string folder = Path.Combine(Path.GetTempPath(), "murkel-story-part-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            Directory.CreateDirectory(folder);
-            File.Copy(Path.Combine(fixtures, $"part{part}-open.store.json"), Path.Combine(folder, "store.json"));
-            var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--seed", ScriptRun.DefaultSeed, "--script", Path.Combine(fixtures, $"part{part}-win.play")]);
-            using var session = new GameSession(options);
-            session.Start();
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        File.Copy(Path.Combine(fixtures, $"part{part}-open.store.json"), Path.Combine(folder, "store.json"));
+        var options = CommandLine.Parse(["--headless", "--data-dir", folder, "--seed", ScriptRun.DefaultSeed, "--script", Path.Combine(fixtures, $"part{part}-win.play")]);
+        using var session = new GameSession(options);
+        session.Start();
 
-            var way = new List<Vector2>();
-            var killed = new HashSet<MurkelHead>();
-            float highest = float.MinValue;
-            bool everDead = false;
-            AllObjects? registry = null;
-            while (!session.IsDone)
-            {
-                session.Step(HeadlessHost.FrameTime);
-                if (session.World.Scenes.ActiveSceneName != "Play" || Character.Singleton is not { } player || AllObjects.Singleton is not { } r) continue;
-                // Until its first frame the player stands where the rig put it, not yet at the part's start.
-                if (player.SpawnPosition == Vector3.Zero) continue;
-                registry = r;
-                var local = r.PartObjectsParent[part - 1].Transform.InverseTransformPoint(player.Transform.Position);
-                way.Add(new Vector2(local.X, local.Z));
-                highest = MathF.Max(highest, local.Y);
-                everDead |= player.IsDead;
-                foreach (var monster in r.EnemiesAtScene)
-                    if (monster.IsDead) killed.Add(monster);
-            }
-
-            Assert.NotNull(registry);
-            Assert.NotEmpty(way);
-            var title = registry.FinishTexts[part - 1] is { ActiveSelf: true } shown ? shown.GetComponent<Text>()?.Value : null;
-            return new Run(session.BuildReport(), registry, way, highest, everDead, killed.Count, title);
-        }
-        finally
+        var way = new List<Vector2>();
+        var killed = new HashSet<MurkelHead>();
+        float highest = float.MinValue;
+        bool everDead = false;
+        AllObjects? registry = null;
+        while (!session.IsDone)
         {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
+            session.Step(HeadlessHost.FrameTime);
+            if (session.World.Scenes.ActiveSceneName != "Play" || Character.Singleton is not { } player || AllObjects.Singleton is not { } r) continue;
+            // Until its first frame the player stands where the rig put it, not yet at the part's start.
+            if (player.SpawnPosition == Vector3.Zero) continue;
+            registry = r;
+            var local = r.PartObjectsParent[part - 1].Transform.InverseTransformPoint(player.Transform.Position);
+            way.Add(new Vector2(local.X, local.Z));
+            highest = MathF.Max(highest, local.Y);
+            everDead |= player.IsDead;
+            foreach (var monster in r.EnemiesAtScene)
+                if (monster.IsDead) killed.Add(monster);
         }
+
+        Assert.NotNull(registry);
+        Assert.NotEmpty(way);
+        var title = registry.FinishTexts[part - 1] is { ActiveSelf: true } shown ? shown.GetComponent<Text>()?.Value : null;
+        return new Run(session.BuildReport(), registry, way, highest, everDead, killed.Count, title);
     }
 
     private static Vector2 LocalOf(AllObjects registry, int part, Vector3 world)

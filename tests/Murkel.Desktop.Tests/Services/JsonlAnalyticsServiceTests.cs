@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Murkel.Desktop.Hosting;
 using Murkel.Desktop.Services;
-using Murkel.Desktop.Tests.Support;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Services;
 

@@ -1,9 +1,9 @@
 using System.Text.Json;
 using Murkel.Desktop.Hosting;
 using Murkel.Desktop.Services;
-using Murkel.Desktop.Tests.Support;
 using Murkel.Engine;
 using Murkel.Engine.Services;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Services;
 

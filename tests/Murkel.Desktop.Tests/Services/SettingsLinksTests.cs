@@ -1,6 +1,6 @@
 using Murkel.Desktop.Services;
-using Murkel.Desktop.Tests.Support;
 using Murkel.Game.Services;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Services;
 

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Murkel.Desktop.Hosting;
+using Murkel.Tests.Support;
 
 namespace Murkel.Desktop.Tests.Support;
 

@@ -1,5 +1,5 @@
 using Murkel.Engine.Services;
-using Murkel.Engine.Tests.Support;
+using Murkel.Tests.Support;
 
 namespace Murkel.Engine.Tests.Api;
 

@@ -1,7 +1,7 @@
 using Murkel.Engine.Hosting;
 using Murkel.Engine.Storage;
-using Murkel.Engine.Tests.Support;
 using Murkel.Engine.Timers;
+using Murkel.Tests.Support;
 
 namespace Murkel.Engine.Tests.Behavior;
 

@@ -1,6 +1,6 @@
 using Murkel.Engine.Hosting;
 using Murkel.Engine.Storage;
-using Murkel.Engine.Tests.Support;
+using Murkel.Tests.Support;
 
 namespace Murkel.Engine.Tests.Behavior;
 

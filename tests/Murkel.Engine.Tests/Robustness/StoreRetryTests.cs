@@ -1,5 +1,5 @@
 using Murkel.Engine.Storage;
-using Murkel.Engine.Tests.Support;
+using Murkel.Tests.Support;
 
 namespace Murkel.Engine.Tests.Robustness;
 

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Murkel.Game.Content.Audio;
+using Murkel.Tests.Support;
 
 namespace Murkel.Game.Tests.Content;
 
@@ -43,18 +44,12 @@ public sealed class WavWriterTests
     [Fact]
     public void Exporter_writes_one_readable_file_per_key()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "murkel-sounds-" + Guid.NewGuid().ToString("N"));
-        try
-        {
-            var written = SoundKitExporter.WriteWav(folder, _kit);
-            Assert.Equal(new List<string>(SoundKit.Keys).Count, written.Count);
-            string pistol = Path.Combine(folder, "gun.pistol.wav");
-            Assert.Contains(pistol, written);
-            Assert.Equal(WavWriter.ToBytes(_kit.Get(SoundKeys.Pistol)), File.ReadAllBytes(pistol));
-        }
-        finally
-        {
-            if (Directory.Exists(folder)) Directory.Delete(folder, recursive: true);
-        }
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        var written = SoundKitExporter.WriteWav(folder, _kit);
+        Assert.Equal(new List<string>(SoundKit.Keys).Count, written.Count);
+        string pistol = Path.Combine(folder, "gun.pistol.wav");
+        Assert.Contains(pistol, written);
+        Assert.Equal(WavWriter.ToBytes(_kit.Get(SoundKeys.Pistol)), File.ReadAllBytes(pistol));
     }
 }

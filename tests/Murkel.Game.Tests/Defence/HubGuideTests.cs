@@ -214,7 +214,7 @@ public sealed class HubGuideTests
     {
         Load();
 
-        var captions = _waves.HpOfObjectScripts.Select(o => o!.img!.GameObject.Transform.Children
+        var captions = _waves.HpOfObjectScripts.Select(o => o!._img!.GameObject.Transform.Children
             .Select(c => c.GameObject.GetComponent<Text>()).First(t => t is not null)!.Value);
         Assert.Equal(["OBJECT 1", "OBJECT 2", "OBJECT 3"], captions);
     }

@@ -7,6 +7,7 @@ using Murkel.Game.Player;
 using Murkel.Game.Scenes;
 using Murkel.Game.Weapons;
 using Murkel.Game.Tests.Support;
+using Murkel.Tests.Support;
 
 namespace Murkel.Game.Tests.Defence;
 
@@ -29,28 +30,21 @@ public sealed class OldGunKeysTests
     [Fact]
     public void An_old_save_keeps_its_bought_guns_and_is_moved_to_the_new_spelling_once()
     {
-        string folder = Path.Combine(Path.GetTempPath(), "murkel-old-gun-keys-" + Guid.NewGuid().ToString("N"));
-        Directory.CreateDirectory(folder);
-        try
-        {
-            File.WriteAllText(Path.Combine(folder, "store.json"), OldSave);
-            var store = new FileKeyValueStore(folder);
-            var runner = RealPlayScene.Play(store, 1f);
+        using var temp = new TempFolder();
+        string folder = temp.Path;
+        File.WriteAllText(Path.Combine(folder, "store.json"), OldSave);
+        var store = new FileKeyValueStore(folder);
+        var runner = RealPlayScene.Play(store, 1f);
 
-            var waves = AllObjects.Singleton!.TowerDefence!;
-            var bought = waves.Items.Where(i => i!.HasBought).Select(i => i!.Gun!.Name).Order(StringComparer.Ordinal);
-            Assert.Equal(["Ak47", "Mp9"], bought);
-            store.Flush();
+        var waves = AllObjects.Singleton!.TowerDefence!;
+        var bought = waves.Items.Where(i => i!.HasBought).Select(i => i!.Gun!.Name).Order(StringComparer.Ordinal);
+        Assert.Equal(["Ak47", "Mp9"], bought);
+        store.Flush();
 
-            var reread = new FileKeyValueStore(folder);
-            foreach (var key in new[] { "Mp9", "Ak47" }) Assert.Equal(1, reread.GetInt(key));
-            foreach (var old in new[] { "MP9", "AK47" }) Assert.False(reread.HasKey(old), old);
-            Assert.Equal(40, reread.GetInt(TowerDefence.MoneyKey));
-        }
-        finally
-        {
-            Directory.Delete(folder, recursive: true);
-        }
+        var reread = new FileKeyValueStore(folder);
+        foreach (var key in new[] { "Mp9", "Ak47" }) Assert.Equal(1, reread.GetInt(key));
+        foreach (var old in new[] { "MP9", "AK47" }) Assert.False(reread.HasKey(old), old);
+        Assert.Equal(40, reread.GetInt(TowerDefence.MoneyKey));
     }
 
     [Theory]

@@ -67,6 +67,7 @@ public sealed class GraphicsSettingTests
 
         Assert.Equal(effects, runner.World.Rendering.Settings.PostEffectsEnabled);
 
+        runner.World.Scenes.Register(SceneNames.Demo, DemoScene.Build);
         runner.World.Scenes.Load(SceneNames.Demo);
         runner.Step(2);
         Assert.True(runner.World.Rendering.Settings.PostEffectsEnabled);

@@ -24,7 +24,7 @@ public sealed class PresentationTests
 
         fx.Runner.Step(199);
         // After one time constant the smoothed frame time has come 1 - 1/e of the way.
-        Assert.InRange(fps.deltaTime * 30f, 0.62f, 0.645f);
+        Assert.InRange(fps.DeltaTime * 30f, 0.62f, 0.645f);
         fx.Runner.Step(1800);
         Assert.Equal("30 FPS", text.Value);
     }

@@ -100,7 +100,7 @@ public sealed class SafeAreaMoverTests : IDisposable
     [Fact]
     public void Turning_a_phone_fires_once_and_refits_in_the_same_frame()
     {
-        SafeAreaMover.MobilePlatform = true;
+        SafeAreaMover._mobilePlatform = true;
         var (_, fitted) = Mover("First");
         _fx.Runner.Step();
 

@@ -156,7 +156,7 @@ public static partial class TowerDefenceRig
         }
 
         markers.AddComponent<MarkerSpacing>()._markers =
-            waves.HpOfObjectScripts.Select(o => o?.img?.GameObject.GetComponent<Engine.UI.RectTransform>()).ToArray();
+            waves.HpOfObjectScripts.Select(o => o?._img?.GameObject.GetComponent<Engine.UI.RectTransform>()).ToArray();
 
         // The death screen's restart button of part 7 starts the waves over.
         if (waves._allObjects?.RestartButtonForTower?.GetComponent<Button>() is { } restart) restart.OnClick += waves.Lose;
@@ -167,7 +167,7 @@ public static partial class TowerDefenceRig
     {
         obj._target ??= obj.Transform;
         if (obj._offset == Vector3.Zero) obj._offset = new Vector3(0f, 2.5f, 0f);
-        if (obj.img is null)
+        if (obj._img is null)
         {
             var icon = UiKit.Panel(world, layer, "DefendedMarker" + index, UiKit.BottomLeft, Vector2.Zero, new Vector2(190f, 56f),
                 new Color(0.85f, 0.75f, 0.3f, 0.9f));
@@ -176,14 +176,14 @@ public static partial class TowerDefenceRig
                 new Vector2(180f, 48f), color: Color.Black);
             name.BestFit = true;
             name.MaxFontSize = 30f;
-            obj.img = icon;
+            obj._img = icon;
             obj._hpText = UiKit.Label(world, icon.GameObject, "Hp", "100%", 24f, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(120f, 28f));
             // The text sits inside the icon, so it follows; the marker logic switches both.
         }
 
         if (obj.HpSlider is null)
         {
-            var bar = Bar(world, obj.img.GameObject, "HpBar", UiKit.Top, new Vector2(0f, 16f), new Vector2(obj.MaxHP / 3 + 100, 50f),
+            var bar = Bar(world, obj._img.GameObject, "HpBar", UiKit.Top, new Vector2(0f, 16f), new Vector2(obj.MaxHP / 3 + 100, 50f),
                 new Color(0.2f, 0.9f, 0.2f, 1f));
             bar.Max = obj.MaxHP;
             bar.Value = obj.Hp;

@@ -31,8 +31,8 @@ public static partial class WeaponRig
         weapon._raycastTarget = eyes;
         var muzzle = world.CreateObject("MuzzlePosition", eyes.Transform);
         muzzle.Transform.LocalPosition = MuzzleInView;
-        weapon.muzzlePosition = muzzle;
-        weapon.projectileTemplate = effects.Rocket;
+        weapon.MuzzlePosition = muzzle;
+        weapon.ProjectileTemplate = effects.Rocket;
         weapon._grenadeTemplate = effects.Grenade;
         weapon._bulletTemplate = effects.Bullet;
         weapon._bloodParticle = effects.Blood;
@@ -46,7 +46,7 @@ public static partial class WeaponRig
 
     /// <summary>The explosion every barrel of the scene copies, the same as the rocket's.</summary>
     public static SceneObject? ExplosionTemplate(Weapon weapon) =>
-        weapon.projectileTemplate?.GetComponent<Weapons.Grenade>()?._rocketExplosion;
+        weapon.ProjectileTemplate?.GetComponent<Weapons.Grenade>()?._rocketExplosion;
 
     private static SceneObject? MainCameraObject(World world)
     {

@@ -1,6 +1,9 @@
-namespace Murkel.Engine.Tests.Support;
+namespace Murkel.Tests.Support;
 
-/// <summary>A fresh folder under the system's temp folder, removed with everything in it at the end of a test.</summary>
+/// <summary>
+/// A fresh folder under the system's temp folder, removed with everything in it at the end of a test.
+/// One file, linked into every test project.
+/// </summary>
 public sealed class TempFolder : IDisposable
 {
     public TempFolder()
