@@ -88,16 +88,13 @@ public sealed class PlaySceneRegistryTests
         Assert.NotNull(registry.OfferPanelToTowerDefence!.GetComponent<UiCover>());
     }
 
-    private static bool InOptionsWindow(SceneObject obj) => IsUnder(obj, null, "OptionsCanvas");
+    private static bool InOptionsWindow(SceneObject obj) => Ancestors(obj).Any(a => a.Name == "OptionsCanvas");
 
-    private static bool IsUnder(SceneObject obj, SceneObject? ancestor, string? ancestorName = null)
+    private static bool IsUnder(SceneObject obj, SceneObject ancestor) => Ancestors(obj).Contains(ancestor);
+
+    private static IEnumerable<SceneObject> Ancestors(SceneObject obj)
     {
-        for (var at = obj.Transform.Parent; at is not null; at = at.Parent)
-        {
-            if (at.GameObject == ancestor || (ancestorName is not null && at.GameObject.Name == ancestorName)) return true;
-        }
-
-        return false;
+        for (var at = obj.Transform.Parent; at is not null; at = at.Parent) yield return at.GameObject;
     }
 
     private static string PathOf(SceneObject obj) => obj.Transform.Parent is { } parent ? PathOf(parent.GameObject) + "/" + obj.Name : obj.Name;
