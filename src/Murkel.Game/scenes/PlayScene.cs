@@ -33,7 +33,7 @@ public static class PlayScene
         // page of story parts both go through it.
         var sceneChange = world.CreateObject("PartsFlow").AddComponent<SceneChange>();
         TowerDefenceRig.Build(world, registry, canvas, sceneChange, part);
-        StoryObjectives.Build(world, registry, canvas);
+        StoryObjectives.Build(world, registry, canvas, part);
         PlayFlow.Build(world, registry, canvas, sceneChange);
         ReviewRig.Build(world, registry, canvas);
         FpsReadout.Build(world, canvas);

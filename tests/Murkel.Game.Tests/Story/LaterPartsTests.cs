@@ -26,8 +26,6 @@ public sealed class LaterPartsTests
             registry.SecondPartCar = StoryFixture.Thing(world, "SecondPartCar", Car);
             registry.SecondPartFlashLight = StoryFixture.Thing(world, "SecondPartFlashLight", new Vector3(-20f, 0f, -20f));
             registry.FlashLightArrows = StoryFixture.Thing(world, "FlashLightArrows", Vector3.Zero);
-            registry.FlashLightOnHands = StoryFixture.Thing(world, "FlashLightOnHands", Vector3.Zero);
-            registry.FlashLightOnHands.SetActive(false);
         });
 
     private static readonly Vector3[] FourDetails = [new(20f, 0f, 20f), new(-20f, 0f, 30f), new(20f, 0f, -30f), new(-25f, 0f, -45f)];

@@ -17,8 +17,6 @@ public sealed class PumpkinTests
         new StoryFixture(7).Lay((world, registry) =>
         {
             registry.Donation = world.CreateObject("Donation").AddComponent<Donation>();
-            registry.DiamondsForPumb = StoryFixture.Thing(world, "DiamondsForPumb", Vector3.Zero);
-            registry.DiamondsForPumb.SetActive(false);
             foreach (var (name, at) in new[] { ("PumpkinA", First), ("PumpkinB", Second) })
             {
                 var pumpkin = StoryFixture.Thing(world, name, at);

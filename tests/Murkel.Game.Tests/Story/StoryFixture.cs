@@ -1,5 +1,6 @@
 using System.Numerics;
 using Murkel.Engine;
+using Murkel.Engine.Audio;
 using Murkel.Engine.Hosting;
 using Murkel.Engine.Services;
 using Murkel.Game.Flow;
@@ -31,8 +32,11 @@ public sealed class StoryFixture
             // Wired as the play flow wires it in the real scene.
             registry.Ads!._allObjects = registry;
             registry.Ads._character = registry.CharacterScript;
+            // The one-shot source the story plays its clicks and coins through; the monsters' rig makes it there.
+            registry.MainSound = world.CreateObject("MonsterSounds").AddComponent<AudioSource>();
+            registry.MainSound.PlayOnAwake = false;
             foreach (var lay in _layout) lay(world, registry);
-            StoryObjectives.Build(world, registry, canvas);
+            StoryObjectives.Build(world, registry, canvas, part);
         });
     }
 

@@ -25,7 +25,6 @@ public static partial class StoryObjectives
 
     private static void DiamondNotice(World world, AllObjects registry, SceneObject layer)
     {
-        if (registry.DiamondsForPumb is not null) return;
         var notice = UiKit.Panel(world, layer, "DiamondsForPumb", UiKit.TopRight, new Vector2(-240f, -330f), new Vector2(260f, 80f),
             new Color(0.05f, 0.25f, 0.35f, 0.9f));
         notice.RaycastTarget = false;
