@@ -14,7 +14,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Menu, Menu.MenuScene.Build);
         scenes.Register(SceneNames.CastScene, RelayScene.Build);
         scenes.Register(SceneNames.Demo, DemoScene.Build);
-        scenes.Register(SceneNames.Play, PlayScene.Build);
+        scenes.RegisterInSteps(SceneNames.Play, PlayScene.Steps);
         scenes.Register(ForestScene.Name, ForestScene.Build);
         scenes.Register(GiantViewScene.Name, GiantViewScene.Build);
 
