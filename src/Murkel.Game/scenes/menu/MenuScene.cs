@@ -46,7 +46,8 @@ public static class MenuScene
         VoiceRig.Build(world, canvas);
         OptionsButtons(world, canvas);
         MoreGamesWall.Build(world, canvas, restart);
-        MenuLoading.Build(world, canvas);
+        var loading = MenuLoading.Build(world, canvas);
+        flow.AddComponent<MenuWarmUp>()._loading = loading;
     }
 
     private static SceneObject StartScreen(World world, SceneObject canvas, SceneChange sceneChange, Restart restart)

@@ -1,0 +1,54 @@
+using Murkel.Engine;
+using Murkel.Game.Content;
+using Murkel.Game.Content.Audio;
+using Murkel.Game.Content.Textures;
+using Murkel.Game.Flow;
+using Murkel.Game.Scenes.Maps;
+
+namespace Murkel.Game.Scenes.Menu;
+
+/// <summary>
+/// While the menu's loading bar is up, makes what the first part would otherwise make while the player
+/// waits: one sound or texture a frame, then the forest's baked scenery. Everything is kept for the run, so
+/// the click on a part finds it ready. Once the bar has gone nothing more is done here: the menu stays smooth,
+/// and whatever is left is made in the part's own build.
+/// </summary>
+public sealed class MenuWarmUp : Component
+{
+    internal LoadingPanelMenu? _loading;
+    private IEnumerator<bool>? _work;
+
+    protected override void Start() => _work = Work().GetEnumerator();
+
+    protected override void Update()
+    {
+        if (_work is null) return;
+        if (_loading is null || _loading.IsEnd || !_work.MoveNext())
+        {
+            _work.Dispose();
+            _work = null;
+        }
+    }
+
+    private static IEnumerable<bool> Work()
+    {
+        foreach (var key in SoundKit.Keys)
+        {
+            GameSounds.Shared.Clip(key);
+            yield return true;
+        }
+
+        foreach (var kind in Enum.GetValues<TextureKind>())
+        {
+            TextureCache.Shared.Get(kind);
+            yield return true;
+        }
+
+        // Built switched off into a world of its own that is never stepped and then let go: only the bakes are kept.
+        var scratch = new World();
+        var root = scratch.CreateObject("warm-up");
+        root.SetActive(false);
+        ForestScenery.Build(scratch, new MaterialKit(), root.Transform);
+        yield return true;
+    }
+}
