@@ -9,7 +9,7 @@ namespace Murkel.Game.Scenes.Menu;
 
 /// <summary>
 /// While the menu's loading bar is up, makes what the first part would otherwise make while the player
-/// waits: one sound or texture a frame, then the forest's baked scenery. Everything is kept for the run, so
+/// waits: the forest's baked scenery, the biggest of it, first, then one texture or sound a frame. Everything is kept for the run, so
 /// the click on a part finds it ready. Once the bar has gone nothing more is done here: the menu stays smooth,
 /// and whatever is left is made in the part's own build.
 /// </summary>
@@ -32,11 +32,12 @@ public sealed class MenuWarmUp : Component
 
     private static IEnumerable<bool> Work()
     {
-        foreach (var key in SoundKit.Keys)
-        {
-            GameSounds.Shared.Clip(key);
-            yield return true;
-        }
+        // Built switched off into a world of its own that is never stepped and then let go: only the bakes are kept.
+        var scratch = new World();
+        var root = scratch.CreateObject("warm-up");
+        root.SetActive(false);
+        ForestScenery.Build(scratch, new MaterialKit(), root.Transform);
+        yield return true;
 
         foreach (var kind in Enum.GetValues<TextureKind>())
         {
@@ -44,11 +45,10 @@ public sealed class MenuWarmUp : Component
             yield return true;
         }
 
-        // Built switched off into a world of its own that is never stepped and then let go: only the bakes are kept.
-        var scratch = new World();
-        var root = scratch.CreateObject("warm-up");
-        root.SetActive(false);
-        ForestScenery.Build(scratch, new MaterialKit(), root.Transform);
-        yield return true;
+        foreach (var key in SoundKit.Keys)
+        {
+            GameSounds.Shared.Clip(key);
+            yield return true;
+        }
     }
 }
