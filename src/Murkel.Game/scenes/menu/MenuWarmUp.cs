@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Murkel.Engine;
 using Murkel.Game.Content;
 using Murkel.Game.Content.Audio;
@@ -9,7 +10,7 @@ namespace Murkel.Game.Scenes.Menu;
 
 /// <summary>
 /// While the menu's loading bar is up, makes what the first part would otherwise make while the player
-/// waits: the forest's baked scenery, the biggest of it, first, then one texture or sound a frame. Everything is kept for the run, so
+/// waits: the forest's baked scenery, the biggest of it, first, then the textures and sounds, a few a frame. Everything is kept for the run, so
 /// the click on a part finds it ready. Once the bar has gone nothing more is done here: the menu stays smooth,
 /// and whatever is left is made in the part's own build.
 /// </summary>
@@ -23,12 +24,22 @@ public sealed class MenuWarmUp : Component
     protected override void Update()
     {
         if (_work is null) return;
-        if (_loading is null || _loading.IsEnd || !_work.MoveNext())
+        // Small pieces go several to a frame; a big one has a frame to itself.
+        long start = Stopwatch.GetTimestamp();
+        do
         {
-            _work.Dispose();
-            _work = null;
+            if (_loading is null || _loading.IsEnd || !_work.MoveNext())
+            {
+                _work.Dispose();
+                _work = null;
+                return;
+            }
         }
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < FrameBudgetMilliseconds);
     }
+
+    /// <summary>How long a frame may go on making more; what it shows does not depend on it.</summary>
+    private const double FrameBudgetMilliseconds = 25;
 
     private static IEnumerable<bool> Work()
     {
