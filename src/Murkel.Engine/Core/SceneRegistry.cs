@@ -33,6 +33,9 @@ public sealed class SceneRegistry
     /// <summary>How far the scene being built has got, 0 to 1, as its last step said; 1 when none is being built.</summary>
     public float BuildProgress => _steps?.Progress ?? 1f;
 
+    /// <summary>True when an object is kept to be shown while the next scene is built (<see cref="KeepWhileLoading"/>).</summary>
+    public bool HasLoadingScreen => _shownWhileLoading.Count > 0;
+
     /// <summary>Raised when a scene is about to be built, after the scene before it has gone.</summary>
     public event Action<string>? Building;
 
@@ -126,10 +129,12 @@ public sealed class SceneRegistry
         _world.UnloadScene();
         if (_steppedBuilders.TryGetValue(name, out var stepped))
         {
-            // What the last scene left on screen stays there until this one is done.
-            _steps = new SceneSteps(name, ActiveSceneName, _shownWhileLoading.ToArray());
-            _shownWhileLoading.Clear();
+            _steps = new SceneSteps(name, ActiveSceneName);
+            // A handler may put up a loading screen of its own when the last scene left none.
             Building?.Invoke(name);
+            // What is on screen now stays there until this one is done.
+            _steps.ShownWhileLoading = _shownWhileLoading.ToArray();
+            _shownWhileLoading.Clear();
             _world.BeginSteppedBuild(name);
             _steps.Start(stepped, _world);
             RunStep();

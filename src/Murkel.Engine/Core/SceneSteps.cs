@@ -1,7 +1,7 @@
 namespace Murkel.Engine;
 
 /// <summary>A scene being built one step per frame: its builder's steps, how far they have got, and what stays on screen meanwhile.</summary>
-internal sealed class SceneSteps(string name, string previousName, SceneObject[] shownWhileLoading) : IDisposable
+internal sealed class SceneSteps(string name, string previousName) : IDisposable
 {
     private IEnumerator<float>? _steps;
 
@@ -10,7 +10,7 @@ internal sealed class SceneSteps(string name, string previousName, SceneObject[]
     /// <summary>The scene that was active when this one began; it stays the active one until this one is done.</summary>
     public string PreviousName { get; } = previousName;
 
-    public SceneObject[] ShownWhileLoading { get; } = shownWhileLoading;
+    public SceneObject[] ShownWhileLoading { get; set; } = [];
 
     public float Progress { get; private set; }
 

@@ -14,11 +14,29 @@ public static class RelayScene
 {
     public static void Build(World world)
     {
+        LoadingScreen(world);
+        world.CreateObject("CastScene").AddComponent<CastScene>();
+    }
+
+    /// <summary>
+    /// The play scene reloaded straight from itself (a lost or continued defence, a new language) gets the
+    /// same loading screen while it is built.
+    /// </summary>
+    public static void CoverDirectLoads(World world)
+    {
+        world.Scenes.Building += name =>
+        {
+            if (name == SceneNames.Play && world.Scenes.IsBuilding && !world.Scenes.HasLoadingScreen) LoadingScreen(world);
+        };
+    }
+
+    /// <summary>The title, the part's name and a bar that follows the next scene's build, kept until that scene is on.</summary>
+    private static void LoadingScreen(World world)
+    {
         var canvas = UiKit.Canvas(world, "LoadingCanvas");
         var loading = MenuLoading.Panel(world, canvas, PartName(world.Store.GetInt(PartKeys.Part)));
         loading._followsSceneBuild = true;
         world.Scenes.KeepWhileLoading(canvas);
-        world.CreateObject("CastScene").AddComponent<CastScene>();
     }
 
     /// <summary>The caption of the part being loaded, as its menu button shows it; the house for the hub.</summary>

@@ -14,8 +14,9 @@ public static class MenuLoading
     public static LoadingPanelMenu Build(World world, SceneObject canvas)
     {
         var loading = Panel(world, canvas);
-        loading._loadingSliderSpeed = 25f;
-        loading._loadingSliderSpeedIncreaser = 30f;
+        // About a second from the start to the full bar.
+        loading._loadingSliderSpeed = 50f;
+        loading._loadingSliderSpeedIncreaser = 100f;
         return loading;
     }
 

@@ -9,10 +9,10 @@ using Murkel.Game.Scenes.Maps;
 namespace Murkel.Game.Scenes.Menu;
 
 /// <summary>
-/// While the menu's loading bar is up, makes what the first part would otherwise make while the player
-/// waits: the forest's baked scenery, the biggest of it, first, then the textures and sounds, a few a frame. Everything is kept for the run, so
-/// the click on a part finds it ready. Once the bar has gone nothing more is done here: the menu stays smooth,
-/// and whatever is left is made in the part's own build.
+/// While the menu's loading bar is up, and after it in the frames where the player's hands are still, makes
+/// what the first part would otherwise make while the player waits: the forest's baked scenery, the biggest of
+/// it, first, then the textures and sounds, a few a frame. Everything is kept for the run, so the click on a
+/// part finds it ready; whatever is left when the menu goes is made in the part's own build.
 /// </summary>
 public sealed class MenuWarmUp : Component
 {
@@ -23,12 +23,14 @@ public sealed class MenuWarmUp : Component
 
     protected override void Update()
     {
-        if (_work is null) return;
+        if (_work is null || _loading is null) return;
+        // Once the menu can be used, only frames where the player's hands are still do any of it.
+        if (_loading.IsEnd && HandsBusy()) return;
         // Small pieces go several to a frame; a big one has a frame to itself.
         long start = Stopwatch.GetTimestamp();
         do
         {
-            if (_loading is null || _loading.IsEnd || !_work.MoveNext())
+            if (!_work.MoveNext())
             {
                 _work.Dispose();
                 _work = null;
@@ -36,6 +38,16 @@ public sealed class MenuWarmUp : Component
             }
         }
         while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < FrameBudgetMilliseconds);
+    }
+
+    private bool HandsBusy()
+    {
+        foreach (var pointer in Input.Pointers)
+        {
+            if (pointer.Held || pointer.Delta != System.Numerics.Vector2.Zero) return true;
+        }
+
+        return false;
     }
 
     /// <summary>How long a frame may go on making more; what it shows does not depend on it.</summary>
