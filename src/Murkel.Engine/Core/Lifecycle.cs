@@ -23,6 +23,7 @@ internal sealed class Lifecycle
     private readonly List<Component> _startQueue = new();
     private readonly List<Component> _deferred = new();
     private int _deferDepth;
+    private string? _heldScene;
 
     public Lifecycle(World world)
     {
@@ -46,17 +47,36 @@ internal sealed class Lifecycle
     {
         if (_deferDepth == 0) return;
         _deferDepth--;
-        if (_deferDepth > 0) return;
-        // Wake everything built meanwhile, in the order it was made.
-        for (int i = 0; i < _deferred.Count; i++) Sync(_deferred[i]);
+        if (_deferDepth == 0) WakeDeferred();
+    }
+
+    /// <summary>
+    /// Holds the components of one scene's objects asleep across frames, while that scene is built in steps;
+    /// everything else lives on meanwhile.
+    /// </summary>
+    public void HoldScene(string name) => _heldScene = name;
+
+    /// <summary>Wakes the held scene's components, in the order they were made.</summary>
+    public void ReleaseScene()
+    {
+        _heldScene = null;
+        if (_deferDepth == 0) WakeDeferred();
+    }
+
+    // Wakes everything built meanwhile, in the order it was made; what is still held goes back to wait.
+    private void WakeDeferred()
+    {
+        if (_deferred.Count == 0) return;
+        var waking = _deferred.ToArray();
         _deferred.Clear();
+        for (int i = 0; i < waking.Length; i++) Sync(waking[i]);
     }
 
     /// <summary>Brings a component's state (awake, on, off) in line with its object and its own switch.</summary>
     public void Sync(Component c)
     {
         if (c is Transform) return;
-        if (_deferDepth > 0)
+        if (_deferDepth > 0 || (_heldScene is not null && c.GameObject.SceneName == _heldScene))
         {
             _deferred.Add(c);
             return;

@@ -347,6 +347,54 @@ public sealed class World
         for (int i = 0; i < _systems.Count; i++) SafeSystemCall(_systems[i], static (sys, n) => sys.SceneLoaded(n), name);
     }
 
+    /// <summary>From now until <see cref="FinishSteppedBuild"/>, the named scene's objects sleep as they are made.</summary>
+    internal void BeginSteppedBuild(string name) => Lifecycle.HoldScene(name);
+
+    /// <summary>Runs one step of a scene built in steps; false when it had no more (or failed, which ends it).</summary>
+    internal bool RunBuildStep(SceneSteps steps)
+    {
+        _buildingScene = steps.Name;
+        try
+        {
+            if (steps.MoveNext()) return true;
+        }
+        catch (Exception ex)
+        {
+            Log.Error($"Building the scene '{steps.Name}' failed: {ex.Message}", ex);
+        }
+        finally
+        {
+            _buildingScene = "";
+        }
+
+        steps.Dispose();
+        return false;
+    }
+
+    /// <summary>Wakes what the steps made, in the order it was made, and tells the systems; null after a build given up.</summary>
+    internal void FinishSteppedBuild(string? name)
+    {
+        Lifecycle.ReleaseScene();
+        if (name is null) return;
+        for (int i = 0; i < _systems.Count; i++) SafeSystemCall(_systems[i], static (sys, n) => sys.SceneLoaded(n), name);
+    }
+
+    /// <summary>Destroys every object left of the named scene (none kept alive) at once.</summary>
+    internal void DestroyScene(string name)
+    {
+        var roots = _objects.Where(o => o.SceneName == name && !o.KeptAlive && !o.IsDestroyed && o.Transform.Parent is null).ToList();
+        foreach (var root in roots) DestroyImmediate(root);
+        if (roots.Count > 0) _objects.RemoveAll(static o => o.IsDestroyed);
+    }
+
+    /// <summary>Destroys an object and its children at once and forgets them.</summary>
+    internal void DestroyNow(SceneObject target)
+    {
+        if (target.IsDestroyed) return;
+        DestroyImmediate(target);
+        _objects.RemoveAll(static o => o.IsDestroyed);
+    }
+
     /// <summary>Runs <paramref name="build"/> with the lifecycle held, then wakes what it made; for fixtures.</summary>
     public void Build(Action build)
     {

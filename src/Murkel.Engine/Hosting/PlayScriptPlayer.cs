@@ -50,6 +50,9 @@ public sealed class PlayScriptPlayer
     {
         // Once the script is over the hands are the player's again.
         if (Finished) return;
+        // A written script goes on once the scene it asked for is playing; a recorded session's frames
+        // played the load through, so they play it through again.
+        if (_world.Scenes.IsBuilding && WaitsForLoads(_commands[_index])) return;
         while (!Finished)
         {
             if (Run(_commands[_index], frameTime)) break;
@@ -62,6 +65,9 @@ public sealed class PlayScriptPlayer
         // finishes after exactly the frames it recorded.
         if (!Finished && _commands[_index] is FramesCommand && _framesLeft == 0) Advance();
     }
+
+    private static bool WaitsForLoads(PlayScriptCommand command) =>
+        command is WaitCommand or ClickCommand or DownCommand or UpCommand or AxisCommand or DragCommand or KeyCommand or ScreenshotCommand;
 
     private void Advance()
     {

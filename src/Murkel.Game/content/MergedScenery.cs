@@ -8,10 +8,12 @@ namespace Murkel.Game.Content;
 /// Static props of one material baked together into a few big meshes, one (or a few, when large) per square
 /// chunk of the ground: a forest of a thousand trees becomes a few dozen draws that the renderer can still cull
 /// chunk by chunk. Add props, then <see cref="Build"/> or <see cref="Spawn"/>; the props never move afterwards.
+/// The same props at the same places bake once per run (<see cref="SceneryBakes"/>).
 /// </summary>
 public sealed class MergedScenery
 {
-    private readonly Dictionary<(int X, int Z), MeshBuilder> _chunks = new();
+    private readonly Dictionary<(int X, int Z), List<(Mesh Mesh, Matrix4x4 Placement)>> _chunks = new();
+    private ScenePrint _print = new();
 
     public MergedScenery(string name, float chunkSize = 32f)
     {
@@ -33,13 +35,15 @@ public sealed class MergedScenery
     public void Add(Mesh mesh, Matrix4x4 placement)
     {
         var key = ((int)MathF.Floor(placement.Translation.X / ChunkSize), (int)MathF.Floor(placement.Translation.Z / ChunkSize));
-        if (!_chunks.TryGetValue(key, out var builder))
+        if (!_chunks.TryGetValue(key, out var props))
         {
-            builder = new MeshBuilder();
-            _chunks.Add(key, builder);
+            props = new List<(Mesh, Matrix4x4)>();
+            _chunks.Add(key, props);
         }
 
-        builder.Merge(mesh, placement);
+        props.Add((mesh, placement));
+        _print.Add(SceneryBakes.PrintOf(mesh));
+        _print.Add(placement);
         TriangleCount += mesh.TriangleCount;
     }
 
@@ -53,11 +57,25 @@ public sealed class MergedScenery
     /// <summary>The baked meshes in world coordinates, chunk by chunk in a fixed order; a chunk too big for one mesh gives several.</summary>
     public List<Mesh> Build()
     {
+        var print = _print;
+        print.Add(Name);
+        print.Add(ChunkSize);
+        return new List<Mesh>(SceneryBakes.Shared.GetOrBake(print.Value, Bake));
+    }
+
+    private Mesh[] Bake()
+    {
         var keys = new List<(int X, int Z)>(_chunks.Keys);
         keys.Sort();
         var meshes = new List<Mesh>();
-        foreach (var key in keys) meshes.AddRange(_chunks[key].Build($"{Name} {key.X},{key.Z}"));
-        return meshes;
+        foreach (var key in keys)
+        {
+            var builder = new MeshBuilder();
+            foreach (var (mesh, placement) in _chunks[key]) builder.Merge(mesh, placement);
+            meshes.AddRange(builder.Build($"{Name} {key.X},{key.Z}"));
+        }
+
+        return meshes.ToArray();
     }
 
     /// <summary>Builds and puts one object per baked mesh into the scene, at the origin of <paramref name="parent"/>.</summary>

@@ -18,6 +18,7 @@ public static class GameBoot
         if (world.Scenes.Contains(SceneNames.Start)) return;
         GameScenes.Register(world.Scenes);
         world.Scenes.Building += _ => Language.UseSaved(world);
+        RelayScene.CoverDirectLoads(world);
     }
 
     public static string FirstScene(World world) => GameScenes.FirstScene(world.Scenes);

@@ -31,7 +31,7 @@ public static class GameScenes
         scenes.Register(SceneNames.Start, StartScene.Build);
         scenes.Register(SceneNames.Menu, Menu.MenuScene.Build);
         scenes.Register(SceneNames.CastScene, RelayScene.Build);
-        scenes.Register(SceneNames.Play, PlayScene.Build);
+        scenes.RegisterInSteps(SceneNames.Play, PlayScene.Steps);
     }
 
     public static void RegisterDevelopment(SceneRegistry scenes)

@@ -17,26 +17,44 @@ public static class PlayScene
 {
     public static void Build(World world)
     {
+        foreach (var _ in Steps(world)) { }
+    }
+
+    /// <summary>
+    /// The same build, a builder at a time, each step followed by how far the scene has got (the forest,
+    /// the biggest step, takes about half the time), so the loading screen can move between them.
+    /// </summary>
+    public static IEnumerable<float> Steps(World world)
+    {
         int part = world.Store.GetInt(PartKeys.Part);
         var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
         MainSoundRig.Build(world, registry);
         var canvas = UiKit.Canvas(world);
         registry.VolumeObject = world.CreateObject("VolumeObject");
         registry.VolumeObject.AddComponent<Murkel.Engine.Rendering.PostEffectsVolume>();
+        yield return 0.02f;
         MonsterTemplates.Build(world, registry, part);
+        yield return 0.08f;
         ForestMap.Build(world, registry, part);
+        yield return 0.55f;
         PlayerRig.Build(world, registry);
+        yield return 0.6f;
         // The play screen first: its look surface is the bottom layer, and every button comes above it.
         PlayScreen.Build(world, registry, canvas);
+        yield return 0.64f;
         WeaponRig.Build(world, registry, canvas);
+        yield return 0.7f;
         // One part controller for the scene, on an object that is always on: the ads' part starts and the hub's
         // page of story parts both go through it.
         var sceneChange = world.CreateObject("PartsFlow").AddComponent<SceneChange>();
         TowerDefenceRig.Build(world, registry, canvas, sceneChange, part);
+        yield return 0.8f;
         StoryObjectives.Build(world, registry, canvas, part);
+        yield return 0.9f;
         PlayFlow.Build(world, registry, canvas, sceneChange);
         ReviewRig.Build(world, registry, canvas);
         FpsReadout.Build(world, canvas);
+        yield return 0.94f;
         PlayNavigation.Build(world);
         CoversOnTop(registry, canvas);
         LockWhatCoversHide(registry);

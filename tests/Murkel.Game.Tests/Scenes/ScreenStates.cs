@@ -33,6 +33,7 @@ public static class ScreenStates
         new("menu: start screen", () => Menu(), "StartScreen", "FirstSessionButton", "FreeDiamondsButton", "OptionsButton", "QuitButton"),
         new("menu: part selection after part 1", () => Press(Menu(PartKeys.Part2), "FirstSessionButton"), "PartSelection",
             "StartFirstButton", "StartTwoButton", "TowerDefenceGOButton"),
+        new("loading: part 3 being built", () => Loading(5), "LoadingPanel"),
         new("part 1", () => Play(1), "GunsPanel", "ShootButton", "WeaponChooseButton", "JumpButton", "SkipPartButton", "Mp9Entry"),
         new("part 2", () => Play(2), "GunsPanel", "ShootButton", "JumpButton", "SkipPartButton"),
         new("part 3", () => Play(3), "CameraShootButton", "CameraShootButton", "SkipPartButton", "ShootButton"),
@@ -106,6 +107,18 @@ public static class ScreenStates
         Assert.Equal(SceneNames.Menu, runner.World.Scenes.ActiveSceneName);
         // Past the loading bar.
         runner.RunSeconds(4f);
+        return runner;
+    }
+
+    /// <summary>The relay scene's loading screen a few frames into the build of a part's play scene.</summary>
+    private static HeadlessRunner Loading(int part)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(PartKeys.Part, part);
+        var runner = Runner(store);
+        runner.Load(SceneNames.CastScene);
+        runner.Step(3);
+        Assert.True(runner.World.Scenes.IsBuilding, "the play scene was not being built");
         return runner;
     }
 

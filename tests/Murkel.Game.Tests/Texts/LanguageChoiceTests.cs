@@ -77,6 +77,8 @@ public sealed class LanguageChoiceTests : IDisposable
         runner.HoldKey(Murkel.Engine.Key.F6);
         runner.Step();
         runner.ReleaseKey(Murkel.Engine.Key.F6);
+        // The play scene is built anew over a few frames.
+        Assert.True(runner.RunUntil(() => !runner.World.Scenes.IsBuilding && !runner.World.Scenes.IsLoadPending, 2f), "the play scene was not built again");
         runner.Step(3);
 
         Assert.Equal(SceneNames.Play, runner.World.Scenes.ActiveSceneName);

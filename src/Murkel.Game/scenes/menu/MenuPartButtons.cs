@@ -8,8 +8,8 @@ using Murkel.Game.Flow;
 namespace Murkel.Game.Scenes.Menu;
 
 /// <summary>
-/// The six story-part buttons in the order of play, each with its caption, attention mark and, for the
-/// parts paid with diamonds, a price badge, and the sounds of paying for a part and of starting one. Locked
+/// The six story-part buttons in the order of play, each with its caption, attention mark, padlock and
+/// finished mark and, for the parts paid with diamonds, a price badge, and the sounds of paying for a part and of starting one. Locked
 /// buttons start out not interactable. The menu and the hub's page of story parts both use it.
 /// </summary>
 public static class MenuPartButtons
@@ -39,6 +39,11 @@ public static class MenuPartButtons
 
         var items = new List<PartItem>();
         var buttons = new Button[Entries.Length];
+        var marks = page.AddComponent<PartMarks>();
+        marks._parts = Entries.Select(e => e.Part).ToArray();
+        marks._prices = Entries.Select(e => e.Price).ToArray();
+        marks._locks = new SceneObject?[Entries.Length];
+        marks._finished = new SceneObject?[Entries.Length];
         for (int i = 0; i < Entries.Length; i++)
         {
             var (part, caption, price) = Entries[i];
@@ -61,6 +66,8 @@ public static class MenuPartButtons
             mark.Bold = true;
             mark.GameObject.SetActive(false);
             sceneChange._attentionPoints[i] = mark.GameObject;
+            marks._locks[i] = Mark(world, button.GameObject, "LockMark", PartMarkSprites.Lock, UiKit.BottomLeft, new(44f, 46f), new(52f, 65f));
+            marks._finished[i] = Mark(world, button.GameObject, "FinishedMark", PartMarkSprites.Finished, UiKit.BottomRight, new(-48f, 42f), new(68f, 58f));
 
             if (price == 0)
             {
@@ -97,6 +104,16 @@ public static class MenuPartButtons
         4 => "StartDefenceButton",
         _ => "StartThreeButton",
     };
+
+    // Beside the price badge, clear of the caption; switched on and off by the page's marks.
+    private static SceneObject Mark(World world, SceneObject button, string name, Sprite sprite, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var image = UiKit.Panel(world, button, name, anchor, position, size, Color.White);
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        image.GameObject.SetActive(false);
+        return image.GameObject;
+    }
 
     private static PartItem PriceBadge(World world, SceneObject button, int part, int price)
     {

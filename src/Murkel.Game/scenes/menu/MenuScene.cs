@@ -40,13 +40,15 @@ public static class MenuScene
         hub.SetActive(false);
 
         sceneChange._donation = WalletPanel.Build(world, canvas, ads, null);
-        // Before the settings, whose privacy window must cover it.
-        LanguageRow.Build(world, canvas, UiKit.BottomLeft, new Vector2(265f, 255f), columns: 3);
+        // On the start screen only: over the part selection it would cover the second row of parts. Made
+        // before the settings, whose privacy window must cover it.
+        LanguageRow.Build(world, startScreen, UiKit.BottomLeft, new Vector2(265f, 255f), columns: 3);
         Settings(world, canvas, sceneChange);
         VoiceRig.Build(world, canvas);
         OptionsButtons(world, canvas);
         MoreGamesWall.Build(world, canvas, restart);
-        MenuLoading.Build(world, canvas);
+        var loading = MenuLoading.Build(world, canvas);
+        flow.AddComponent<MenuWarmUp>()._loading = loading;
     }
 
     private static SceneObject StartScreen(World world, SceneObject canvas, SceneChange sceneChange, Restart restart)
