@@ -93,9 +93,16 @@ public sealed partial class Ads : Component
         }
     }
 
+    /// <summary>
+    /// The ad service of this controller's own run. A world started straight in one of its scenes (a test, a
+    /// tool) has none, and must not listen to the one a finished world left behind: that service's events
+    /// would hold this whole world for as long as the old one is kept.
+    /// </summary>
+    private AdInit? Service => AdInit.Singleton is { } service && service.World == World ? service : null;
+
     private void Subscribe()
     {
-        var manager = AdInit.Singleton?.Manager;
+        var manager = Service?.Manager;
         if (manager is null || ReferenceEquals(manager, _subscribed)) return;
         manager.RewardedCompleted += OnCompleted;
         manager.RewardedFailedToShow += OnFailedToShow;
@@ -119,13 +126,14 @@ public sealed partial class Ads : Component
     private void OnClosed(string placement) => OnRewardedAdClosed();
 
     /// <summary>Whether the ad SDK has a rewarded ad ready now.</summary>
-    public bool IsRewardAvialiabe() => AdInit.Singleton?.Manager?.IsRewardedReady() ?? false;
+    public bool IsRewardAvialiabe() => Service?.Manager?.IsRewardedReady() ?? false;
 
     private void Reward(string whatButton)
     {
         _whatButton = whatButton;
-        AdInit.Singleton?.Manager?.ShowRewarded();
-        if (AdInit.Singleton is { } service) service.RewardWas = false;
+        var service = Service;
+        service?.Manager?.ShowRewarded();
+        if (service is not null) service.RewardWas = false;
     }
 
     private void Request(string whatButton)
@@ -136,7 +144,7 @@ public sealed partial class Ads : Component
 
     private void RewardedVideoAdRewardedEvent()
     {
-        var service = AdInit.Singleton;
+        var service = Service;
         if (service is null || service.RewardWas) return;
         string name = _whatButton ?? "";
         Grant(name);
@@ -147,7 +155,7 @@ public sealed partial class Ads : Component
 
     private void OnRewardedAdFailedToShow(string error)
     {
-        var service = AdInit.Singleton;
+        var service = Service;
         if (service is null || service.RewardWas) return;
         NoInternet();
         ReleaseMonsters();
@@ -156,7 +164,7 @@ public sealed partial class Ads : Component
 
     private void OnRewardedAdClosed()
     {
-        var service = AdInit.Singleton;
+        var service = Service;
         if (service is null || service.RewardWas) return;
         ReleaseMonsters();
         service.RewardWas = true;

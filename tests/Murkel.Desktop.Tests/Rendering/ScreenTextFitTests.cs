@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Murkel.Desktop.Rendering;
 using Murkel.Engine;
 using Murkel.Engine.UI;
@@ -75,6 +76,36 @@ public sealed class ScreenTextFitTests
                 if (Misfit(text, lines) is { } why) problems.Add($"{code} at {lines} lines {text.Path}: \"{text.Value}\" {why}");
             }
         }
+    }
+
+    // Each screen is built six times over, one world after another, and a play world is about a hundred
+    // megabytes: a world that something of the game still reaches once it is dropped soon fills the memory.
+    // The menu is built first, as it leaves the ad service of its run behind.
+    [Fact]
+    public void A_screen_built_and_dropped_after_the_menu_is_collected()
+    {
+        BuildAndDrop("menu: start screen");
+        var dropped = BuildAndDrop("part 7");
+        // The same screen again takes every place the game keeps its current objects in.
+        var next = ScreenStates.Named("part 7").BuildIn("en");
+        next.Step();
+        for (int i = 0; i < 3; i++)
+        {
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true);
+            GC.WaitForPendingFinalizers();
+        }
+
+        Assert.False(dropped.IsAlive, "the dropped world is still reachable");
+        GC.KeepAlive(next);
+    }
+
+    // Kept out of the test's own frame, so that no local of the test holds the world.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference BuildAndDrop(string state)
+    {
+        var runner = ScreenStates.Named(state).BuildIn("en");
+        runner.Step();
+        return new WeakReference(runner.World);
     }
 
     [Theory]
