@@ -14,7 +14,7 @@ namespace Murkel.Game.Defence;
 /// </summary>
 public sealed class HpOfObject : Component
 {
-    internal Image? img;
+    internal Image? _img;
     internal Text? _hpText;
 
     /// <summary>The bar of this object's hit points.</summary>
@@ -60,7 +60,7 @@ public sealed class HpOfObject : Component
         Hp = MaxHP;
         IsBroken = false;
         _target?.GameObject.SetActive(true);
-        if (img is not null) EnableWaypoint();
+        if (_img is not null) EnableWaypoint();
     }
 
     private void Break()
@@ -72,21 +72,21 @@ public sealed class HpOfObject : Component
 
     public void EnableWaypoint()
     {
-        img?.GameObject.SetActive(true);
+        _img?.GameObject.SetActive(true);
         _hpText?.GameObject.SetActive(true);
     }
 
     public void DisableWaypoint()
     {
-        img?.GameObject.SetActive(false);
+        _img?.GameObject.SetActive(false);
         _hpText?.GameObject.SetActive(false);
     }
 
     protected override void Update()
     {
-        if (img is null) return;
+        if (_img is null) return;
         _camera ??= Camera.MainOf(World);
-        if (_camera is not null && _target is not null && img.GetComponent<RectTransform>() is { } marker
+        if (_camera is not null && _target is not null && _img.GetComponent<RectTransform>() is { } marker
             && marker.Transform.Parent?.GameObject.GetComponent<RectTransform>() is { } screen)
         {
             // Placed in the units of the layer the marker lives on, measured from its lower left corner.

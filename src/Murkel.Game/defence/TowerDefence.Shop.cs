@@ -23,7 +23,7 @@ public sealed partial class TowerDefence
     public static int UpgradePrice(int level) => level switch { 0 => 100, 1 => 300, 2 => 500, 3 => 1000, 4 => 3000, _ => 100 * level + 100 };
 
     /// <summary>Diamonds paid for an exchange of <paramref name="plus"/> money; null when that is no exchange offered.</summary>
-    public static int? ExchangePrice(int plus) => plus switch { 600 => 60, 9000 => 850, 21000 => 1950, 1000 => 0, _ => null };
+    public static int? ExchangePrice(int plus) => plus == ExchangeRates.FreeMoney ? 0 : ExchangeRates.PriceOf(plus);
 
     private void RestoreShopAndHouse()
     {

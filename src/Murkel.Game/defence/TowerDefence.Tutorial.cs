@@ -83,6 +83,18 @@ public sealed partial class TowerDefence
         _allObjects?.InAppButtonAnimation?.Play();
     }
 
+    /// <summary>
+    /// The house window's repair button: the repair itself, and while the house step runs its guide; the step
+    /// passes once every defended object stands whole.
+    /// </summary>
+    public void HouseWindowRepair(ShopItem item)
+    {
+        House_Repair(item);
+        if (!HouseStepRunning) return;
+        HouseRepairTutorial();
+        if (HpOfObjectScripts.All(o => o is null || o.Hp >= o.MaxHP)) TutorialThirdStepPass();
+    }
+
     /// <summary>The house has been repaired once: the step is passed for good.</summary>
     public void TutorialThirdStepPass()
     {

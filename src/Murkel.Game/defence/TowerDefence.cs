@@ -32,9 +32,6 @@ public sealed partial class TowerDefence : Component
 
     internal AllObjects? _allObjects;
 
-    /// <summary>Finds the map's pieces in the scene on the first frame; set by the scene's builder.</summary>
-    internal Action<TowerDefence>? _findScene;
-
     internal Character? _character;
     internal SceneObject?[] _enemiesTemplates = [];
     internal SceneObject?[] _enemiesTemplatesRunki = [];
@@ -253,8 +250,8 @@ public sealed partial class TowerDefence : Component
         _character ??= _allObjects?.CharacterScript ?? Character.Singleton;
         IsRunning = Store.GetInt(PartKeys.Part) == PartKeys.TowerDefencePart;
         if (!IsRunning) return;
-        // The map's defended objects, points and radio are found now, before anything reads them.
-        _findScene?.Invoke(this);
+        // The death screen's restart button of part 7 starts the waves over.
+        if (_allObjects?.RestartButtonForTower?.GetComponent<Button>() is { } restart) restart.OnClick += Lose;
 
         if (Store.HasKey(WoolKey))
         {

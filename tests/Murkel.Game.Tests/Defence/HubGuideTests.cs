@@ -31,11 +31,7 @@ public sealed class HubGuideTests
         {
             var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
             var canvas = UiKit.Canvas(world);
-            for (int i = 0; i < 3; i++)
-            {
-                world.CreateObject(TowerDefenceRig.DefendedObjectName + i).Transform.Position = new Vector3(i * 4f, 0f, 0f);
-                world.CreateObject(TowerDefenceRig.SpawnPointName + i).Transform.Position = new Vector3(i * 4f, 0f, 40f);
-            }
+            SmallYard.Build(world, registry);
 
             _waves = TowerDefenceRig.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>());
         });
@@ -214,7 +210,7 @@ public sealed class HubGuideTests
     {
         Load();
 
-        var captions = _waves.HpOfObjectScripts.Select(o => o!.img!.GameObject.Transform.Children
+        var captions = _waves.HpOfObjectScripts.Select(o => o!._img!.GameObject.Transform.Children
             .Select(c => c.GameObject.GetComponent<Text>()).First(t => t is not null)!.Value);
         Assert.Equal(["OBJECT 1", "OBJECT 2", "OBJECT 3"], captions);
     }

@@ -10,7 +10,7 @@ using Murkel.Game.Scenes.Play;
 
 namespace Murkel.Game.Tests.Defence;
 
-/// <summary>The scene side of tower defence: what the builder makes, how it finds the map, and its keys.</summary>
+/// <summary>The scene side of tower defence: what the builder makes, the map it is handed, and its keys.</summary>
 [Collection(DefenceCollection.Name)]
 public sealed class TowerDefenceRigTests
 {
@@ -26,17 +26,7 @@ public sealed class TowerDefenceRigTests
             var canvas = UiKit.Canvas(world);
             registry.RestartButtonForTower = UiKit.Button(world, canvas, "RestartButtonForTower", "Start again", UiKit.Centre,
                 System.Numerics.Vector2.Zero, new System.Numerics.Vector2(300f, 100f)).GameObject;
-            if (withMap)
-            {
-                for (int i = 0; i < 3; i++)
-                {
-                    world.CreateObject(TowerDefenceRig.DefendedObjectName + i).Transform.Position = new Vector3(i * 4f, 0f, 0f);
-                    world.CreateObject(TowerDefenceRig.SpawnPointName + i).Transform.Position = new Vector3(i * 4f, 0f, 40f);
-                }
-
-                world.CreateObject(TowerDefenceRig.RadioName);
-                world.CreateObject(TowerDefenceRig.HouseName);
-            }
+            if (withMap) SmallYard.Build(world, registry, withRadioAndHouse: true);
 
             waves = TowerDefenceRig.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>());
         });
@@ -76,7 +66,7 @@ public sealed class TowerDefenceRigTests
     }
 
     [Fact]
-    public void The_map_pieces_are_found_by_name_on_the_first_frame()
+    public void The_hub_map_hands_its_pieces_to_the_controller_when_the_scene_is_built()
     {
         var (runner, waves) = Scene(withMap: true);
 

@@ -24,6 +24,7 @@ public static class RainRig
     {
         var over = registry.CharacterScript?.Transform;
         registry.RainObject = RainObject(world, over, "RainObject", new Color(0.75f, 0.82f, 0.95f, 0.7f), boss: false).GameObject;
+        waves._normalRain = registry.RainObject;
         waves._bloodRain = RainObject(world, over, "BossRain", new Color(0.85f, 0.05f, 0.04f, 0.9f), boss: true);
     }
 

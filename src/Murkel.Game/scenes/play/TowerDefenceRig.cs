@@ -14,20 +14,13 @@ namespace Murkel.Game.Scenes.Play;
 /// The hub's tower defence as the play scene carries it: the wave controller with its monsters, the
 /// screen of waves, money and the house, the inventory at the radio with its guns, the roulette, the gift
 /// and diamond panels, the vote and the guide's hints. The map's pieces (defended objects, the points the
-/// monsters walk to, spawn points, the radio, the house) are looked up by name on the first frame, so the
-/// map can come separately; whatever is missing is left out.
+/// monsters walk to, spawn points, the radio, the house) come from the hub map, which is built first and
+/// leaves them on the registry; whatever is missing is left out.
 /// </summary>
 public static partial class TowerDefenceRig
 {
-    /// <summary>The names the map's pieces are found by; a number 0 to 2 follows the indexed ones.</summary>
+    /// <summary>A defended object without a name of its own is called this, with its number 0 to 2 after it.</summary>
     public const string DefendedObjectName = "DefendedObject";
-    public const string AttackPointName = "AttackPoint";
-    public const string SpawnPointName = "EnemySpawn";
-    public const string FlyStartName = "FlyStart";
-    public const string BossSpawnName = "BossSpawn";
-    public const string RadioName = "Radio";
-    public const string HouseName = "House";
-    public const string HouseBoomName = "HouseBoom";
 
     private static readonly Color Dim = new(0.04f, 0.04f, 0.05f, 0.9f);
     private static readonly Color Gold = new(1f, 0.85f, 0.2f, 1f);
@@ -71,10 +64,11 @@ public static partial class TowerDefenceRig
         RainRig.Build(world, registry, waves);
 
         var layer = UiKit.Stretch(world, canvas, "TowerDefenceScreen").GameObject;
-        // The defended objects' markers are made on the first frame; their layer comes first so that the
+        // The hub map, built before us, hands over its pieces; the markers' layer comes first so that the
         // shop and the end-of-wave panels are drawn over them.
         var markers = UiKit.Stretch(world, layer, "DefendedMarkers").GameObject;
-        waves._findScene = found => FindMap(found, markers);
+        if (registry.DefenceMap is { } map) waves.UseMap(map);
+        Markers(world, markers, waves);
         Hud(world, layer, waves);
         MiniMapRig.Build(world, registry, layer);
         Shop(world, layer, registry, waves);
@@ -98,76 +92,24 @@ public static partial class TowerDefenceRig
         waves._flyMonster = MonsterTemplates.FlyMonsterTemplate(world, materials);
     }
 
-    private static void FromMap(TowerDefence waves, Maps.TowerDefenceMap map)
+    /// <summary>The defended objects' markers at the screen's edge, spaced so that they never cover each other.</summary>
+    private static void Markers(World world, SceneObject markers, TowerDefence waves)
     {
-        if (map.DefendedObjects.Length > 0)
-        {
-            waves.HpOfObjectScripts = map.DefendedObjects.Select(o => o.GetComponent<HpOfObject>() ?? o.AddComponent<HpOfObject>()).ToArray<HpOfObject?>();
-        }
-
-        if (map.AttackPoints.Length > 0) waves.ObjectsForAttack = map.AttackPoints.Select(p => (SceneObject?)p.GameObject).ToArray();
-        if (map.SpawnPoints.Length > 0) waves._enemiesSpawnPostions = map.SpawnPoints.Select(p => (Transform?)p).ToArray();
-        if (map.FlyerStarts.Length > 0) waves._flyMonsterStartPos = map.FlyerStarts.Select(p => (Transform?)p).ToArray();
-        waves._bossSpawnPosition ??= map.BossSpawn;
-        waves._radioTransform ??= map.Radio;
-        waves.HouseObject ??= map.House;
-    }
-
-    /// <summary>The first frame's look-up of the map's pieces by name.</summary>
-    internal static void FindMap(TowerDefence waves, SceneObject markers)
-    {
-        var world = waves.World;
-        // The hub's map tells where everything is; pieces it leaves out are looked up by name.
-        if (world.FindObjectOfType<Maps.TowerDefenceMap>() is { } map) FromMap(waves, map);
-        var defended = new HpOfObject?[3];
-        var points = new SceneObject?[3];
-        var spawns = new Transform?[3];
-        bool anyDefended = false;
-        for (int i = 0; i < 3; i++)
-        {
-            if (world.Find(DefendedObjectName + i, includeInactive: true) is { } obj)
-            {
-                defended[i] = obj.GetComponent<HpOfObject>() ?? obj.AddComponent<HpOfObject>();
-                anyDefended = true;
-            }
-
-            points[i] = world.Find(AttackPointName + i, includeInactive: true) ?? defended[i]?.GameObject;
-            spawns[i] = world.Find(SpawnPointName + i, includeInactive: true)?.Transform;
-        }
-
-        if (anyDefended && waves.HpOfObjectScripts.Length == 0) waves.HpOfObjectScripts = defended;
-        if (points.Any(p => p is not null) && waves.ObjectsForAttack.Length == 0) waves.ObjectsForAttack = points;
-        if (spawns.Any(s => s is not null) && waves._enemiesSpawnPostions.Length == 0) waves._enemiesSpawnPostions = spawns;
-
-        var flyStarts = new List<Transform?>();
-        for (int i = 0; world.Find(FlyStartName + i, includeInactive: true) is { } start; i++) flyStarts.Add(start.Transform);
-        if (flyStarts.Count == 0) flyStarts.AddRange(spawns.Where(s => s is not null));
-        if (waves._flyMonsterStartPos.Length == 0) waves._flyMonsterStartPos = flyStarts.ToArray();
-
-        waves._bossSpawnPosition ??= world.Find(BossSpawnName, includeInactive: true)?.Transform ?? spawns.FirstOrDefault(s => s is not null);
-        waves._radioTransform ??= world.Find(RadioName, includeInactive: true)?.Transform;
-        waves.HouseObject ??= world.Find(HouseName, includeInactive: true);
-        waves.BoomAfterHouseRemoving ??= world.Find(HouseBoomName, includeInactive: true);
-        waves._bloodRain ??= world.FindObjectOfType<Monsters.Rain>(includeInactive: true);
-        waves._normalRain ??= waves._allObjects?.RainObject;
         for (int i = 0; i < waves.HpOfObjectScripts.Length; i++)
         {
             if (waves.HpOfObjectScripts[i] is { } obj) Marker(world, markers, obj, i);
         }
 
         markers.AddComponent<MarkerSpacing>()._markers =
-            waves.HpOfObjectScripts.Select(o => o?.img?.GameObject.GetComponent<Engine.UI.RectTransform>()).ToArray();
-
-        // The death screen's restart button of part 7 starts the waves over.
-        if (waves._allObjects?.RestartButtonForTower?.GetComponent<Button>() is { } restart) restart.OnClick += waves.Lose;
+            waves.HpOfObjectScripts.Select(o => o?._img?.GameObject.GetComponent<Engine.UI.RectTransform>()).ToArray();
     }
 
     /// <summary>A defended object's marker, held to the screen's edge, with its hit points and bar.</summary>
     private static void Marker(World world, SceneObject layer, HpOfObject obj, int index)
     {
-        obj._target ??= obj.Transform;
-        if (obj._offset == Vector3.Zero) obj._offset = new Vector3(0f, 2.5f, 0f);
-        if (obj.img is null)
+        obj._target = obj.Transform;
+        obj._offset = new Vector3(0f, 2.5f, 0f);
+        if (obj._img is null)
         {
             var icon = UiKit.Panel(world, layer, "DefendedMarker" + index, UiKit.BottomLeft, Vector2.Zero, new Vector2(190f, 56f),
                 new Color(0.85f, 0.75f, 0.3f, 0.9f));
@@ -176,14 +118,14 @@ public static partial class TowerDefenceRig
                 new Vector2(180f, 48f), color: Color.Black);
             name.BestFit = true;
             name.MaxFontSize = 30f;
-            obj.img = icon;
+            obj._img = icon;
             obj._hpText = UiKit.Label(world, icon.GameObject, "Hp", "100%", 24f, UiKit.Bottom, new Vector2(0f, -18f), new Vector2(120f, 28f));
             // The text sits inside the icon, so it follows; the marker logic switches both.
         }
 
         if (obj.HpSlider is null)
         {
-            var bar = Bar(world, obj.img.GameObject, "HpBar", UiKit.Top, new Vector2(0f, 16f), new Vector2(obj.MaxHP / 3 + 100, 50f),
+            var bar = Bar(world, obj._img.GameObject, "HpBar", UiKit.Top, new Vector2(0f, 16f), new Vector2(obj.MaxHP / 3 + 100, 50f),
                 new Color(0.2f, 0.9f, 0.2f, 1f));
             bar.Max = obj.MaxHP;
             bar.Value = obj.Hp;
@@ -330,7 +272,7 @@ public static partial class TowerDefenceRig
         waves.Items = items.ToArray();
 
         waves._homeReapirItem = HouseEntry(world, gunPage, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
-            item => { waves.House_Repair(item); if (waves.HouseStepRunning) { waves.HouseRepairTutorial(); if (waves.HpOfObjectScripts.All(o => o is null || o.Hp >= o.MaxHP)) waves.TutorialThirdStepPass(); } });
+            waves.HouseWindowRepair);
         waves._homeUpdateItem = HouseEntry(world, gunPage, "HouseUpdate", "Upgrade house", new Vector2(-160f, -260f), Key.K, waves.House_Update);
         var attention = UiKit.Panel(world, waves._homeUpdateItem.GameObject.Transform.Parent!.GameObject, "Attention", UiKit.TopLeft, new Vector2(14f, -14f),
             new Vector2(20f, 20f), new Color(1f, 0.3f, 0.2f, 1f)).GameObject;
@@ -338,13 +280,13 @@ public static partial class TowerDefenceRig
         waves._houseWindowAttention = [attention];
 
         // Diamonds for money at the wallet's rates.
-        int[] rates = [600, 9000, 21000];
         Key[] rateKeys = [Key.F1, Key.F2, Key.F3];
-        for (int i = 0; i < rates.Length; i++)
+        for (int i = 0; i < ExchangeRates.Offers.Length; i++)
         {
-            int plus = rates[i];
-            UiKit.Button(world, gunPage, "Exchange" + plus, string.Format(System.Globalization.CultureInfo.InvariantCulture, Core.Texts.Get("${0} for {1} gems"), plus, TowerDefence.ExchangePrice(plus) ?? 0), UiKit.Centre, new Vector2(170f + i * 250f, -260f), new Vector2(240f, 90f), () => waves.MoneyPlusDonation(plus),
-                rateKeys[i], Blue);
+            var (plus, price) = ExchangeRates.Offers[i];
+            string caption = string.Format(System.Globalization.CultureInfo.InvariantCulture, Core.Texts.Get("${0} for {1} gems"), plus, price);
+            UiKit.Button(world, gunPage, "Exchange" + plus, caption, UiKit.Centre, new Vector2(170f + i * 250f, -260f), new Vector2(240f, 90f),
+                () => waves.MoneyPlusDonation(plus), rateKeys[i], Blue);
         }
 
         VotePanel(world, gunPage, registry);
