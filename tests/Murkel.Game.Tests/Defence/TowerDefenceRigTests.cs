@@ -47,10 +47,10 @@ public sealed class TowerDefenceRigTests
         Assert.NotNull(AllObjects.Singleton.VoteContoller);
 
         // The radio is missing, so the inventory opens from its button once it is shown.
-        waves._inventoryButton!.SetActive(true);
+        waves.Hud.InventoryButton!.SetActive(true);
         Press(runner, Key.I);
         Assert.True(waves.IsInventoryOpen);
-        Assert.True(waves._shopPanel!.ActiveSelf);
+        Assert.True(waves.Shelf.ShopPanel!.ActiveSelf);
         // The way out shows only once a gun has been chosen.
         Press(runner, Key.Backspace);
         Assert.True(waves.IsInventoryOpen);
@@ -72,9 +72,9 @@ public sealed class TowerDefenceRigTests
 
         Assert.Equal(3, waves.HpOfObjectScripts.Length);
         Assert.All(waves.HpOfObjectScripts, o => Assert.NotNull(o));
-        Assert.Equal(new Vector3(8f, 0f, 40f), waves._enemiesSpawnPostions[2]!.Position);
+        Assert.Equal(new Vector3(8f, 0f, 40f), waves.Spawner.EnemiesSpawnPostions[2]!.Position);
         Assert.Same(waves.HpOfObjectScripts[1]!.GameObject, waves.ObjectsForAttack[1]);
-        Assert.NotNull(waves._radioTransform);
+        Assert.NotNull(waves.Radio);
         Assert.NotNull(waves.HouseObject);
 
         waves.CloseShop();

@@ -43,7 +43,6 @@ public static partial class TowerDefenceRig
     {
         var root = world.CreateObject("TowerDefence");
         var waves = root.AddComponent<TowerDefence>();
-        waves._sceneChange = sceneChange;
         registry.TowerDefence = waves;
         waves._allObjects = registry;
         waves._character = registry.CharacterScript;
@@ -52,16 +51,29 @@ public static partial class TowerDefenceRig
         music.Loop = true;
         music.Group = AudioGroup.Music;
         music.Volume = 0.5f;
-        waves._bg = music;
-        waves._fightClip = GameSounds.Shared.Clip(SoundKeys.MusicWaves);
-        waves._chillClip = GameSounds.Shared.Clip(SoundKeys.MusicPause);
-        waves._rouletteClip = GameSounds.Shared.Clip(SoundKeys.MusicRoulette);
-        waves._shopClip = GameSounds.Shared.Clip(SoundKeys.MusicShop);
-        waves._moneyCollecting = GameSounds.Shared.Clip(SoundKeys.Coin);
-
-        Monsters(world, waves);
+        var spawner = Monsters(world, waves);
         (registry.SmileSprites, registry.BossSmileSprite) = (FaceSprites.Smiles, FaceSprites.Boss);
-        RainRig.Build(world, registry, waves);
+        var atmosphere = new WaveAtmosphere
+        {
+            Music = music,
+            FightClip = GameSounds.Shared.Clip(SoundKeys.MusicWaves),
+            ChillClip = GameSounds.Shared.Clip(SoundKeys.MusicPause),
+            RouletteClip = GameSounds.Shared.Clip(SoundKeys.MusicRoulette),
+            ShopClip = GameSounds.Shared.Clip(SoundKeys.MusicShop),
+            MoneyCollecting = GameSounds.Shared.Clip(SoundKeys.Coin),
+            BloodRain = RainRig.Build(world, registry),
+            NormalRain = registry.RainObject,
+        };
+
+        // Each builder below fills its part; the controller gets them all at once.
+        var screen = new WaveHud();
+        var house = new DefendedHouse();
+        var shelf = new ShopShelf();
+        var gifts = new RouletteGifts();
+        var diamonds = new BossDiamonds();
+        var guide = new HubGuide();
+        var pages = new InventoryPages { SceneChange = sceneChange };
+        waves.Init(spawner, screen, atmosphere, house, shelf, gifts, diamonds, guide, pages);
 
         var layer = UiKit.Stretch(world, canvas, "TowerDefenceScreen").GameObject;
         // The hub map, built before us, hands over its pieces; the markers' layer comes first so that the
@@ -69,27 +81,33 @@ public static partial class TowerDefenceRig
         var markers = UiKit.Stretch(world, layer, "DefendedMarkers").GameObject;
         if (registry.DefenceMap is { } map) waves.UseMap(map);
         Markers(world, markers, waves);
-        Hud(world, layer, waves);
+        Hud(world, layer, waves, screen, house);
         MiniMapRig.Build(world, registry, layer);
-        Shop(world, layer, registry, waves);
-        RoulettePanel(world, layer, registry, waves);
-        DiamondsPanel(world, layer, registry, waves);
-        Hints(world, layer, waves);
+        Shop(world, layer, registry, waves, new ShopParts(screen, house, shelf, gifts, guide, pages));
+        RoulettePanel(world, layer, registry, waves, gifts);
+        DiamondsPanel(world, layer, registry, waves, diamonds);
+        Hints(world, layer, screen, guide);
 
         // Only part 7 shows any of this.
         if (world.Store.GetInt(Core.PartKeys.Part) != Core.PartKeys.TowerDefencePart) layer.SetActive(false);
         return waves;
     }
 
-    private static void Monsters(World world, TowerDefence waves)
+    /// <summary>The parts the inventory's builders fill.</summary>
+    private sealed record ShopParts(WaveHud Screen, DefendedHouse House, ShopShelf Shelf, RouletteGifts Gifts, HubGuide Guide, InventoryPages Pages);
+
+    private static WaveSpawner Monsters(World world, TowerDefence waves)
     {
         var materials = new MaterialKit();
-        waves._enemiesTemplates = [MonsterTemplates.TowerDefenceEnemy(world, materials, 0), MonsterTemplates.TowerDefenceEnemy(world, materials, 1),
-            MonsterTemplates.TowerDefenceEnemy(world, materials, 2)];
-        RunksRig.Build(world, waves, materials);
-        waves._bossTemplates = [MonsterTemplates.TowerDefenceBoss(world, materials, 20, 20), MonsterTemplates.TowerDefenceBoss(world, materials, 30, 30),
-            MonsterTemplates.TowerDefenceBoss(world, materials, 40, 40)];
-        waves._flyMonster = MonsterTemplates.FlyMonsterTemplate(world, materials);
+        return new WaveSpawner
+        {
+            EnemiesTemplates = [MonsterTemplates.TowerDefenceEnemy(world, materials, 0), MonsterTemplates.TowerDefenceEnemy(world, materials, 1),
+                MonsterTemplates.TowerDefenceEnemy(world, materials, 2)],
+            EnemiesTemplatesRunki = [RunksRig.Build(world, waves, materials)],
+            BossTemplates = [MonsterTemplates.TowerDefenceBoss(world, materials, 20, 20), MonsterTemplates.TowerDefenceBoss(world, materials, 30, 30),
+                MonsterTemplates.TowerDefenceBoss(world, materials, 40, 40)],
+            FlyMonster = MonsterTemplates.FlyMonsterTemplate(world, materials),
+        };
     }
 
     /// <summary>The defended objects' markers at the screen's edge, spaced so that they never cover each other.</summary>
@@ -166,22 +184,22 @@ public static partial class TowerDefenceRig
         return slider;
     }
 
-    private static void Hud(World world, SceneObject layer, TowerDefence waves)
+    private static void Hud(World world, SceneObject layer, TowerDefence waves, WaveHud screen, DefendedHouse house)
     {
-        waves._woolCounterText = UiKit.Label(world, layer, "WoolText", "1", 46f, UiKit.Top, new Vector2(-260f, -50f), new Vector2(160f, 60f), color: Gold);
-        UiKit.Label(world, waves._woolCounterText.GameObject, "Caption", "WAVE", 24f, UiKit.Bottom, new Vector2(0f, -14f), new Vector2(160f, 28f));
-        waves._woolSlider = Bar(world, layer, "WoolSlider", UiKit.Top, new Vector2(0f, -50f), new Vector2(360f, 26f), new Color(0.85f, 0.25f, 0.15f, 1f));
-        waves._woolCounterNextText = UiKit.Label(world, layer, "WoolNextText", "2", 36f, UiKit.Top, new Vector2(260f, -50f), new Vector2(160f, 60f));
-        UiKit.Label(world, waves._woolCounterNextText.GameObject, "Caption", "NEXT", 22f, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(160f, 26f));
+        screen.WoolCounterText = UiKit.Label(world, layer, "WoolText", "1", 46f, UiKit.Top, new Vector2(-260f, -50f), new Vector2(160f, 60f), color: Gold);
+        UiKit.Label(world, screen.WoolCounterText.GameObject, "Caption", "WAVE", 24f, UiKit.Bottom, new Vector2(0f, -14f), new Vector2(160f, 28f));
+        screen.WoolSlider = Bar(world, layer, "WoolSlider", UiKit.Top, new Vector2(0f, -50f), new Vector2(360f, 26f), new Color(0.85f, 0.25f, 0.15f, 1f));
+        screen.WoolCounterNextText = UiKit.Label(world, layer, "WoolNextText", "2", 36f, UiKit.Top, new Vector2(260f, -50f), new Vector2(160f, 60f));
+        UiKit.Label(world, screen.WoolCounterNextText.GameObject, "Caption", "NEXT", 22f, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(160f, 26f));
 
         waves.BossSliderHp = Bar(world, layer, "BossSlider", UiKit.Top, new Vector2(0f, -110f), new Vector2(700f, 34f), new Color(0.7f, 0.05f, 0.05f, 1f));
         UiKit.Label(world, waves.BossSliderHp.GameObject, "Caption", "BOSS", 26f, UiKit.Centre, Vector2.Zero, new Vector2(200f, 30f));
         waves.BossSliderHp.GameObject.SetActive(false);
-        waves._bossImage = UiKit.Panel(world, layer, "NextBossIcon", UiKit.TopLeft, new Vector2(410f, -170f), new Vector2(56f, 56f), new Color(0.6f, 0.1f, 0.1f, 1f));
-        waves._bossImage.RaycastTarget = false;
+        screen.BossImage = UiKit.Panel(world, layer, "NextBossIcon", UiKit.TopLeft, new Vector2(410f, -170f), new Vector2(56f, 56f), new Color(0.6f, 0.1f, 0.1f, 1f));
+        screen.BossImage.RaycastTarget = false;
 
         var enemies = UiKit.Panel(world, layer, "EnemyPanel", UiKit.TopLeft, new Vector2(190f, -170f), new Vector2(320f, 60f), Dim);
-        waves._panelOfEnemies = enemies.GameObject;
+        screen.PanelOfEnemies = enemies.GameObject;
         var marks = new Image?[5];
         for (int i = 0; i < 5; i++)
         {
@@ -191,53 +209,53 @@ public static partial class TowerDefenceRig
         }
 
         UiKit.Label(world, marks[4]!.GameObject, "Boss", "B", 24f, UiKit.Centre, Vector2.Zero, new Vector2(40f, 30f), color: Color.Black);
-        waves._woolImages = marks;
+        screen.WoolImages = marks;
 
         var money = UiKit.Label(world, layer, "MoneyText", "0", 40f, UiKit.TopRight, new Vector2(-260f, -230f), new Vector2(300f, 56f),
             TextAnchor.MiddleRight, Gold);
         UiKit.Label(world, money.GameObject, "Coin", "$", 40f, new Vector2(1f, 0.5f), new Vector2(20f, 0f), new Vector2(30f, 50f), color: Gold);
-        waves._moneyText = [money];
+        screen.MoneyText = [money];
 
         var chill = UiKit.Panel(world, layer, "ChillTimer", UiKit.Top, new Vector2(0f, -180f), new Vector2(460f, 90f), Dim);
         chill.RaycastTarget = false;
-        waves._chillTimer = chill.GameObject;
+        screen.ChillTimer = chill.GameObject;
         UiKit.Label(world, chill.GameObject, "Caption", "NEXT WAVE IN", 26f, UiKit.Top, new Vector2(0f, -20f), new Vector2(440f, 30f));
-        waves._chillTimerText = UiKit.Label(world, chill.GameObject, "Seconds", "15", 40f, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(200f, 44f), color: Gold);
-        waves._chillSkipButton = UiKit.Button(world, chill.GameObject, "SkipChillButton", "Skip", new Vector2(1f, 0.5f), new Vector2(100f, 0f),
+        screen.ChillTimerText = UiKit.Label(world, chill.GameObject, "Seconds", "15", 40f, UiKit.Bottom, new Vector2(0f, 26f), new Vector2(200f, 44f), color: Gold);
+        screen.ChillSkipButton = UiKit.Button(world, chill.GameObject, "SkipChillButton", "Skip", new Vector2(1f, 0.5f), new Vector2(100f, 0f),
             new Vector2(160f, 70f), waves.SkipChillTime, Key.N).GameObject;
-        waves._chillSkipButton.SetActive(false);
+        screen.ChillSkipButton.SetActive(false);
         chill.GameObject.SetActive(false);
 
-        var house = UiKit.Panel(world, layer, "HousePanel", UiKit.TopLeft, new Vector2(200f, -250f), new Vector2(340f, 70f), Dim);
-        UiKit.Label(world, house.GameObject, "Caption", "HOUSE", 22f, UiKit.TopLeft, new Vector2(60f, -16f), new Vector2(110f, 26f));
-        waves._hpOfObjectsSlider = Bar(world, house.GameObject, "HouseHp", new Vector2(0f, 0.5f), new Vector2(150f, -8f), new Vector2(260f, 22f),
+        var housePanel = UiKit.Panel(world, layer, "HousePanel", UiKit.TopLeft, new Vector2(200f, -250f), new Vector2(340f, 70f), Dim);
+        UiKit.Label(world, housePanel.GameObject, "Caption", "HOUSE", 22f, UiKit.TopLeft, new Vector2(60f, -16f), new Vector2(110f, 26f));
+        house.HpOfObjectsSlider = Bar(world, housePanel.GameObject, "HouseHp", new Vector2(0f, 0.5f), new Vector2(150f, -8f), new Vector2(260f, 22f),
             new Color(0.2f, 0.8f, 0.25f, 1f));
-        waves._hpOfAllObjectsInProcent = UiKit.Label(world, house.GameObject, "HousePercent", "100%", 24f, UiKit.TopRight, new Vector2(-50f, -16f),
+        house.HpOfAllObjectsInProcent = UiKit.Label(world, housePanel.GameObject, "HousePercent", "100%", 24f, UiKit.TopRight, new Vector2(-50f, -16f),
             new Vector2(100f, 26f));
         var levels = new SceneObject?[5];
         for (int i = 0; i < 5; i++)
         {
-            levels[i] = UiKit.Panel(world, house.GameObject, "HouseLevel" + i, UiKit.TopLeft, new Vector2(140f + i * 24f, -16f), new Vector2(18f, 18f), Gold).GameObject;
+            levels[i] = UiKit.Panel(world, housePanel.GameObject, "HouseLevel" + i, UiKit.TopLeft, new Vector2(140f + i * 24f, -16f), new Vector2(18f, 18f), Gold).GameObject;
             levels[i]!.SetActive(false);
         }
 
-        waves._hpUpdateStateImages = levels;
+        house.HpUpdateStateImages = levels;
 
-        waves._inventoryButton = UiKit.Button(world, layer, "InventoryButton", "Inventory", UiKit.Bottom, new Vector2(0f, 220f),
+        screen.InventoryButton = UiKit.Button(world, layer, "InventoryButton", "Inventory", UiKit.Bottom, new Vector2(0f, 220f),
             new Vector2(360f, 90f), waves.OpenShop, Key.I, Green).GameObject;
         // The key that opens the gun choice in the story parts opens the inventory here, where the guns are.
-        waves._inventoryButton.AddComponent<AlsoOnKey>()._key = Key.G;
-        waves._inventoryButton.SetActive(false);
+        screen.InventoryButton.AddComponent<AlsoOnKey>()._key = Key.G;
+        screen.InventoryButton.SetActive(false);
     }
 
-    private static void Shop(World world, SceneObject layer, AllObjects registry, TowerDefence waves)
+    private static void Shop(World world, SceneObject layer, AllObjects registry, TowerDefence waves, ShopParts parts)
     {
         var shop = UiKit.Cover(world, layer, "ShopPanel", new Color(0.02f, 0.02f, 0.03f, 0.94f));
-        waves._shopPanel = shop.GameObject;
+        parts.Shelf.ShopPanel = shop.GameObject;
         UiKit.Label(world, shop.GameObject, "Title", "RADIO SHOP", 50f, UiKit.Top, new Vector2(0f, -60f), new Vector2(800f, 70f), color: Gold);
         var shopMoney = UiKit.Label(world, shop.GameObject, "ShopMoney", "0", 40f, UiKit.TopRight, new Vector2(-200f, -60f), new Vector2(300f, 56f),
             TextAnchor.MiddleRight, Gold);
-        waves._moneyText = [.. waves._moneyText, shopMoney];
+        parts.Screen.MoneyText = [.. parts.Screen.MoneyText, shopMoney];
 
         // The guns, the house and the exchange make one page; the story parts are the other.
         var gunPage = UiKit.Stretch(world, shop.GameObject, "GunPage").GameObject;
@@ -269,15 +287,15 @@ public static partial class TowerDefenceRig
             byGun[gunName] = item;
         }
 
-        waves.Items = items.ToArray();
+        parts.Shelf.Items = items.ToArray();
 
-        waves._homeReapirItem = HouseEntry(world, gunPage, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
+        parts.House.RepairItem = HouseEntry(world, gunPage, "HouseRepair", "Repair house", new Vector2(-470f, -260f), Key.J,
             waves.HouseWindowRepair);
-        waves._homeUpdateItem = HouseEntry(world, gunPage, "HouseUpdate", "Upgrade house", new Vector2(-160f, -260f), Key.K, waves.House_Update);
-        var attention = UiKit.Panel(world, waves._homeUpdateItem.GameObject.Transform.Parent!.GameObject, "Attention", UiKit.TopLeft, new Vector2(14f, -14f),
+        parts.House.UpdateItem = HouseEntry(world, gunPage, "HouseUpdate", "Upgrade house", new Vector2(-160f, -260f), Key.K, waves.House_Update);
+        var attention = UiKit.Panel(world, parts.House.UpdateItem.GameObject.Transform.Parent!.GameObject, "Attention", UiKit.TopLeft, new Vector2(14f, -14f),
             new Vector2(20f, 20f), new Color(1f, 0.3f, 0.2f, 1f)).GameObject;
         attention.SetActive(false);
-        waves._houseWindowAttention = [attention];
+        parts.House.HouseWindowAttention = [attention];
 
         // Diamonds for money at the wallet's rates.
         Key[] rateKeys = [Key.F1, Key.F2, Key.F3];
@@ -291,19 +309,19 @@ public static partial class TowerDefenceRig
 
         VotePanel(world, gunPage, registry);
 
-        waves._exitFromInventoryButton = UiKit.Button(world, shop.GameObject, "ExitFromInventory", "Close", UiKit.Bottom, new Vector2(0f, 70f),
+        parts.Guide.ExitFromInventoryButton = UiKit.Button(world, shop.GameObject, "ExitFromInventory", "Close", UiKit.Bottom, new Vector2(0f, 70f),
             new Vector2(420f, 90f), waves.CloseShop, Key.Backspace, Green).GameObject;
-        waves._tutorialArrowToGunObject = Arrow(world, gunPage, "ArrowToGun", new Vector2(-630f, 400f), "choose this gun");
-        waves._tutorialExitArrowObject = Arrow(world, shop.GameObject, "ArrowToExit", new Vector2(0f, -380f), "then leave the shop");
-        waves._waitForNextWoolText = UiKit.Label(world, shop.GameObject, "WaitForNextWool", "Wait for the next wave", 30f, UiKit.Bottom,
+        parts.Guide.TutorialArrowToGunObject = Arrow(world, gunPage, "ArrowToGun", new Vector2(-630f, 400f), "choose this gun");
+        parts.Guide.TutorialExitArrowObject = Arrow(world, shop.GameObject, "ArrowToExit", new Vector2(0f, -380f), "then leave the shop");
+        parts.Guide.WaitForNextWoolText = UiKit.Label(world, shop.GameObject, "WaitForNextWool", "Wait for the next wave", 30f, UiKit.Bottom,
             new Vector2(0f, 205f), new Vector2(600f, 40f)).GameObject;
-        waves._waitForNextWoolText.SetActive(false);
-        waves._tutorialArrowToGunObject.SetActive(false);
-        waves._tutorialExitArrowObject.SetActive(false);
+        parts.Guide.WaitForNextWoolText.SetActive(false);
+        parts.Guide.TutorialArrowToGunObject.SetActive(false);
+        parts.Guide.TutorialExitArrowObject.SetActive(false);
         // The way out shows once a gun has been chosen.
-        waves._exitFromInventoryButton.SetActive(false);
-        PartsPage(world, shop.GameObject, gunPage, waves);
-        StoryGunsPage(world, shop.GameObject, gunPage, registry, waves);
+        parts.Guide.ExitFromInventoryButton.SetActive(false);
+        PartsPage(world, shop.GameObject, gunPage, waves, parts.Guide, parts.Pages);
+        StoryGunsPage(world, shop.GameObject, gunPage, registry, waves, parts.Shelf, parts.Pages);
 
         var gifts = new List<GiftGun?>();
         foreach (var name in GiftGuns)
@@ -314,7 +332,7 @@ public static partial class TowerDefenceRig
             gifts.Add(gift);
         }
 
-        waves._weaponsLifeGift = gifts.ToArray();
+        parts.Gifts.WeaponsLifeGift = gifts.ToArray();
         shop.GameObject.SetActive(false);
     }
 
