@@ -6,7 +6,9 @@ using Murkel.Game.Core;
 using Murkel.Game.Defence;
 using Murkel.Game.Flow;
 using Murkel.Game.Scenes;
+using Murkel.Game.Scenes.Maps;
 using Murkel.Game.Scenes.Play;
+using Murkel.Game.Content;
 
 namespace Murkel.Game.Tests.Defence;
 
@@ -87,6 +89,59 @@ public sealed class TowerDefenceRigTests
         runner.Store.SetInt(TowerDefence.WoolKey, 9);
         AllObjects.Singleton!.RestartButtonForTower!.GetComponent<Engine.UI.Button>()!.Click();
         Assert.Equal((0, 1), (runner.Store.GetInt(TowerDefence.MoneyKey), runner.Store.GetInt(TowerDefence.WoolKey)));
+    }
+
+    [Fact]
+    public void The_real_hub_map_gives_the_controller_every_piece_before_the_first_frame()
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt(PartKeys.Part, PartKeys.TowerDefencePart);
+        var runner = new HeadlessRunner(store);
+        TowerDefenceMap map = null!;
+        TowerDefence waves = null!;
+        runner.Register(SceneNames.Play, world =>
+        {
+            var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
+            map = HubMap.Build(world, new MaterialKit(), world.CreateObject("Part7Objects").Transform, registry);
+            waves = TowerDefenceRig.Build(world, registry, UiKit.Canvas(world), world.CreateObject("PartsFlow").AddComponent<SceneChange>());
+        });
+        runner.Load(SceneNames.Play);
+
+        Assert.Equal(map.DefendedObjects, waves.HpOfObjectScripts.Select(o => o!.GameObject));
+        Assert.Equal(map.AttackPoints.Select(p => p.GameObject), waves.ObjectsForAttack);
+        Assert.Equal(map.SpawnPoints, waves.Spawner.EnemiesSpawnPostions);
+        Assert.Equal(map.FlyerStarts, waves.Spawner.FlyMonsterStartPos);
+        Assert.Same(map.BossSpawn, waves.Spawner.BossSpawnPosition);
+        Assert.Same(map.Radio, waves.Radio);
+        Assert.Same(map.House, waves.HouseObject);
+        // Every defended object has its marker with its bar already.
+        Assert.All(waves.HpOfObjectScripts, o => Assert.NotNull(o!.HpSlider));
+    }
+
+    public static TheoryData<int, int> Offers()
+    {
+        var data = new TheoryData<int, int>();
+        foreach (var (money, diamonds) in ExchangeRates.Offers) data.Add(money, diamonds);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Offers))]
+    public void Each_exchange_offer_costs_the_same_on_its_button_at_the_controller_and_at_the_wallet(int money, int diamonds)
+    {
+        var (runner, waves) = Scene(withMap: false);
+        runner.Store.SetInt(DiamondBalance.Key, diamonds);
+
+        Assert.Equal(diamonds, Rewards.Donation.PriceOf(money));
+        Assert.Equal(diamonds, TowerDefence.ExchangePrice(money));
+        var button = runner.World.Find("Exchange" + NumberText.Of(money), includeInactive: true)!;
+        Assert.Contains(NumberText.Of(diamonds) + " gems", button.Transform.Children.Select(c => c.GameObject.GetComponent<Engine.UI.Text>()?.Value ?? "").First(t => t.Length > 0));
+
+        // Exactly the price pays it, down to no diamonds left.
+        waves.OpenShop();
+        button.GetComponent<Engine.UI.Button>()!.Click();
+        Assert.Equal(money, waves.Money);
+        Assert.Equal(0, DiamondBalance.Read(runner.Store));
     }
 
     [Fact]
