@@ -8,22 +8,22 @@ namespace Murkel.Game.Defence;
 public sealed partial class TowerDefence
 {
     internal float _timerForNewEnemy;
-    internal float _maxSecondsForTimer;
-    internal int _whatWoolForRunks;
+    private float _maxSecondsForTimer;
+    private int _whatWoolForRunks;
     internal int _maxCountOfTheEnemiesOnTheMap = 2;
-    internal float _maxTimerForWool;
-    internal float _timerForChiilMoment;
-    internal float _maxTimerForChill = 15f;
-    internal int _woolCounterForDiamods = 1;
-    internal bool _isWeaponChosen;
-    internal bool _isInventoryOpen;
-    internal bool _woolWasForAnalytics;
-    internal bool _deadWas;
-    internal int _whatLevelOfThePlayer = 1;
-    internal bool _inAppReviewWas;
-    internal bool _bossWasSpawned;
-    internal int _whatBoss;
-    internal bool _bossIsAlive;
+    private float _maxTimerForWool;
+    private float _timerForChiilMoment;
+    private float _maxTimerForChill = 15f;
+    private int _woolCounterForDiamods = 1;
+    private bool _isWeaponChosen;
+    private bool _isInventoryOpen;
+    private bool _woolWasForAnalytics;
+    private bool _deadWas;
+    private int _whatLevelOfThePlayer = 1;
+    private bool _inAppReviewWas;
+    private bool _bossWasSpawned;
+    private int _whatBoss;
+    private bool _bossIsAlive;
 
     /// <summary>True while the boss of the current wave lives: the clock holds.</summary>
     public bool BossIsAlive => _bossIsAlive;

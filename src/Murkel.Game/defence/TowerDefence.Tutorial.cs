@@ -10,7 +10,7 @@ namespace Murkel.Game.Defence;
 /// </summary>
 public sealed partial class TowerDefence
 {
-    internal bool _akWas;
+    private bool _akWas;
 
     /// <summary>
     /// The house is repaired, four waves have started in this load, part 2 can be opened (part 1 is finished)
