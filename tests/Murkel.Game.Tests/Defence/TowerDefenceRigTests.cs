@@ -78,6 +78,9 @@ public sealed class TowerDefenceRigTests
         Assert.Same(waves.HpOfObjectScripts[1]!.GameObject, waves.ObjectsForAttack[1]);
         Assert.NotNull(waves.Radio);
         Assert.NotNull(waves.HouseObject);
+        // A map without flyer starts or a boss's way in sends them out where the walkers come from.
+        Assert.Equal(waves.Spawner.EnemiesSpawnPostions, waves.Spawner.FlyMonsterStartPos);
+        Assert.Same(waves.Spawner.EnemiesSpawnPostions[0], waves.Spawner.BossSpawnPosition);
 
         waves.CloseShop();
         runner.RunSeconds(3.2f);
