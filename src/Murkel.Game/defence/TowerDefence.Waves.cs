@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Numerics;
 using Murkel.Engine;
 using Murkel.Game.Core;
 using Murkel.Game.Monsters;
@@ -7,23 +6,24 @@ using Murkel.Game.Scenes;
 
 namespace Murkel.Game.Defence;
 
-/// <summary>The start of a wave, the spawns, the bosses, and the loss and continue after the player's death.</summary>
+/// <summary>The start of a wave, the spawns, the bosses, the pay for a kill, and the loss and continue after the player's death.</summary>
 public sealed partial class TowerDefence
 {
+    internal SceneObject? _currentEnemy;
+
     /// <summary>Starts the next wave.</summary>
     internal void NewWool()
     {
         WhatWool += 1;
-        _whatWoolForTutorial += 1;
+        Guide.WhatWoolForTutorial += 1;
         _whatWoolForRunks += 1;
-        ApplyLevel(WhatWool);
+        _whatLevelOfThePlayer = WaveLevels.Of(WhatWool);
         _bossWasSpawned = false;
-        _panelOfEnemies?.SetActive(true);
+        Hud.PanelOfEnemies?.SetActive(true);
         BossSliderHp?.GameObject.SetActive(false);
-        _bloodRain?.GameObject.SetActive(false);
-        _normalRain?.SetActive(true);
+        Atmosphere.NormalRainBack();
         if (WhatWool == 3) _inAppReviewWas = false;
-        _maxCountOfTheEnemiesOnTheMap = MaxCountOfEnemiesOnTheMap(_whatLevelOfThePlayer);
+        _maxCountOfTheEnemiesOnTheMap = WaveLevels.EnemyCap(_whatLevelOfThePlayer);
 
         if (_whatWoolForRunks < 2)
         {
@@ -32,13 +32,7 @@ public sealed partial class TowerDefence
         else if (_whatWoolForRunks < 4)
         {
             WhatSprunks = 1;
-            if (_bloodRain is not null)
-            {
-                _bloodRain.BossNumber = _whatBoss;
-                _bloodRain.GameObject.SetActive(true);
-            }
-
-            _normalRain?.SetActive(false);
+            Atmosphere.BossRain(_whatBoss);
         }
         else
         {
@@ -47,21 +41,20 @@ public sealed partial class TowerDefence
         }
 
         _timerForChiilMoment = _maxTimerForChill;
-        _maxTimerForWool = DurationOfWool(_whatLevelOfThePlayer);
+        _maxTimerForWool = WaveLevels.Duration(_whatLevelOfThePlayer);
         _timerForNewEnemy = 1f;
         TimerForCurrentWool = _maxTimerForWool;
-        _chillSkipButton?.SetActive(false);
-        _maxSecondsForTimer = MaxSecondsForTimer(_whatLevelOfThePlayer);
-        if (_woolSlider is not null) _woolSlider.Max = _maxTimerForWool;
-        ShowWaveNumbers();
-        _inventoryButton?.SetActive(false);
-        _chillTimer?.SetActive(false);
-        _woolCounterText?.GameObject.SetActive(true);
-        _woolSlider?.GameObject.SetActive(true);
-        ShowAll(_tutorialFourStepObjects, false);
-        _waitForNextWoolText?.SetActive(false);
+        Hud.ChillSkipButton?.SetActive(false);
+        _maxSecondsForTimer = WaveLevels.SpawnInterval(_whatLevelOfThePlayer);
+        if (Hud.WoolSlider is not null) Hud.WoolSlider.Max = _maxTimerForWool;
+        Hud.ShowWaveNumbers(WhatWool);
+        Hud.InventoryButton?.SetActive(false);
+        Hud.ChillTimer?.SetActive(false);
+        Hud.ShowWave(true);
+        HubGuide.ShowAll(Guide.TutorialFourStepObjects, false);
+        Guide.WaitForNextWoolText?.SetActive(false);
         Store.SetInt(WoolKey, WhatWool);
-        PrepareGift();
+        Gifts.Prepare(Store);
     }
 
     /// <summary>
@@ -71,120 +64,59 @@ public sealed partial class TowerDefence
     internal void NewEnemy(bool afterKill)
     {
         if (CountOfEnemiesOnScene >= _maxCountOfTheEnemiesOnTheMap || TimerForCurrentWool <= 5f) return;
-        var registry = _allObjects;
-
         if (IsBossWave)
         {
             if (_bossWasSpawned)
             {
-                if (!SpawnFlyMonster()) return;
+                if (!Spawner.SpawnFlyMonster(World)) return;
             }
-            else
+            else if (!SpawnBoss())
             {
-                var template = _whatBoss < _bossTemplates.Length ? _bossTemplates[_whatBoss] : null;
-                if (template is null || _bossSpawnPosition is null) return;
-                _woolSlider?.GameObject.SetActive(false);
-                _panelOfEnemies?.SetActive(false);
-                _woolCounterText?.GameObject.SetActive(false);
-                foreach (var text in _moneyText) text?.GameObject.SetActive(false);
-                BossSliderHp?.GameObject.SetActive(true);
-                if (_bloodRain is not null)
-                {
-                    _bloodRain.BossNumber = _whatBoss;
-                    _bloodRain.GameObject.SetActive(true);
-                }
-
-                _normalRain?.SetActive(false);
-                _currentEnemy = Copy(template, _bossSpawnPosition.Position);
-                if (_currentEnemy.GetComponent<MurkelHead>() is { } boss)
-                {
-                    boss.IsBoss = true;
-                    boss.WhatObjectForAttack = 0;
-                }
-
-                _bossIsAlive = true;
-                _bossWasSpawned = true;
+                return;
             }
         }
         else
         {
-            int t = NextTarget();
-            SceneObject? template;
-            // Without a colour-variant template the plain ones come instead.
-            if (NeedRunks && _enemiesTemplatesRunki.Length > 0 && _enemiesTemplatesRunki[0] is not null)
-            {
-                template = _enemiesTemplatesRunki[0];
-            }
-            else
-            {
-                if (_whatEnemyRandom >= _enemiesTemplates.Length || _whatEnemyRandom < 0) _whatEnemyRandom = 0;
-                template = _enemiesTemplates.Length > 0 ? _enemiesTemplates[_whatEnemyRandom] : null;
-            }
-
+            int t = Spawner.NextTarget();
+            var template = Spawner.EnemyTemplate(NeedRunks);
             // Without the map's spawn point nobody comes: a monster in the middle of nowhere would only wander.
-            if (template is null || t >= _enemiesSpawnPostions.Length || _enemiesSpawnPostions[t] is not { } spawn) return;
-            _currentEnemy = Copy(template, spawn.Position);
+            if (template is null || Spawner.SpawnPoint(t) is not { } spawn) return;
+            _currentEnemy = WaveSpawner.Copy(World, template, spawn.Position, _character, _allObjects);
             if (_currentEnemy.GetComponent<MurkelHead>() is { } monster) monster.WhatObjectForAttack = t;
-            if (WhatWool > 1)
-            {
-                _timesForAppearingFlyMonster += 1;
-                if (_timesForAppearingFlyMonster >= 5)
-                {
-                    SpawnFlyMonster();
-                    _timesForAppearingFlyMonster = 0;
-                }
-            }
+            if (WhatWool > 1) Spawner.CountTowardsFlyer(World);
         }
 
         CountOfEnemiesOnScene += 1;
-        if (registry is not null)
+        if (_allObjects is { } registry)
         {
             foreach (var m in registry.EnemiesAtScene) m.RunksChanger?.AudioUpdate();
         }
 
-        _whatEnemyRandom += 1;
-        if (_whatEnemyRandom >= _enemiesTemplates.Length && (!NeedRunks || _enemiesTemplatesRunki.Length == 0)) _whatEnemyRandom = 0;
-        _maxSecondsForTimer = MaxSecondsForTimer(_whatLevelOfThePlayer);
+        Spawner.Advance(NeedRunks);
+        _maxSecondsForTimer = WaveLevels.SpawnInterval(_whatLevelOfThePlayer);
         if (!afterKill) _timerForNewEnemy = _maxSecondsForTimer;
     }
 
-    /// <summary>The targets run 0, 2, 0, 1, 0, 2, … so the middle object is struck most.</summary>
-    private int NextTarget()
+    /// <summary>The boss of the wave: the screen gives way to its bar and the red rain falls. False without its template or place.</summary>
+    private bool SpawnBoss()
     {
-        if (_whatLastObjectForEnemyAttack)
+        var template = Spawner.BossTemplate(_whatBoss);
+        if (template is null || Spawner.BossSpawnPosition is not { } at) return false;
+        Hud.WoolSlider?.GameObject.SetActive(false);
+        Hud.PanelOfEnemies?.SetActive(false);
+        Hud.WoolCounterText?.GameObject.SetActive(false);
+        Hud.ShowMoneyTexts(false);
+        BossSliderHp?.GameObject.SetActive(true);
+        Atmosphere.BossRain(_whatBoss);
+        _currentEnemy = WaveSpawner.Copy(World, template, at.Position, _character, _allObjects);
+        if (_currentEnemy.GetComponent<MurkelHead>() is { } boss)
         {
-            _whatLastObjectForEnemyAttack = false;
-            return 0;
+            boss.IsBoss = true;
+            boss.WhatObjectForAttack = 0;
         }
 
-        int t = _whatLastObjectForEnemyAttackTwo ? 1 : 2;
-        _whatLastObjectForEnemyAttackTwo = !_whatLastObjectForEnemyAttackTwo;
-        _whatLastObjectForEnemyAttack = true;
-        return t;
-    }
-
-    private SceneObject Copy(SceneObject template, Vector3 at)
-    {
-        var copy = Instantiate(template, at, Quaternion.Identity);
-        copy.SetActive(true);
-        if (copy.GetComponent<MurkelHead>() is { } monster)
-        {
-            monster.Character = _character;
-            monster.AllObjects = _allObjects;
-            _allObjects?.EnemiesAtScene.Add(monster);
-        }
-
-        return copy;
-    }
-
-    /// <summary>A flying monster from any start point but the last (the only one when there is one).</summary>
-    private bool SpawnFlyMonster()
-    {
-        int count = _flyMonsterStartPos.Length;
-        if (_flyMonster is null || count == 0) return false;
-        int r = count <= 1 ? 0 : Random.Range(0, count - 1);
-        if (_flyMonsterStartPos[r] is not { } start) return false;
-        Instantiate(_flyMonster, start.Position, Quaternion.Identity).SetActive(true);
+        _bossIsAlive = true;
+        _bossWasSpawned = true;
         return true;
     }
 
@@ -197,9 +129,8 @@ public sealed partial class TowerDefence
         _bossIsAlive = false;
         TimerForCurrentWool = 4f;
         BossSliderHp?.GameObject.SetActive(false);
-        _woolSlider?.GameObject.SetActive(true);
-        _woolCounterText?.GameObject.SetActive(true);
-        foreach (var text in _moneyText) text?.GameObject.SetActive(true);
+        Hud.ShowWave(true);
+        Hud.ShowMoneyTexts(true);
     }
 
     /// <summary>The restart after death: the money and the wave start over; the house, bosses, gifts and guns stay.</summary>
@@ -220,7 +151,7 @@ public sealed partial class TowerDefence
     /// <summary>Switches spawning to the colour-variant enemy.</summary>
     public void RunksActivate()
     {
-        _whatEnemyRandom = 0;
+        Spawner.RestartTurn();
         NeedRunks = true;
     }
 
@@ -234,14 +165,14 @@ public sealed partial class TowerDefence
 
     private IEnumerator CountCoins()
     {
-        if (_itemToInventoryAnim is not null)
+        if (Hud.ItemToInventoryAnim is { } anim)
         {
-            _itemToInventoryAnim.GameObject.SetActive(true);
-            _itemToInventoryAnim.Play();
+            anim.GameObject.SetActive(true);
+            anim.Play();
         }
 
         yield return Wait.Seconds(1.5f);
-        Play(_moneyCollecting);
+        Play(Atmosphere.MoneyCollecting);
         int added = 0;
         while (true)
         {

@@ -35,6 +35,9 @@ public sealed partial class AllObjects : Component
     public Detail? DetailScript;
     public Tutorial? TutorialScript;
     public TowerDefence? TowerDefence;
+
+    /// <summary>The hub map's pieces, left here by the map's builder for the wave controller built after it.</summary>
+    public Scenes.Maps.TowerDefenceMap? DefenceMap;
     public Roulette? Roulette;
     public Donation? Donation;
     public VoteContoller? VoteContoller;

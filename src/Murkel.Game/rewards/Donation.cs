@@ -34,13 +34,7 @@ public sealed class Donation : Component
     public static Donation? Singleton { get; private set; }
 
     /// <summary>Diamonds paid for each amount of money at the wallet's exchange.</summary>
-    public static int? PriceOf(int money) => money switch
-    {
-        21000 => 1950,
-        9000 => 850,
-        600 => 60,
-        _ => null,
-    };
+    public static int? PriceOf(int money) => ExchangeRates.PriceOf(money);
 
     protected override void Awake() => Singleton = this;
 

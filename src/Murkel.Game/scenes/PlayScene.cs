@@ -88,7 +88,7 @@ public static class PlayScene
         SceneObject?[] covers =
         [
             registry.SettingsMenu, registry.FinishPanel?.GameObject, registry.FailImage?.GameObject, registry.InterPanelSecondDetail,
-            registry.OfferPanelToTowerDefence, waves?._shopPanel, waves?._rulettePanel, waves?._diamondsPanel,
+            registry.OfferPanelToTowerDefence, waves?.Shelf.ShopPanel, waves?.Gifts.RulettePanel, waves?.Diamonds.DiamondsPanel,
         ];
         foreach (var cover in covers)
         {

@@ -31,7 +31,7 @@ public sealed class BossRainScriptTests : IDisposable
             session.Step(HeadlessHost.FrameTime);
             if (session.World.Scenes.ActiveSceneName != "Play" || AllObjects.Singleton?.TowerDefence is not { IsRunning: true } waves) continue;
             float now = (float)session.World.Time.Time;
-            bloodRain = waves._bloodRain;
+            bloodRain = waves.Atmosphere.BloodRain;
             bool bossHere = AllObjects.Singleton.EnemiesAtScene.Any(m => m.IsBoss);
             bossAt ??= bossHere ? now : null;
             if (bloodRain is { GameObject.ActiveInHierarchy: true }) bloodRainAt ??= now;

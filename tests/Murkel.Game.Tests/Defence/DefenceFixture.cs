@@ -88,30 +88,30 @@ public sealed class DefenceFixture
         waves.NeedRunks = false;
         waves.HpOfObjectScripts = Enumerable.Range(0, 3).Select(i => (HpOfObject?)world.CreateObject("Defended" + i).AddComponent<HpOfObject>()).ToArray();
         waves.ObjectsForAttack = waves.HpOfObjectScripts.Select(h => h!.GameObject).Cast<SceneObject?>().ToArray();
-        waves._enemiesSpawnPostions = Spawns.Select((p, i) =>
+        waves.Spawner.EnemiesSpawnPostions = Spawns.Select((p, i) =>
         {
             var point = world.CreateObject("Spawn" + i);
             point.Transform.Position = p;
             return (Transform?)point.Transform;
         }).ToArray();
-        waves._enemiesTemplates = [world.CreateTemplate("EnemyA"), world.CreateTemplate("EnemyB")];
-        waves._bossTemplates = Enumerable.Range(0, BossCount).Select(i => (SceneObject?)world.CreateTemplate("Boss" + i)).ToArray();
+        waves.Spawner.EnemiesTemplates = [world.CreateTemplate("EnemyA"), world.CreateTemplate("EnemyB")];
+        waves.Spawner.BossTemplates = Enumerable.Range(0, BossCount).Select(i => (SceneObject?)world.CreateTemplate("Boss" + i)).ToArray();
         var bossAt = world.CreateObject("BossSpawn");
         bossAt.Transform.Position = BossSpawn;
-        waves._bossSpawnPosition = bossAt.Transform;
-        waves._flyMonster = world.CreateTemplate("Flyer");
+        waves.Spawner.BossSpawnPosition = bossAt.Transform;
+        waves.Spawner.FlyMonster = world.CreateTemplate("Flyer");
         var flyAt = world.CreateObject("FlyStart");
-        waves._flyMonsterStartPos = [flyAt.Transform];
-        waves._woolSlider = world.CreateObject("WoolSlider").AddComponent<Slider>();
-        waves._moneyText = [world.CreateObject("MoneyText").AddComponent<Text>()];
-        waves._rulettePanel = world.CreateObject("RoulettePanel");
-        waves._diamondsPanel = world.CreateObject("DiamondsPanel");
-        waves._diamondsPanel.SetActive(false);
-        waves._homeReapirItem = world.CreateObject("Repair").AddComponent<ShopItem>();
-        waves._homeUpdateItem = world.CreateObject("Update").AddComponent<ShopItem>();
+        waves.Spawner.FlyMonsterStartPos = [flyAt.Transform];
+        waves.Hud.WoolSlider = world.CreateObject("WoolSlider").AddComponent<Slider>();
+        waves.Hud.MoneyText = [world.CreateObject("MoneyText").AddComponent<Text>()];
+        waves.Gifts.RulettePanel = world.CreateObject("RoulettePanel");
+        waves.Diamonds.DiamondsPanel = world.CreateObject("DiamondsPanel");
+        waves.Diamonds.DiamondsPanel.SetActive(false);
+        waves.House.RepairItem = world.CreateObject("Repair").AddComponent<ShopItem>();
+        waves.House.UpdateItem = world.CreateObject("Update").AddComponent<ShopItem>();
         foreach (var hp in waves.HpOfObjectScripts) hp!.HpSlider = UiKit.Panel(world, UiKit.Canvas(world, "Bar"), "HpBar", UiKit.Centre, Vector2.Zero, new Vector2(100f, 20f), Color.White).GameObject.AddComponent<Slider>();
 
-        waves.Items = new[] { ("Mp9", 0, false), ("AK47", 100, false), ("AWP", 50, true) }.Select(g =>
+        waves.Shelf.Items = new[] { ("Mp9", 0, false), ("AK47", 100, false), ("AWP", 50, true) }.Select(g =>
         {
             var gun = world.CreateObject(g.Item1).AddComponent<Gun>();
             var item = world.CreateObject("Shop" + g.Item1).AddComponent<ShopItem>();

@@ -38,7 +38,7 @@ public sealed class GiftAndTutorialTests
         {
             var gift = world.CreateObject("GiftAK").AddComponent<GiftGun>();
             gift.Item = waves.Items[1];
-            waves._weaponsLifeGift = [gift];
+            waves.Gifts.WeaponsLifeGift = [gift];
         }).Start();
         var waves = fixture.Waves;
 
@@ -71,7 +71,7 @@ public sealed class GiftAndTutorialTests
         {
             var gift = world.CreateObject("GiftAK").AddComponent<GiftGun>();
             gift.Item = waves.Items[1];
-            waves._weaponsLifeGift = [gift];
+            waves.Gifts.WeaponsLifeGift = [gift];
         });
         fixture.Store.SetInt("AK47", 1);
         fixture.Store.SetInt(TowerDefence.GiftWithDiamondsKey, 1);
@@ -185,7 +185,7 @@ public sealed class GiftAndTutorialTests
 
         waves.OpenInventory();
         Assert.Equal(10, waves.Money);
-        waves.House_Repair(waves._homeReapirItem!);
+        waves.House_Repair(waves.House.RepairItem!);
         waves.TutorialThirdStepPass();
         waves.CloseShop();
         Assert.Equal(0, waves.Money);
@@ -226,17 +226,17 @@ public sealed class GiftAndTutorialTests
     {
         var fixture = new DefenceFixture().With((world, waves) =>
         {
-            waves._tutorialExitArrowObject = world.CreateObject("ExitArrow");
-            waves._tutorialExitArrowObject.SetActive(false);
+            waves.Guide.TutorialExitArrowObject = world.CreateObject("ExitArrow");
+            waves.Guide.TutorialExitArrowObject.SetActive(false);
         });
         fixture.Store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
         fixture.Start();
         var waves = fixture.Waves;
 
         waves.BuyGun(fixture.Item(0));
-        Assert.True(waves._tutorialExitArrowObject!.ActiveSelf);
-        waves._tutorialExitArrowObject.SetActive(false);
+        Assert.True(waves.Guide.TutorialExitArrowObject!.ActiveSelf);
+        waves.Guide.TutorialExitArrowObject.SetActive(false);
         waves.BuyGun(fixture.Item(0));
-        Assert.False(waves._tutorialExitArrowObject.ActiveSelf);
+        Assert.False(waves.Guide.TutorialExitArrowObject.ActiveSelf);
     }
 }

@@ -31,11 +31,7 @@ public sealed class HubGuideTests
         {
             var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
             var canvas = UiKit.Canvas(world);
-            for (int i = 0; i < 3; i++)
-            {
-                world.CreateObject(TowerDefenceRig.DefendedObjectName + i).Transform.Position = new Vector3(i * 4f, 0f, 0f);
-                world.CreateObject(TowerDefenceRig.SpawnPointName + i).Transform.Position = new Vector3(i * 4f, 0f, 40f);
-            }
+            SmallYard.Build(world, registry);
 
             _waves = TowerDefenceRig.Build(world, registry, canvas, world.CreateObject("PartsFlow").AddComponent<SceneChange>(), PartKeys.TowerDefencePart);
         });
@@ -113,7 +109,7 @@ public sealed class HubGuideTests
 
         _waves.OpenShop();
         Assert.Equal(10, _waves.Money);
-        _waves.House_Repair(_waves._homeReapirItem!);
+        _waves.House_Repair(_waves.House.RepairItem!);
         // The refresh after paying does not hand the price over a second time.
         Assert.Equal(0, _waves.Money);
         Assert.Equal(0, _store.GetInt(TowerDefence.MoneyKey));
@@ -198,15 +194,15 @@ public sealed class HubGuideTests
         _waves.HpOfObjectScripts[2]!.GetDamage(10);
         _runner.Step();
 
-        Assert.Equal(285f, _waves._hpOfObjectsSlider!.Value);
-        Assert.Equal("95%", _waves._hpOfAllObjectsInProcent!.Value);
+        Assert.Equal(285f, _waves.House.HpOfObjectsSlider!.Value);
+        Assert.Equal("95%", _waves.House.HpOfAllObjectsInProcent!.Value);
         Assert.False(_waves.IsInventoryOpen);
 
         // Broken with hit points to spare below zero: nothing left of it, and the others keep their share.
         _waves.HpOfObjectScripts[2]!.GetDamage(95);
         _runner.Step();
-        Assert.Equal(195f, _waves._hpOfObjectsSlider.Value);
-        Assert.Equal("65%", _waves._hpOfAllObjectsInProcent.Value);
+        Assert.Equal(195f, _waves.House.HpOfObjectsSlider.Value);
+        Assert.Equal("65%", _waves.House.HpOfAllObjectsInProcent.Value);
     }
 
     [Fact]

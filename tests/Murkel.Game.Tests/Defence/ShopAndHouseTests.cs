@@ -51,8 +51,8 @@ public sealed class ShopAndHouseTests
             entry.Gun = gun;
             entry.IsChosenText = world.CreateObject("RpgCaption").AddComponent<Text>();
             foreach (var item in waves.Items) item!.IsChosenText = world.CreateObject("Caption" + item.Name).AddComponent<Text>();
-            waves._exitFromInventoryButton = world.CreateObject("ExitFromInventory");
-            waves._exitFromInventoryButton.SetActive(false);
+            waves.Guide.ExitFromInventoryButton = world.CreateObject("ExitFromInventory");
+            waves.Guide.ExitFromInventoryButton.SetActive(false);
         });
         fixture.Store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
         fixture.Start();
@@ -64,7 +64,7 @@ public sealed class ShopAndHouseTests
         Assert.Same(rpg.Gun, fixture.Registry.Weapon!.CurrentGun);
         Assert.Equal(Color.White, fixture.Item(0).IsChosenText!.Color);
         Assert.Equal(GunsInParts.ChosenColor, rpg.IsChosenText!.Color);
-        Assert.True(fixture.Waves._exitFromInventoryButton!.ActiveSelf);
+        Assert.True(fixture.Waves.Guide.ExitFromInventoryButton!.ActiveSelf);
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public sealed class ShopAndHouseTests
         fixture.Runner.RunSeconds(4f);
         int counted = waves.MoneyInUI;
         Assert.InRange(counted, 12, 16);
-        waves._whatGift = 1;
+        waves.Gifts.WhatGift = 1;
         fixture.Store.SetInt(TowerDefence.GiftDiamondsKey, 250);
 
         waves.MoneyPlusWithout();
@@ -135,7 +135,7 @@ public sealed class ShopAndHouseTests
         Assert.Equal(0, waves.MoneyInUI);
         Assert.Equal(0, DiamondBalance.Read(fixture.Store));
         Assert.True(waves.RouletteDone);
-        Assert.False(waves._rulettePanel!.ActiveSelf);
+        Assert.False(waves.Gifts.RulettePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -143,7 +143,7 @@ public sealed class ShopAndHouseTests
     {
         var fixture = Started(0);
         fixture.Store.SetInt(TowerDefence.GiftDiamondsKey, 250);
-        fixture.Waves._whatGift = 1;
+        fixture.Waves.Gifts.WhatGift = 1;
 
         fixture.Waves.MoneyPlus(160);
 
@@ -171,7 +171,7 @@ public sealed class ShopAndHouseTests
     public void A_repair_with_nothing_to_repair_costs_nothing()
     {
         var fixture = Started(50);
-        fixture.Waves.House_Repair(fixture.Waves._homeReapirItem!);
+        fixture.Waves.House_Repair(fixture.Waves.House.RepairItem!);
 
         Assert.Equal(50, fixture.Waves.Money);
         Assert.Contains(fixture.World.Audio.PlayedLog, p => p.ClipName == "chosen");
@@ -188,7 +188,7 @@ public sealed class ShopAndHouseTests
         objects[2]!.GetDamage(200);
         Assert.True(objects[2]!.IsBroken);
 
-        fixture.Waves.House_Repair(fixture.Waves._homeReapirItem!);
+        fixture.Waves.House_Repair(fixture.Waves.House.RepairItem!);
         fixture.Runner.Step();
 
         Assert.Equal(left, fixture.Waves.Money);
@@ -201,7 +201,7 @@ public sealed class ShopAndHouseTests
     {
         var fixture = Started(100 + 300 + 500);
         var waves = fixture.Waves;
-        for (int i = 0; i < 3; i++) waves.House_Update(waves._homeUpdateItem!);
+        for (int i = 0; i < 3; i++) waves.House_Update(waves.House.UpdateItem!);
 
         Assert.Equal(0, waves.Money);
         Assert.Equal(3, fixture.Store.GetInt(TowerDefence.HomeStateKey));
@@ -226,7 +226,7 @@ public sealed class ShopAndHouseTests
         fixture.Store.SetInt(TowerDefence.TutorialThirdStepKey, 1);
         fixture.Start();
 
-        fixture.Waves.House_Update(fixture.Waves._homeUpdateItem!);
+        fixture.Waves.House_Update(fixture.Waves.House.UpdateItem!);
 
         Assert.Equal(left, fixture.Waves.Money);
         Assert.Equal(levelAfter, fixture.Waves.HouseLevel);

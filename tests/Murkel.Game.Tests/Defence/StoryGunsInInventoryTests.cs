@@ -97,9 +97,9 @@ public sealed class StoryGunsInInventoryTests
         runner.RunSeconds(3.5f);
         Click(runner, "RouletteWithout");
         runner.RunSeconds(0.5f);
-        Assert.True(waves._inventoryButton!.ActiveInHierarchy);
+        Assert.True(waves.Hud.InventoryButton!.ActiveInHierarchy);
         Press(runner, Key.G);
         Assert.True(waves.IsInventoryOpen);
-        Assert.True(waves._shopPanel!.ActiveSelf);
+        Assert.True(waves.Shelf.ShopPanel!.ActiveSelf);
     }
 }

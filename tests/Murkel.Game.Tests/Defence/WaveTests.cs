@@ -169,7 +169,7 @@ public sealed class WaveTests
         waves.TimerForCurrentWool = -0.01f;
         fixture.Runner.Step();
         waves.MoneyPlusWithout();
-        waves._tutorialThirdStep = true;
+        waves.Guide.TutorialThirdStep = true;
         fixture.Store.SetInt(TowerDefence.Part2PaidKey, 1);
         fixture.Runner.Step();
         if (waves.DiamondsPanelWaiting) waves.RecieveDiamods(false);

@@ -110,7 +110,7 @@ public sealed class HubRunksTests
         var rain = Registry.RainObject!.GetComponent<Rain>()!;
 
         Assert.True(Registry.RainObject.ActiveSelf);
-        Assert.False(Waves._bloodRain!.GameObject.ActiveSelf);
+        Assert.False(Waves.Atmosphere.BloodRain!.GameObject.ActiveSelf);
         Assert.False(rain._rain!.GameObject.ActiveSelf);
         runner.RunSeconds(35f);
         Assert.Equal(1, rain.Mode);
@@ -130,7 +130,7 @@ public sealed class HubRunksTests
         Waves.NewEnemy(false);
         runner.RunSeconds(14f);
 
-        var rain = Waves._bloodRain!;
+        var rain = Waves.Atmosphere.BloodRain!;
         Assert.True(Registry.EnemiesAtScene.Single().IsBoss);
         Assert.True(rain.GameObject.ActiveSelf);
         Assert.False(Registry.RainObject!.ActiveSelf);

@@ -88,12 +88,12 @@ public sealed class ReviewMomentsTests
         var runner = Play(7, answer: 3);
         var waves = Waves;
         waves.HpOfObjectScripts[0]!.GetDamage(5);
-        waves.House_Repair(waves._homeReapirItem!);
+        waves.House_Repair(waves.House.RepairItem!);
         Assert.Single(_store.Requests);
         Assert.Equal(1, runner.Store.GetInt(TowerDefence.HouseAdsKey));
 
         waves.HpOfObjectScripts[0]!.GetDamage(5);
-        waves.House_Repair(waves._homeReapirItem!);
+        waves.House_Repair(waves.House.RepairItem!);
         Assert.Single(_store.Requests);
     }
 

@@ -87,7 +87,7 @@ public static class ForestMap
         MazeMap.Build(world, kit, roots[3].Transform, registry);
         RunMap.Build(world, kit, roots[4].Transform, registry);
         HouseMap.Build(world, kit, roots[5].Transform, registry);
-        HubMap.Build(world, kit, roots[6].Transform);
+        HubMap.Build(world, kit, roots[6].Transform, registry);
         FarmsteadShootables.Build(world, kit, roots[6].Transform, registry);
 
         ForestParts.Keep(root, roots, part);

@@ -3,6 +3,8 @@ using Murkel.Engine;
 using Murkel.Engine.Rendering;
 using Murkel.Game.Content;
 using Murkel.Game.Content.Meshes;
+using Murkel.Game.Defence;
+using Murkel.Game.Flow;
 
 namespace Murkel.Game.Scenes.Maps;
 
@@ -10,7 +12,8 @@ namespace Murkel.Game.Scenes.Maps;
 /// The tower-defence farmstead, 100 by 100 m: the house at the south with its three defended things in a row
 /// before it (generator, well, fuel tanks), the player starting just in front of them looking north, the radio
 /// on a table at the start, a bare yard for the roulette, and the woods to the north, east and west that the
-/// monsters come out of. The places are handed out through <see cref="TowerDefenceMap"/> on the map's root.
+/// monsters come out of. The places are handed out through <see cref="TowerDefenceMap"/> on the map's root,
+/// which the registry keeps for the wave controller built after the maps.
 /// </summary>
 public static class HubMap
 {
@@ -26,7 +29,7 @@ public static class HubMap
 
     public static readonly Vector3 RadioSpot = new(3.5f, 0f, 1.5f);
 
-    public static TowerDefenceMap Build(World world, MaterialKit kit, Transform root)
+    public static TowerDefenceMap Build(World world, MaterialKit kit, Transform root, AllObjects registry)
     {
         MapKit.Night(world, kit, root);
         MapKit.Ground(world, kit, root, (Min + Max) * 0.5f, Max - Min + new Vector2(60f));
@@ -54,6 +57,7 @@ public static class HubMap
         for (int i = 0; i < 3; i++)
         {
             defended[i] = MapKit.Solid(world, root, kinds[i].Name, kinds[i].Mesh, kit.Get(kinds[i].Material), new Placement(DefendedSpots[i]));
+            defended[i].AddComponent<HpOfObject>();
             // Each monster hits its object from the woods' side, 2.5 m out.
             attack[i] = MapKit.Marker(world, points.Transform, $"AttackPoint {i}", DefendedSpots[i] + new Vector3(0f, 0f, 2.5f)).Transform;
             spawns[i] = MapKit.Marker(world, points.Transform, $"SpawnPoint {i}", SpawnSpots[i]).Transform;
@@ -87,6 +91,7 @@ public static class HubMap
         for (int k = 0; k < 6; k++) fence.Add(piece, new Placement(new Vector3(-26f, 0f, -24f + k * 4f), -90f));
         for (int k = 0; k < 6; k++) fence.Add(piece, new Placement(new Vector3(26f, 0f, -24f + k * 4f), -90f));
         fence.Spawn(world, kit.Get(MaterialKit.Planks), world.CreateObject("Yard fence", root).Transform);
+        registry.DefenceMap = map;
         return map;
     }
 

@@ -3,9 +3,9 @@ using Murkel.Engine;
 namespace Murkel.Game.Scenes.Maps;
 
 /// <summary>
-/// The places of the tower-defence map, for the defence controller to read: it sits on the map's root, so it is
-/// found (<c>World.FindObjectOfType&lt;TowerDefenceMap&gt;()</c>) only while part 7 is played. Every array runs
-/// by defended object: spawn point i sends its monsters to attack point i, in front of defended object i.
+/// The places of the tower-defence map: it sits on the map's root, and the map's builder leaves it on the registry,
+/// from where the scene's builder hands it to the defence controller. Every array runs by defended object:
+/// spawn point i sends its monsters to attack point i, in front of defended object i.
 /// </summary>
 public sealed class TowerDefenceMap : Component
 {

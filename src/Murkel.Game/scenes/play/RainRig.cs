@@ -20,11 +20,12 @@ public static class RainRig
     /// <summary>How high over the player the drops are born.</summary>
     public const float CloudHeight = 9f;
 
-    public static void Build(World world, AllObjects registry, TowerDefence waves)
+    /// <summary>Makes the normal rain, which the registry keeps, and returns the boss's rain.</summary>
+    public static Rain Build(World world, AllObjects registry)
     {
         var over = registry.CharacterScript?.Transform;
         registry.RainObject = RainObject(world, over, "RainObject", new Color(0.75f, 0.82f, 0.95f, 0.7f), boss: false).GameObject;
-        waves._bloodRain = RainObject(world, over, "BossRain", new Color(0.85f, 0.05f, 0.04f, 0.9f), boss: true);
+        return RainObject(world, over, "BossRain", new Color(0.85f, 0.05f, 0.04f, 0.9f), boss: true);
     }
 
     private static Rain RainObject(World world, Transform? over, string name, Color drops, bool boss)

@@ -30,7 +30,8 @@ public static class RunksRig
     public static Sprite[] Sprites => _sprites ??= Enumerable.Range(0, RunksManager.VariantCount)
         .Select(i => FaceSprites.Variant(Colours[i % Colours.Length].Name, Colours[i % Colours.Length].Tint, i / Colours.Length)).ToArray();
 
-    public static RunksManager Build(World world, TowerDefence waves, MaterialKit materials)
+    /// <summary>The catalogue of colour variants and the variant monster's template, which it returns.</summary>
+    public static SceneObject Build(World world, TowerDefence waves, MaterialKit materials)
     {
         var catalogue = world.CreateObject("RunksManager").AddComponent<RunksManager>();
         catalogue.Blue = BloodSplash.Template(world, "BloodBlue", Colours[0].Tint);
@@ -42,7 +43,6 @@ public static class RunksRig
         catalogue.AllSprites = Sprites;
         catalogue.AllMusic = new AudioClip?[RunksManager.VariantCount];
         catalogue._songMaker = RunksSongs.Clip;
-        waves._enemiesTemplatesRunki = [MonsterTemplates.ColourVariant(world, materials, catalogue, waves)];
-        return catalogue;
+        return MonsterTemplates.ColourVariant(world, materials, catalogue, waves);
     }
 }

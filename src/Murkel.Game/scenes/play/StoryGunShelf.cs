@@ -25,7 +25,7 @@ public sealed class StoryGunShelf : Component
     {
         if (_page is null) return;
         _gunPage?.SetActive(false);
-        _waves?._partsPageOpenInGunPage?.SetActive(false);
+        _waves?.Pages.PartsPageOpenInGunPage?.SetActive(false);
         int slot = 0;
         foreach (var entry in _entries)
         {

@@ -10,10 +10,10 @@ namespace Murkel.Game.Scenes.Play;
 /// <summary>The end-of-wave panels: the roulette with its gift, the boss wave's diamonds, the vote, and the guide's hints.</summary>
 public static partial class TowerDefenceRig
 {
-    private static void RoulettePanel(World world, SceneObject layer, AllObjects registry, TowerDefence waves)
+    private static void RoulettePanel(World world, SceneObject layer, AllObjects registry, TowerDefence waves, RouletteGifts gifts)
     {
         var panel = UiKit.Panel(world, layer, "RoulettePanel", UiKit.Centre, Vector2.Zero, new Vector2(900f, 640f), Dim);
-        waves._rulettePanel = panel.GameObject;
+        gifts.RulettePanel = panel.GameObject;
         var roulette = panel.GameObject.AddComponent<Roulette>();
         roulette._allObjects = registry;
         registry.Roulette = roulette;
@@ -28,36 +28,36 @@ public static partial class TowerDefenceRig
         var gift = UiKit.Panel(world, panel.GameObject, "Gift", UiKit.Centre, new Vector2(0f, -10f), new Vector2(520f, 120f),
             new Color(0.2f, 0.1f, 0.3f, 0.9f));
         var giftAnim = gift.GameObject.AddComponent<AnimationClipPlayer>();
-        giftAnim.AddClip(waves._giftAnimationsBase, 1f, loop: true);
-        giftAnim.AddClip(waves._giftAnimationsGift, 1f, loop: true);
-        waves._giftObjectAnimation = giftAnim;
-        waves._diamondsLifeGift = UiKit.Label(world, gift.GameObject, "DiamondGift", "+ gems", 34f, UiKit.Centre, Vector2.Zero, new Vector2(500f, 50f)).GameObject;
-        waves._diamondsLikeGiftText = UiKit.Label(world, waves._diamondsLifeGift, "Amount", "10", 34f, UiKit.Bottom, new Vector2(0f, -20f),
+        giftAnim.AddClip(RouletteGifts.GiftAnimationsBase, 1f, loop: true);
+        giftAnim.AddClip(RouletteGifts.GiftAnimationsGift, 1f, loop: true);
+        gifts.GiftObjectAnimation = giftAnim;
+        gifts.DiamondsLifeGift = UiKit.Label(world, gift.GameObject, "DiamondGift", "+ gems", 34f, UiKit.Centre, Vector2.Zero, new Vector2(500f, 50f)).GameObject;
+        gifts.DiamondsLikeGiftText = UiKit.Label(world, gifts.DiamondsLifeGift, "Amount", "10", 34f, UiKit.Bottom, new Vector2(0f, -20f),
             new Vector2(300f, 40f), color: Gold);
-        waves._weaponsMainObject = UiKit.Label(world, gift.GameObject, "GunGift", "+ a new gun", 34f, UiKit.Centre, Vector2.Zero, new Vector2(500f, 50f)).GameObject;
-        waves._diamondsLifeGift.SetActive(false);
-        waves._weaponsMainObject.SetActive(false);
-        foreach (var g in waves._weaponsLifeGift)
+        gifts.WeaponsMainObject = UiKit.Label(world, gift.GameObject, "GunGift", "+ a new gun", 34f, UiKit.Centre, Vector2.Zero, new Vector2(500f, 50f)).GameObject;
+        gifts.DiamondsLifeGift.SetActive(false);
+        gifts.WeaponsMainObject.SetActive(false);
+        foreach (var g in gifts.WeaponsLifeGift)
         {
             if (g?.Item?.Gun is not { } gun) continue;
-            g.GameObject.Transform.SetParent(waves._weaponsMainObject.Transform, worldPositionStays: false);
+            g.GameObject.Transform.SetParent(gifts.WeaponsMainObject.Transform, worldPositionStays: false);
             UiKit.Label(world, g.GameObject, "Name", gun.Name, 28f, UiKit.Bottom, new Vector2(0f, -40f), new Vector2(300f, 36f), color: Gold);
         }
 
         UiKit.Button(world, panel.GameObject, "RouletteWatch", "Take all with a video", UiKit.Bottom, new Vector2(-200f, 90f), new Vector2(380f, 100f),
             roulette.RecieveMoney, Key.V, Green);
-        waves._withoutButton = UiKit.Button(world, panel.GameObject, "RouletteWithout", "Just take it", UiKit.Bottom, new Vector2(220f, 90f),
+        gifts.WithoutButton = UiKit.Button(world, panel.GameObject, "RouletteWithout", "Just take it", UiKit.Bottom, new Vector2(220f, 90f),
             new Vector2(340f, 100f), () => { if (registry.Ads is { } ads) ads.MoneyPlusWithout(); else waves.MoneyPlusWithout(); }, Key.G).GameObject;
-        waves._withoutButton.SetActive(false);
+        gifts.WithoutButton.SetActive(false);
         panel.GameObject.SetActive(false);
     }
 
-    private static void DiamondsPanel(World world, SceneObject layer, AllObjects registry, TowerDefence waves)
+    private static void DiamondsPanel(World world, SceneObject layer, AllObjects registry, TowerDefence waves, BossDiamonds diamonds)
     {
         var panel = UiKit.Panel(world, layer, "DiamondsPanel", UiKit.Centre, Vector2.Zero, new Vector2(800f, 460f), Dim);
-        waves._diamondsPanel = panel.GameObject;
+        diamonds.DiamondsPanel = panel.GameObject;
         UiKit.Label(world, panel.GameObject, "Title", "BOSS DOWN!", 46f, UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 60f), color: Gold);
-        waves._diamondsForReceivingText = UiKit.Label(world, panel.GameObject, "Amount", "0", 56f, UiKit.Centre, new Vector2(0f, 40f),
+        diamonds.DiamondsForReceivingText = UiKit.Label(world, panel.GameObject, "Amount", "0", 56f, UiKit.Centre, new Vector2(0f, 40f),
             new Vector2(400f, 80f), color: new Color(0.5f, 0.85f, 1f, 1f));
         UiKit.Button(world, panel.GameObject, "DiamondsTwice", "Double with a video", UiKit.Bottom, new Vector2(-180f, 80f), new Vector2(340f, 100f),
             () => registry.Ads?.ReceiveDiamondsTwice(), Key.V, Blue);
@@ -85,23 +85,23 @@ public static partial class TowerDefenceRig
         }
     }
 
-    private static void Hints(World world, SceneObject layer, TowerDefence waves)
+    private static void Hints(World world, SceneObject layer, WaveHud screen, HubGuide guide)
     {
-        waves._chooseAWeaponText = UiKit.Label(world, layer, "ChooseAWeaponText", "Go to the radio and choose a gun", 36f, UiKit.Bottom,
+        guide.ChooseAWeaponText = UiKit.Label(world, layer, "ChooseAWeaponText", "Go to the radio and choose a gun", 36f, UiKit.Bottom,
             new Vector2(0f, 330f), new Vector2(900f, 50f), color: Gold).GameObject;
-        waves._chooseAWeaponArrow = UiKit.Label(world, layer, "ChooseAWeaponArrow", "> RADIO <", 40f, UiKit.Centre, new Vector2(0f, 120f),
+        guide.ChooseAWeaponArrow = UiKit.Label(world, layer, "ChooseAWeaponArrow", "> RADIO <", 40f, UiKit.Centre, new Vector2(0f, 120f),
             new Vector2(400f, 56f), color: Gold).GameObject;
-        waves._chooseAWeaponText.SetActive(false);
-        waves._chooseAWeaponArrow.SetActive(false);
+        guide.ChooseAWeaponText.SetActive(false);
+        guide.ChooseAWeaponArrow.SetActive(false);
         var houseStep = UiKit.Label(world, layer, "HouseStepHint", "Open the inventory and repair the house", 32f, UiKit.Bottom,
             new Vector2(0f, 330f), new Vector2(1000f, 46f), color: Gold).GameObject;
         houseStep.SetActive(false);
-        waves._tutorialThirdStepObjects = [houseStep];
+        guide.TutorialThirdStepObjects = [houseStep];
         // The arrows sit on the inventory button, so they go wherever it goes and show only with it.
-        var button = waves._inventoryButton ?? layer;
-        waves._inventoryArrows = UiKit.Label(world, button, "InventoryArrows", "v", 60f, UiKit.Top, new Vector2(0f, 40f), new Vector2(80f, 70f),
+        var button = screen.InventoryButton ?? layer;
+        guide.InventoryArrows = UiKit.Label(world, button, "InventoryArrows", "v", 60f, UiKit.Top, new Vector2(0f, 40f), new Vector2(80f, 70f),
             color: Gold).GameObject;
-        waves._inventoryArrows.SetActive(false);
+        guide.InventoryArrows.SetActive(false);
         var fourth = UiKit.Label(world, layer, "FourthStepHint", "Open part 2 on the parts page", 32f, UiKit.Bottom, new Vector2(0f, 330f),
             new Vector2(900f, 46f), color: Gold).GameObject;
         fourth.SetActive(false);
@@ -110,8 +110,8 @@ public static partial class TowerDefenceRig
         var toInventory = UiKit.Label(world, button, "FourthStepInventoryArrow", "v", 60f, UiKit.Top, new Vector2(0f, 40f),
             new Vector2(80f, 70f), color: Gold).GameObject;
         toInventory.SetActive(false);
-        waves._tutorialFourStepObjects = [.. waves._tutorialFourStepObjects, fourth, toInventory];
-        waves._inventoryNewPos = newPos;
+        guide.TutorialFourStepObjects = [.. guide.TutorialFourStepObjects, fourth, toInventory];
+        screen.InventoryNewPos = newPos;
     }
 
     /// <summary>Writes the roulette's multiplier under the pointer.</summary>

@@ -21,10 +21,10 @@ public static partial class TowerDefenceRig
     private static readonly Vector2 PageLinkAt = new(640f, -60f);
     private static readonly Vector2 PageLinkSize = new(340f, 80f);
 
-    private static void PartsPage(World world, SceneObject shop, SceneObject gunPage, TowerDefence waves)
+    private static void PartsPage(World world, SceneObject shop, SceneObject gunPage, TowerDefence waves, HubGuide guide, InventoryPages pages)
     {
         var page = UiKit.Stretch(world, shop, "PartsPage").GameObject;
-        MenuPartButtons.Build(world, page, waves._sceneChange!);
+        MenuPartButtons.Build(world, page, pages.SceneChange!);
         var back = UiKit.Button(world, page, "GunPageButton", "< Guns and house", UiKit.TopLeft, PageLinkAt, PageLinkSize,
             null, Key.Q, Purple);
         page.SetActive(false);
@@ -35,9 +35,9 @@ public static partial class TowerDefenceRig
             color: new Color(1f, 0.25f, 0.2f, 1f));
         attention.Bold = true;
         attention.GameObject.SetActive(false);
-        waves._attentionForPartsPanel = [attention.GameObject];
-        waves._partsPageOpenInGunPage = link.GameObject;
-        waves._thirdTutorialWasObjects = [.. waves._thirdTutorialWasObjects, link.GameObject];
+        pages.AttentionForPartsPanel = [attention.GameObject];
+        pages.PartsPageOpenInGunPage = link.GameObject;
+        guide.ThirdTutorialWasObjects = [.. guide.ThirdTutorialWasObjects, link.GameObject];
         link.GameObject.SetActive(false);
 
         // The fourth step of the guide leads through the link to part 2.
@@ -46,11 +46,11 @@ public static partial class TowerDefenceRig
         var toPartTwo = Arrow(world, page, "ArrowToPartTwo", new Vector2(0f, 265f), "open part 2");
         toLink.SetActive(false);
         toPartTwo.SetActive(false);
-        waves._tutorialFourStepObjects = [.. waves._tutorialFourStepObjects, toLink, toPartTwo];
+        guide.TutorialFourStepObjects = [.. guide.TutorialFourStepObjects, toLink, toPartTwo];
 
         link.OnClick += waves.OpenPartsPage;
         back.OnClick += waves.OpenGunPage;
-        waves._partsPage = page;
-        waves._anotherPageOfInventory = [gunPage];
+        pages.PartsPage = page;
+        pages.AnotherPageOfInventory = [gunPage];
     }
 }

@@ -25,15 +25,15 @@ public static partial class TowerDefenceRig
         Key.F1, Key.F2, Key.F3, Key.F4, Key.F5, Key.F6, Key.F7,
     ];
 
-    private static void StoryGunsPage(World world, SceneObject shop, SceneObject gunPage, AllObjects registry, TowerDefence waves)
+    private static void StoryGunsPage(World world, SceneObject shop, SceneObject gunPage, AllObjects registry, TowerDefence waves, ShopShelf shelf, InventoryPages pages)
     {
         var page = UiKit.Stretch(world, shop, "StoryGunsPage").GameObject;
         UiKit.Label(world, page, "StoryGunsTitle", "GUNS FROM THE STORY", 40f, UiKit.Top, new Vector2(0f, -130f), new Vector2(900f, 56f), color: Gold);
-        var shelf = shop.AddComponent<StoryGunShelf>();
-        shelf._waves = waves;
-        shelf._page = page;
-        shelf._gunPage = gunPage;
-        shelf._keys = StoryGunKeys;
+        var storyShelf = shop.AddComponent<StoryGunShelf>();
+        storyShelf._waves = waves;
+        storyShelf._page = page;
+        storyShelf._gunPage = gunPage;
+        storyShelf._keys = StoryGunKeys;
 
         var entries = new List<GunsInParts>();
         var slots = new List<Vector2>();
@@ -60,12 +60,12 @@ public static partial class TowerDefenceRig
             entries.Add(entry);
         }
 
-        shelf._entries = entries.ToArray();
-        shelf._slots = slots.ToArray();
-        waves._gunsInParts = entries.Cast<GunsInParts?>().ToArray();
+        storyShelf._entries = entries.ToArray();
+        storyShelf._slots = slots.ToArray();
+        shelf.GunsInParts = entries.Cast<GunsInParts?>().ToArray();
 
-        UiKit.Button(world, page, "StoryGunsBackButton", "< Guns and house", UiKit.TopLeft, PageLinkAt, PageLinkSize, shelf.Close, Key.Q, Purple);
-        UiKit.Button(world, gunPage, "StoryGunsButton", "Story guns >", UiKit.Centre, StoryGunsLinkAt, StoryGunsLinkSize, shelf.Open, Key.U, Purple);
+        UiKit.Button(world, page, "StoryGunsBackButton", "< Guns and house", UiKit.TopLeft, PageLinkAt, PageLinkSize, storyShelf.Close, Key.Q, Purple);
+        UiKit.Button(world, gunPage, "StoryGunsButton", "Story guns >", UiKit.Centre, StoryGunsLinkAt, StoryGunsLinkSize, storyShelf.Open, Key.U, Purple);
         page.SetActive(false);
     }
 }
