@@ -106,7 +106,7 @@ public sealed class TowerDefenceRigTests
         {
             var registry = world.CreateObject("AllObjects").AddComponent<AllObjects>();
             map = HubMap.Build(world, new MaterialKit(), world.CreateObject("Part7Objects").Transform, registry);
-            waves = TowerDefenceRig.Build(world, registry, UiKit.Canvas(world), world.CreateObject("PartsFlow").AddComponent<SceneChange>());
+            waves = TowerDefenceRig.Build(world, registry, UiKit.Canvas(world), world.CreateObject("PartsFlow").AddComponent<SceneChange>(), PartKeys.TowerDefencePart);
         });
         runner.Load(SceneNames.Play);
 
