@@ -81,6 +81,7 @@ public static partial class TowerDefenceRig
         RoulettePanel(world, layer, registry, waves);
         DiamondsPanel(world, layer, registry, waves);
         Hints(world, layer, waves);
+        HubLooksRig.Build(world, registry, waves, markers);
 
         // Only part 7 shows any of this.
         if (world.Store.GetInt(Core.PartKeys.Part) != Core.PartKeys.TowerDefencePart) layer.SetActive(false);
