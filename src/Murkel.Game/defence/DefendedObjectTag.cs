@@ -61,7 +61,7 @@ public sealed class DefendedObjectTag : Component
         float t = Math.Clamp(_bar.Value / _bar.Max, 0f, 1f);
         var health = new Color(1f - t, t, 0f, 1f);
         // A quick beat between the alarm red and the health colour, four times a second.
-        float beat = UnderAttack ? 0.5f + 0.5f * MathF.Sin((float)(Time.RealTime * Math.PI * 8.0)) : 0f;
+        float beat = UnderAttack ? 0.5f + 0.5f * MathF.Sin((float)(Time.Time * Math.PI * 8.0)) : 0f;
         if (_fill is not null) _fill.Color = Color.Lerp(health, AlarmColor, beat);
         if (_back is not null) _back.Color = Color.Lerp(BackColor, AlarmColor with { A = 0.9f }, beat * 0.8f);
     }

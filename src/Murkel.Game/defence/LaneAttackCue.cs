@@ -45,7 +45,7 @@ public sealed class LaneAttackCue : Component
         var objects = _waves?.HpOfObjectScripts ?? [];
         if (_watched.Length != objects.Length) Resize(objects.Length);
         float dt = Time.DeltaTime;
-        float beat = 0.5f + 0.5f * MathF.Sin((float)(Time.RealTime * Math.PI * 8.0));
+        float beat = 0.5f + 0.5f * MathF.Sin((float)(Time.Time * Math.PI * 8.0));
         for (int i = 0; i < objects.Length; i++)
         {
             var obj = objects[i];

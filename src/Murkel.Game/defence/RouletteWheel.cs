@@ -49,15 +49,15 @@ public sealed class RouletteWheel : Component
     }
 
     /// <summary>
-    /// Where a disc at <paramref name="from"/> comes to rest on <paramref name="sector"/>'s middle: ahead of it,
-    /// after one full turn more, so it always visibly runs down.
+    /// Where a disc at <paramref name="from"/> comes to rest on <paramref name="sector"/>'s middle, always ahead
+    /// and between half a turn and one and a half turns on, so it visibly runs down.
     /// </summary>
     public static float StopAngle(float from, int sector, int count)
     {
         float centre = (sector + 0.5f) / count;
         float ahead = centre - (from - MathF.Floor(from));
         ahead -= MathF.Floor(ahead);
-        return from + ahead + 1f;
+        return from + (ahead < 0.5f ? ahead + 1f : ahead);
     }
 
     /// <summary>The watch-video button: the multiplier under the pointer now is the one won.</summary>
