@@ -12,7 +12,7 @@ namespace Murkel.Game.Defence;
 public sealed class DefendedObjectTag : Component
 {
     /// <summary>How faint the tag is while it lies over the crosshair.</summary>
-    public const float FaintAlpha = 0.3f;
+    public const float FaintAlpha = 0.45f;
 
     internal HpOfObject? _object;
     internal WorldAnchor? _anchor;

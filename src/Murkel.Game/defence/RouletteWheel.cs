@@ -37,6 +37,9 @@ public sealed class RouletteWheel : Component
     /// <summary>The disc is stopping or stopped on a won multiplier.</summary>
     public bool Stopping => _phase != Phase.Following;
 
+    /// <summary>The disc has come to rest on the won multiplier.</summary>
+    public bool AtRest => _phase is Phase.Showing or Phase.Waiting;
+
     /// <summary>The sector the pointer shows on the disc.</summary>
     public int SectorUnderPointer => SectorAt(DisplayAngle, _roulette?._sectors.Length ?? 0);
 

@@ -22,7 +22,7 @@ public static partial class MonsterTemplates
     // made out across the yard at night without the night getting any lighter.
     private static readonly MonsterRigSettings Walker = MonsterRigSettings.Small with
     {
-        Height = 2.2f, Name = "TowerMurkel", RimColor = new Color(0.2f, 0.27f, 0.4f), FogScale = 0.5f, EyeGlow = new Color(1f, 0.9f, 0.7f), EyeFogScale = 0.25f,
+        Height = 2.2f, Name = "TowerMurkel", RimColor = new Color(0.3f, 0.38f, 0.55f), FogScale = 0.42f, EyeGlow = new Color(1f, 0.9f, 0.7f), EyeFogScale = 0.25f,
     };
 
     private static readonly MonsterRigSettings BossBody = MonsterRigSettings.Small with
@@ -80,7 +80,7 @@ public static partial class MonsterTemplates
     /// <summary>The flying monster: no legs, a bar with the share of hit points left written on it.</summary>
     public static SceneObject FlyMonsterTemplate(World world, MaterialKit materials, float flySpeed = 5f)
     {
-        var body = MonsterRigSettings.Flyer with { Name = "FlyMonster", RimColor = new Color(0.2f, 0.27f, 0.4f), FogScale = 0.5f };
+        var body = MonsterRigSettings.Flyer with { Name = "FlyMonster", RimColor = new Color(0.3f, 0.38f, 0.55f), FogScale = 0.42f };
         var template = world.CreateTemplate(body.Name);
         template.Layer = MonsterLayer;
         var rig = MonsterRig.Build(world, body, materials, template.Transform);
