@@ -25,6 +25,9 @@ public sealed class WorldAnchor : Component
     /// <summary>Pixels past the screen's edges the point may lie and still count as in sight, so a label slides off rather than blinking out.</summary>
     public float EdgeMargin { get; set; } = 40f;
 
+    /// <summary>Placed every frame by itself; off when an owner places it (and then perhaps nudges it) in its own turn.</summary>
+    public bool PlacesItself { get; set; } = true;
+
     /// <summary>The point was in front of the camera, near enough and on the screen at the last placement.</summary>
     public bool InSight { get; private set; }
 
@@ -38,7 +41,10 @@ public sealed class WorldAnchor : Component
 
     protected internal override void Start() => _rect = GetComponent<RectTransform>();
 
-    protected internal override void LateUpdate() => Place();
+    protected internal override void LateUpdate()
+    {
+        if (PlacesItself) Place();
+    }
 
     /// <summary>Puts the element where its point is now; also called by hand after a camera moved late.</summary>
     public void Place()

@@ -43,7 +43,14 @@ public sealed class DefendedObjectTag : Component
 
     public Color FillColor => _fill?.Color ?? default;
 
-    protected override void LateUpdate()
+    /// <summary>Metres from the camera to the object's point at the last refresh.</summary>
+    public float Distance => _anchor?.Distance ?? float.PositiveInfinity;
+
+    /// <summary>The tag's box on the screen at the last refresh, before any nudge.</summary>
+    public ScreenRect ScreenBox => GetComponent<RectTransform>()?.ScreenRect ?? default;
+
+    /// <summary>Places the tag over its object and shows the object's state; called once a frame by <see cref="DefendedTagSpacing"/>.</summary>
+    public void Refresh()
     {
         if (_object is null) return;
         _anchor?.Place();

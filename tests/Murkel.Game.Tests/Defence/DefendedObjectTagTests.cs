@@ -76,4 +76,29 @@ public sealed class DefendedObjectTagTests
         Assert.Equal(1f, HubFixture.AlphaOf(hub.Tag(1).GameObject));
         hub.Runner.AssertNoErrors();
     }
+
+    [Fact]
+    public void Tags_of_objects_lined_up_in_the_view_stack_instead_of_covering_each_other()
+    {
+        // The well straight behind the generator, the fuel tanks just beside it: three tags on one spot.
+        var hub = new HubFixture(new Vector3(-3f, 0f, 10f), new Vector3(-4.5f, 0f, 15f), new Vector3(-3.3f, 0f, 20f));
+        hub.Runner.Step();
+
+        var boxes = Enumerable.Range(0, 3).Select(i => hub.Tag(i).GetComponent<RectTransform>()!.ScreenRect).ToArray();
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(hub.Tag(i).Shown));
+        for (int i = 0; i < 3; i++)
+        {
+            for (int j = i + 1; j < 3; j++)
+            {
+                var (a, b) = (boxes[i], boxes[j]);
+                bool overlap = a.X < b.XMax && b.X < a.XMax && a.Y < b.YMax && b.Y < a.YMax;
+                Assert.False(overlap, $"tags {i} and {j} overlap");
+            }
+        }
+
+        // The nearest stays over its own object; the farther ones go up.
+        var foot = Camera.MainOf(hub.World)!.WorldToScreenPoint(new Vector3(-3f, Murkel.Game.Scenes.Play.HubLooksRig.TagHeight, 10f));
+        Assert.Equal(foot.Y, hub.Tag(0).GetComponent<RectTransform>()!.ScreenCentre.Y, 1f);
+        Assert.True(boxes[1].Y > boxes[0].Y && boxes[2].Y > boxes[0].Y);
+    }
 }

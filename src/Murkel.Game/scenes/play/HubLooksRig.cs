@@ -33,6 +33,7 @@ public static class HubLooksRig
         var tagLayer = UiKit.Stretch(world, layer, "DefendedTags").GameObject;
         var tags = new DefendedObjectTag?[3];
         for (int i = 0; i < tags.Length; i++) tags[i] = Tag(world, tagLayer, waves, i);
+        tagLayer.AddComponent<DefendedTagSpacing>()._tags = tags;
         var cue = tagLayer.AddComponent<LaneAttackCue>();
         cue._waves = waves;
         cue._tags = tags;
@@ -52,6 +53,7 @@ public static class HubLooksRig
         var anchor = plate.GameObject.AddComponent<WorldAnchor>();
         anchor.Offset = new Vector3(0f, TagHeight, 0f);
         anchor.MaxDistance = TagDistance;
+        anchor.PlacesItself = false;
         var tag = plate.GameObject.AddComponent<DefendedObjectTag>();
         tag._anchor = anchor;
         tag._group = plate.GameObject.AddComponent<CanvasGroup>();
