@@ -40,7 +40,7 @@ public static class HubLooksRig
         var source = tagLayer.AddComponent<AudioSource>();
         source.PlayOnAwake = false;
         cue._source = source;
-        cue._alarm = GameSounds.Shared.Clip(SoundKeys.Error);
+        cue._alarm = GameSounds.Shared.Clip(SoundKeys.LaneAlarm);
         if (waves._rulettePanel is { } panel && registry.Roulette is { } roulette) Wheel(world, panel, roulette);
     }
 
