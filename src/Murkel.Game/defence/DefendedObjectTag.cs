@@ -24,8 +24,8 @@ public sealed class DefendedObjectTag : Component
     /// <summary>The screen-edge marker's group: hidden while the object itself is in sight.</summary>
     internal CanvasGroup? _markerGroup;
 
-    /// <summary>Pixels round the screen's centre where the tag is faint.</summary>
-    internal float _crosshairRadius = 90f;
+    /// <summary>Pixels round the screen's centre (the crosshair and a little room) a tag must keep clear of to be drawn in full.</summary>
+    internal float _crosshairRadius = 24f;
 
     private static readonly Color BackColor = new(0.06f, 0.06f, 0.07f, 0.85f);
     private static readonly Color AlarmColor = new(1f, 0.08f, 0.05f, 1f);
@@ -46,7 +46,7 @@ public sealed class DefendedObjectTag : Component
     /// <summary>Metres from the camera to the object's point at the last refresh.</summary>
     public float Distance => _anchor?.Distance ?? float.PositiveInfinity;
 
-    /// <summary>The tag's box on the screen at the last refresh, before any nudge.</summary>
+    /// <summary>The tag's box on the screen as it is drawn.</summary>
     public ScreenRect ScreenBox => GetComponent<RectTransform>()?.ScreenRect ?? default;
 
     /// <summary>Places the tag over its object and shows the object's state; called once a frame by <see cref="DefendedTagSpacing"/>.</summary>
@@ -56,8 +56,14 @@ public sealed class DefendedObjectTag : Component
         _anchor?.Place();
         Shown = _anchor is { InSight: true } && !_object.IsBroken;
         if (_markerGroup is not null) _markerGroup.Alpha = Shown ? 0f : 1f;
-        if (_group is not null) _group.Alpha = !Shown ? 0f : NearCrosshair() ? FaintAlpha : 1f;
+        if (_group is not null) _group.Alpha = Shown ? 1f : 0f;
         ShowHitPoints();
+    }
+
+    /// <summary>Fades the tag where it is finally drawn if it lies on the crosshair; after <see cref="Refresh"/> and any lift.</summary>
+    public void FadeOverCrosshair()
+    {
+        if (Shown && _group is not null && NearCrosshair()) _group.Alpha = FaintAlpha;
     }
 
     private void ShowHitPoints()
@@ -75,8 +81,9 @@ public sealed class DefendedObjectTag : Component
 
     private bool NearCrosshair()
     {
-        if (_anchor is null) return false;
+        var box = ScreenBox;
         var centre = new Vector2(World.Screen.Width * 0.5f, World.Screen.Height * 0.5f);
-        return Vector2.Distance(_anchor.ScreenPoint, centre) < _crosshairRadius;
+        var nearest = Vector2.Clamp(centre, new Vector2(box.X, box.Y), new Vector2(box.XMax, box.YMax));
+        return Vector2.Distance(nearest, centre) < _crosshairRadius;
     }
 }

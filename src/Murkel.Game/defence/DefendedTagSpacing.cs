@@ -7,7 +7,8 @@ namespace Murkel.Game.Defence;
 /// <summary>
 /// Keeps the defended objects' floating tags from covering one another when the objects line up in the
 /// view: each frame every tag finds its place over its object, and a tag that would overlap one nearer the
-/// camera is lifted above it. The nearest tag always stays over its own object.
+/// camera is lifted above it. The nearest tag always stays over its own object. Where a tag finally lies on
+/// the crosshair, it fades.
 /// </summary>
 public sealed class DefendedTagSpacing : Component
 {
@@ -64,6 +65,7 @@ public sealed class DefendedTagSpacing : Component
 
             _placed[i] = new ScreenRect(box.X, box.Y + lift, box.Width, box.Height);
             if (lift > 0f && _order[i].GetComponent<RectTransform>() is { } rect) rect.ScreenPosition += new Vector2(0f, lift);
+            _order[i].FadeOverCrosshair();
         }
     }
 }

@@ -65,15 +65,19 @@ public sealed class DefendedObjectTagTests
     }
 
     [Fact]
-    public void Over_the_crosshair_a_tag_fades_so_it_hides_no_monster()
+    public void A_tag_fades_only_where_it_is_drawn_over_the_crosshair()
     {
-        // Straight ahead and low: the tag sits on the middle of the screen.
-        var hub = new HubFixture(new Vector3(0f, HubFixture.EyeHeight - Murkel.Game.Scenes.Play.HubLooksRig.TagHeight, 14f), new Vector3(-8f, 0f, 14f), new Vector3(8f, 0f, 14f));
+        // Two objects straight ahead, one behind the other, both tags' points on the middle of the screen.
+        float low = HubFixture.EyeHeight - Murkel.Game.Scenes.Play.HubLooksRig.TagHeight;
+        var hub = new HubFixture(new Vector3(0f, low, 14f), new Vector3(0f, low, 24f), new Vector3(8f, 0f, 14f));
         hub.Runner.Step();
 
-        Assert.True(hub.Tag(0).Shown);
+        Assert.All(Enumerable.Range(0, 3), i => Assert.True(hub.Tag(i).Shown));
         Assert.Equal(Murkel.Game.Defence.DefendedObjectTag.FaintAlpha, HubFixture.AlphaOf(hub.Tag(0).GameObject));
+        // The farther one is lifted above the nearer, off the crosshair, and drawn in full.
+        Assert.True(hub.Tag(1).ScreenBox.Y > hub.Tag(0).ScreenBox.YMax);
         Assert.Equal(1f, HubFixture.AlphaOf(hub.Tag(1).GameObject));
+        Assert.Equal(1f, HubFixture.AlphaOf(hub.Tag(2).GameObject));
         hub.Runner.AssertNoErrors();
     }
 
