@@ -49,16 +49,19 @@ public sealed class DefendedTagSpacing : Component
         {
             var box = _order[i].ScreenBox;
             float lift = 0f;
-            // Lifting past one tag can bring it onto another already placed: go round until it is clear.
-            for (bool moved = true; moved;)
+            // Lifting past one tag can bring it onto another already placed: go round until it is clear. Each
+            // round lifts it above at least one more of the i placed tags, so i + 1 rounds always do.
+            bool moved = true;
+            for (int round = 0; moved && round <= i; round++)
             {
                 moved = false;
                 for (int k = 0; k < i; k++)
                 {
                     var other = _placed[k];
-                    bool overlaps = box.X < other.XMax && other.X < box.XMax && box.Y + lift < other.YMax + Gap && other.Y < box.YMax + lift + Gap;
+                    float top = other.YMax + Gap;
+                    bool overlaps = box.X < other.XMax && other.X < box.XMax && box.Y + lift < top - 0.01f && other.Y < box.YMax + lift + Gap;
                     if (!overlaps) continue;
-                    lift = other.YMax + Gap - box.Y;
+                    lift = top - box.Y;
                     moved = true;
                 }
             }
