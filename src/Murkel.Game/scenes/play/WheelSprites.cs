@@ -28,8 +28,22 @@ public static class WheelSprites
         _ => new Color(0.78f, 0.22f, 0.12f, 1f),
     };
 
+    // Made once for the run and shared by every hub scene, as the faces are: the host uploads a picture once.
+    private sealed record Painted(int[] Multipliers, Sprite Sprite);
+
+    private static Painted? _disc;
+    private static Sprite? _pointer;
+
     /// <summary>The disc for these multipliers, in order round the wheel.</summary>
     public static Sprite Disc(int[] multipliers)
+    {
+        if (_disc is { } made && made.Multipliers.AsSpan().SequenceEqual(multipliers)) return made.Sprite;
+        var sprite = PaintDisc(multipliers);
+        _disc = new Painted([.. multipliers], sprite);
+        return sprite;
+    }
+
+    private static Sprite PaintDisc(int[] multipliers)
     {
         var texture = new Texture2D("roulette disc", Size, Size) { Repeat = false };
         int n = Math.Max(1, multipliers.Length);
@@ -70,7 +84,9 @@ public static class WheelSprites
     }
 
     /// <summary>A gold triangle pointing down, with a dark outline.</summary>
-    public static Sprite Pointer()
+    public static Sprite Pointer() => _pointer ??= PaintPointer();
+
+    private static Sprite PaintPointer()
     {
         const int w = 64, h = 56;
         var texture = new Texture2D("roulette pointer", w, h) { Repeat = false };
