@@ -26,7 +26,7 @@ public sealed class SoundKitSoundsTests
         { "monster.giant.step.1", 0.8, 2.0 }, { "monster.giant.step.2", 0.8, 2.0 }, { "monster.giant.step.3", 0.8, 2.0 },
         { "monster.giant.behind", 3.0, 6.0 },
         { "explosion.big", 3, 8 }, { "explosion.medium", 2, 6 },
-        { "ui.click", 0.02, 0.2 }, { "ui.coin", 0.2, 1.0 }, { "ui.error", 0.2, 0.8 }, { "ui.purchase", 0.5, 2.0 },
+        { "ui.click", 0.02, 0.2 }, { "ui.coin", 0.2, 1.0 }, { "ui.error", 0.2, 0.8 }, { "ui.purchase", 0.5, 2.0 }, { "defence.alarm", 0.4, 1.5 },
         { "door.creak", 1, 3 }, { "car.start", 1.5, 5 }, { "car.idle", 1, 10 }, { "camera.flash", 0.5, 2.5 },
         { "music.story", 20, 40 }, { "music.waves", 20, 40 }, { "music.pause", 20, 40 },
         { "music.roulette", 1.5, 6 }, { "music.shop", 20, 40 },

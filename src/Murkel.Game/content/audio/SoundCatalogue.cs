@@ -59,6 +59,7 @@ public static class SoundCatalogue
         list.Add(Effect(SoundKeys.Coin, InterfaceSynth.Coin));
         list.Add(Effect(SoundKeys.Error, InterfaceSynth.Error));
         list.Add(Effect(SoundKeys.Purchase, InterfaceSynth.Purchase));
+        list.Add(Effect(SoundKeys.LaneAlarm, AlarmSynth.LaneAlarm));
         list.Add(Effect(SoundKeys.DoorCreak, DoorSynth.Creak));
         list.Add(Effect(SoundKeys.CarStart, VehicleSynth.Start));
         list.Add(Effect(SoundKeys.CarIdle, VehicleSynth.Idle));

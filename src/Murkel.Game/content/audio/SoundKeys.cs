@@ -46,6 +46,9 @@ public static class SoundKeys
     public const string Error = "ui.error";
     public const string Purchase = "ui.purchase";
 
+    /// <summary>A defended object of the house comes under attack.</summary>
+    public const string LaneAlarm = "defence.alarm";
+
     public const string DoorCreak = "door.creak";
     public const string CarStart = "car.start";
     public const string CarIdle = "car.idle";

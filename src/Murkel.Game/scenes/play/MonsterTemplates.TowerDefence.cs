@@ -18,8 +18,18 @@ namespace Murkel.Game.Scenes.Play;
 /// </summary>
 public static partial class MonsterTemplates
 {
-    private static readonly MonsterRigSettings Walker = MonsterRigSettings.Small with { Height = 2.2f, Name = "TowerMurkel" };
-    private static readonly MonsterRigSettings BossBody = MonsterRigSettings.Small with { Height = 6f, Thinness = 0.4f, ArmLength = 1.2f, Name = "BossMurkel" };
+    // A faint cold rim and a thinner fog on the bodies, and eyes that shine through it, so the waves can be
+    // made out across the yard at night without the night getting any lighter.
+    private static readonly MonsterRigSettings Walker = MonsterRigSettings.Small with
+    {
+        Height = 2.2f, Name = "TowerMurkel", RimColor = new Color(0.3f, 0.38f, 0.55f), FogScale = 0.42f, EyeGlow = new Color(1f, 0.9f, 0.7f), EyeFogScale = 0.25f,
+    };
+
+    private static readonly MonsterRigSettings BossBody = MonsterRigSettings.Small with
+    {
+        Height = 6f, Thinness = 0.4f, ArmLength = 1.2f, Name = "BossMurkel", RimColor = new Color(0.3f, 0.2f, 0.3f), FogScale = 0.45f,
+        EyeGlow = new Color(1f, 0.35f, 0.2f), EyeFogScale = 0.2f,
+    };
 
     /// <summary>A walker; its size class (and with it its scale, pace and blow) is drawn when it comes.</summary>
     public static SceneObject TowerDefenceEnemy(World world, MaterialKit materials, int skin = 0)
@@ -70,7 +80,7 @@ public static partial class MonsterTemplates
     /// <summary>The flying monster: no legs, a bar with the share of hit points left written on it.</summary>
     public static SceneObject FlyMonsterTemplate(World world, MaterialKit materials, float flySpeed = 5f)
     {
-        var body = MonsterRigSettings.Flyer with { Name = "FlyMonster" };
+        var body = MonsterRigSettings.Flyer with { Name = "FlyMonster", RimColor = new Color(0.3f, 0.38f, 0.55f), FogScale = 0.42f };
         var template = world.CreateTemplate(body.Name);
         template.Layer = MonsterLayer;
         var rig = MonsterRig.Build(world, body, materials, template.Transform);
