@@ -20,20 +20,25 @@ public sealed class BloodParticle : Component
     public float Scale { get; private set; } = 1f;
 
     /// <summary>
-    /// Scales the whole splash, drops, throw and fall alike, for a hit <paramref name="distance"/> metres from
-    /// the eyes: the same shape, only larger. Call it once, as the splash is made, before it throws its drops.
+    /// Throws the splash at the eyes at <paramref name="eye"/>, made larger the farther off it is: drops, throw
+    /// and fall alike, the same shape only bigger. Call it as the splash is made: its drops, already thrown the
+    /// moment it appeared, are thrown again facing the eyes and at the new size.
     /// </summary>
-    public void SizeFor(float distance)
+    public void ThrowTowards(Vector3 eye)
     {
-        float scale = MathF.Max(1f, distance / FullSizeDistance);
-        if (!float.IsFinite(scale)) return;
+        var offset = eye - Transform.Position;
+        float distance = offset.Length();
+        if (!float.IsFinite(distance)) return;
+        if (distance > 1e-3f) Transform.LookAt(eye);
+        float scale = MathF.Max(1f, distance / FullSizeDistance), by = scale / Scale;
         foreach (var system in GetComponentsInChildren<ParticleSystem>())
         {
-            float by = scale / Scale;
             system.StartSize *= by;
             system.StartSpeed *= by;
             system.ShapeRadius *= by;
             system.Gravity *= by;
+            system.Stop(clear: true);
+            system.Play();
         }
 
         Scale = scale;

@@ -22,12 +22,12 @@ public sealed partial class Weapon
     /// </summary>
     public static bool KeepsItsSilhouette(MurkelHead monster) => monster.GetComponent<GiantSteps>() is not null;
 
-    /// <summary>The splash of a bullet's hit at <paramref name="point"/>, its drops sized to read from where the eyes are.</summary>
+    /// <summary>The splash of a bullet's hit at <paramref name="point"/>, thrown at the eyes and sized to read from where they are.</summary>
     private void Splash(MurkelHead monster, Vector3 point)
     {
         var blood = monster.BloodParticle ?? _bloodParticle;
         if (blood is null || monster.IsDestroyed) return;
         var splash = Instantiate(blood, point, Quaternion.Identity, monster.Transform);
-        if (MainCamera is { } eyes) splash.GetComponent<BloodParticle>()?.SizeFor(Vector3.Distance(eyes.Transform.Position, point));
+        if (MainCamera is { } eyes) splash.GetComponent<BloodParticle>()?.ThrowTowards(eyes.Transform.Position);
     }
 }
