@@ -138,8 +138,7 @@ public sealed partial class Weapon
         {
             monster.GetDamage(false);
             if (gun.Splashes) monster.CheckForRPG();
-            var blood = monster.BloodParticle ?? _bloodParticle;
-            if (blood is not null && !monster.IsDestroyed) Instantiate(blood, _hit.Point, Quaternion.Identity, monster.Transform);
+            Splash(monster, _hit.Point);
         }
         else if (_hit.Collider.GetComponent<ExplosionBarrles>() is { } barrel)
         {

@@ -25,12 +25,20 @@ public static class WeaponSprites
         return ring || drop ? Color.White : Color.Clear;
     });
 
-    /// <summary>The hit marker: four diagonal strokes round the crosshair's centre, the shape every shooter reads as "hit".</summary>
+    /// <summary>The hit marker's dark edge: what keeps it readable on pale mist, a lit body or a muzzle flash.</summary>
+    public static readonly Color HitMarkerEdge = new(0.02f, 0.02f, 0.03f, 0.9f);
+
+    /// <summary>
+    /// The hit marker: four diagonal strokes round the crosshair's centre, the shape every shooter reads as "hit",
+    /// each drawn in white inside a dark edge. The image's colour tints the white and leaves the edge dark, so
+    /// the marker reads on any background, the night's black and a bright flash alike.
+    /// </summary>
     public static Sprite HitMarker() => Make("hit marker", 64, (u, v) =>
     {
-        float x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f);
-        bool stroke = MathF.Abs(x - y) < 0.045f && x is > 0.16f and < 0.42f;
-        return stroke ? Color.White : Color.Clear;
+        float x = MathF.Abs(u - 0.5f), y = MathF.Abs(v - 0.5f), across = MathF.Abs(x - y);
+        if (across < 0.045f && x is > 0.16f and < 0.42f) return Color.White;
+        bool edge = across < 0.085f && x is > 0.13f and < 0.45f;
+        return edge ? HitMarkerEdge : Color.Clear;
     });
 
     /// <summary>The scope's view: black all round a clear circle, with thin cross hairs.</summary>
