@@ -44,15 +44,13 @@ public sealed partial class Detail
     }
 
     /// <summary>The finish sequence; every call runs one of its own.</summary>
-    public void Finish()
-    {
-        // Read here too: the win may come before this component's first frame (a skip right at the start).
-        if (_partNumber == 0) _partNumber = Store.GetInt(PartKeys.Part);
-        StartSequence(FinishSequence());
-    }
+    public void Finish() => StartSequence(FinishSequence());
 
     private IEnumerator FinishSequence()
     {
+        // A win that comes before the first frame (an ad's reward handed over as the scene loads) waits for
+        // the part to be decided: which key to write and which part to report depend on it.
+        if (!_partDecided) yield return Wait.Until(() => _partDecided);
         var registry = Registry;
         registry?.FinishPanel?.GameObject.SetActive(true);
         UpdateMoney();
@@ -80,8 +78,9 @@ public sealed partial class Detail
 
     private PartItem? NextItem(AllObjects? registry)
     {
-        if (registry is null) return null;
-        int index = WhatNextPart(_partNumber == 0 ? Store.GetInt(PartKeys.Part) : _partNumber);
+        // Before the first frame there is no part yet to price; the finish refreshes the panel anyway.
+        if (registry is null || !_partDecided) return null;
+        int index = WhatNextPart(_partNumber);
         return index < registry.AllPartItems.Length ? registry.AllPartItems[index] : null;
     }
 
