@@ -45,6 +45,7 @@ public sealed partial class Detail : Component
     private bool _isGiveing;
     private bool _firstInterPanelWas;
     private bool _partDecided;
+    [NotCopied] private NextPartOffer? _offer;
 
     /// <summary>The finish panel's fade value; the player raises it too while the part is won.</summary>
     public float AlphaFinish { get; set; }
@@ -68,7 +69,12 @@ public sealed partial class Detail : Component
 
     public float FirthPartTimerValue => _firthPartTimer;
 
-    private AllObjects? Registry => _allObjects ?? AllObjects.Singleton;
+    internal AllObjects? Registry => _allObjects ?? AllObjects.Singleton;
+
+    /// <summary>The part read on the first frame; none before it.</summary>
+    internal int? DecidedPart => _partDecided ? _partNumber : null;
+
+    private NextPartOffer Offer => _offer ??= new NextPartOffer(this);
 
     private Character? Player => _character ?? Character.Singleton;
 
