@@ -5,6 +5,7 @@ using Murkel.Engine.Physics;
 using Murkel.Engine.Rendering;
 using Murkel.Engine.UI;
 using Murkel.Game.Content.Rigs;
+using Murkel.Game.Core;
 using Murkel.Game.Flow;
 using Murkel.Game.Player;
 
@@ -12,11 +13,15 @@ namespace Murkel.Game.Monsters;
 
 /// <summary>
 /// The one monster of the game: the giant of the story parts, the training monster, the small hunters of
-/// part 3, the maze monsters, the house attackers and every tower-defence enemy and boss. Its life (set-up,
-/// hit points, death, respawn) is here and in its Damage file; what it does every frame, part by part, is in
-/// its Behaviour file. Fields with an underscore that are internal are set when the template is authored.
+/// part 3, the maze monsters, the house attackers and every tower-defence enemy and boss. It holds the
+/// monster's fields and answers its public operations; the work is done by small helpers, one per concern:
+/// <see cref="MonsterSetUp"/> (first frame), <see cref="MonsterHits"/> (damage and splash),
+/// <see cref="MonsterBar"/>, <see cref="MonsterDeaths"/>, <see cref="MonsterRespawner"/>, and the frame of
+/// each part: <see cref="GiantStalk"/>, <see cref="StoryChases"/>, <see cref="HouseAttack"/>,
+/// <see cref="TowerAttack"/>. Fields with an underscore that are internal are set when the template is
+/// authored or are the monster's own state, shared with its helpers.
 /// </summary>
-public partial class MurkelHead : Component
+public class MurkelHead : Component
 {
     /// <summary>The tag of a small monster of part 3.</summary>
     public const string MiniMurkelTag = "MiniMurkel";
@@ -66,27 +71,27 @@ public partial class MurkelHead : Component
     /// <summary>This monster's own blood splash for the weapons; the colour variants set it.</summary>
     public SceneObject? BloodParticle;
 
-    private NavAgent? _navAgent;
+    internal NavAgent? _navAgent;
 
     /// <summary>The body's animation, posed by "State": 0 stand, 1 walk, 2 run or fly, 3 dead, 4 attack.</summary>
     public MonsterRigAnimator? Anim;
 
     public BoxCollider? Collider { get; set; }
 
-    private bool _isAfraid;
-    private int _partNumber;
-    private bool _point;
-    private float _pointTimer;
-    private string _tag = "";
-    private Vector3 _spawnPos;
-    private float _distanceForDead;
-    private float _distanceForAttackOfObject;
-    private bool _recievedDamage;
-    private bool _firthPartTimer;
-    private bool _firthPartSetPosition;
-    [NotCopied] private Sequence? _firthPartHold;
-    private float _timerForAttack;
-    private float _maxTimerForAttack;
+    internal bool _isAfraid;
+    internal int _partNumber;
+    internal bool _point;
+    internal float _pointTimer;
+    internal string _tag = "";
+    internal Vector3 _spawnPos;
+    internal float _distanceForDead;
+    internal float _distanceForAttackOfObject;
+    internal bool _recievedDamage;
+    internal bool _firthPartTimer;
+    internal bool _firthPartSetPosition;
+    [NotCopied] internal Sequence? _firthPartHold;
+    internal float _timerForAttack;
+    internal float _maxTimerForAttack;
 
     /// <summary>Divides the damage the monster takes; in tower defence it is also the damage of its blow.</summary>
     public int Size;
@@ -97,10 +102,10 @@ public partial class MurkelHead : Component
 
     /// <summary>A tower-defence variant whose head blinks through three materials after death.</summary>
     internal bool _trafficHead;
-    private float _timerTraffic;
+    internal float _timerTraffic;
     internal MeshRenderer? _skinnedMeshRendererTraffic;
     internal Material?[] _trafficMaterials = [];
-    private int _trafficCounter = 1;
+    internal int _trafficCounter = 1;
 
     /// <summary>A variant whose eyes go dark after death.</summary>
     internal bool _needToOffEyes;
@@ -120,6 +125,17 @@ public partial class MurkelHead : Component
 
     /// <summary>A colour variant: its song winds down when it dies.</summary>
     internal bool _isRunki;
+
+    // The helpers belong to this one monster: a copy made from a template makes its own on first use.
+    [NotCopied] private MonsterMotion? _motion;
+    [NotCopied] private MonsterBar? _bar;
+    [NotCopied] private MonsterHits? _hits;
+    [NotCopied] private MonsterDeaths? _deaths;
+    [NotCopied] private MonsterRespawner? _respawner;
+    [NotCopied] private GiantStalk? _stalk;
+    [NotCopied] private StoryChases? _chases;
+    [NotCopied] private HouseAttack? _houseAttack;
+    [NotCopied] private TowerAttack? _towerAttack;
 
     /// <summary>The pose shown now.</summary>
     public int State => Anim?.State ?? MonsterState.Stand;
@@ -141,42 +157,76 @@ public partial class MurkelHead : Component
 
     public NavAgent? NavAgent => _navAgent;
 
-    private void TakeCollider() => Collider = GetComponent<BoxCollider>();
+    internal MonsterMotion Motion => _motion ??= new MonsterMotion(this);
+    internal MonsterBar Bar => _bar ??= new MonsterBar(this);
+    internal MonsterDeaths Deaths => _deaths ??= new MonsterDeaths(this);
+    private MonsterHits Hits => _hits ??= new MonsterHits(this);
+    private MonsterRespawner Respawner => _respawner ??= new MonsterRespawner(this);
+    private GiantStalk Stalk => _stalk ??= new GiantStalk(this);
+    private StoryChases Chases => _chases ??= new StoryChases(this);
+    private HouseAttack HouseAttack => _houseAttack ??= new HouseAttack(this);
+    private TowerAttack TowerAttack => _towerAttack ??= new TowerAttack(this);
 
-    private void SetState(int state)
+    protected override void Start() => new MonsterSetUp(this).FirstFrame(Store.GetInt(PartKeys.Part));
+
+    protected override void Update()
     {
-        if (Anim is not null) Anim.State = state;
+        Motion.Halt(IsDead || _isAfraid || (AllObjects?.MurkelIsStop ?? false));
+        float dt = Time.DeltaTime;
+        switch (_partNumber)
+        {
+            case 1: Stalk.Frame(dt); break;
+            case 2: Chases.Patrol(dt); break;
+            case 3: Chases.Hunt(); break;
+            case 4: Chases.Maze(); break;
+            case 5: Chases.RunDown(); break;
+            case 6: HouseAttack.Frame(); break;
+            case PartKeys.TowerDefencePart: TowerAttack.Frame(dt); break;
+        }
     }
 
-    private void SetSpeed(float speed)
+    /// <summary>
+    /// One hit. An explosion uses the rocket launcher's strength whatever gun is in the hands; anything else
+    /// the gun in the hands. Without a gun to judge the hit by, nothing happens.
+    /// </summary>
+    public virtual void GetDamage(bool Expolse)
     {
-        if (_navAgent is not null) _navAgent.Speed = speed;
+        if (!Hits.LowerHp(Expolse)) return;
+        // The player's weapon shows that the hit landed (its marker, this monster's flash).
+        (AllObjects ?? Flow.AllObjects.Singleton)?.Weapon?.MonsterHit(this);
+        switch (_partNumber)
+        {
+            case 1 when _isTutorialMonster: Hits.TrainingMonsterHit(); break;
+            case 1: Hits.FirstPartMonsterHit(); break;
+            case 2:
+            case 4: Hits.FallingBodyHit(); break;
+            case 3: Hits.ThirdPartHit(); break;
+            // The runner of part 5 cannot be killed: the player can only outrun it.
+            case 5: break;
+            case 6: Hits.HouseAttackerHit(); break;
+            case PartKeys.TowerDefencePart: Hits.TowerDefenceHit(); break;
+        }
     }
 
-    private void SetDestination(Vector3 target) => _navAgent?.SetDestination(target);
+    /// <summary>Splash around this monster: every listed neighbour within a few metres takes a hit of the gun in the hands.</summary>
+    public virtual void CheckForRPG() => Hits.Splash();
 
-    private void WarpAgent(Vector3 position) => _navAgent?.Warp(position);
+    public void HpSliderUpdate() => Bar.Refresh();
 
-    private void MakeTrigger(bool trigger)
-    {
-        if (Collider is not null) Collider.IsTrigger = trigger;
-    }
+    public void HpSliderOff() => Bar.Hide();
 
-    /// <summary>Straight-line distance from this monster to the player; infinitely far without one.</summary>
-    private float DistanceToPlayer() =>
-        Character is { } player ? Vector3.Distance(Transform.Position, player.Transform.Position) : float.PositiveInfinity;
+    /// <summary>Tower defence: the end of the wave kills every monster still standing, without pay.</summary>
+    public void DeadForSeventhPart() => Deaths.EndOfWave();
 
-    private bool PlayerAlive => Character is { IsDead: false };
+    /// <summary>Back at the spawn point, for the player's respawn; the training monster stays where it stands.</summary>
+    public void SetPositionToSpawn() => Respawner.BackToSpawn();
 
-    private void KillPlayer()
-    {
-        if (Character is { IsDead: false } player) player.Dead();
-    }
+    /// <summary>Full hit points and the part's starting state again, after the player's respawn.</summary>
+    public void MonsterRespawn() => Respawner.Respawn();
 
-    /// <summary>Keeps the giants' feet on the forest floor whatever the ground under the agent says.</summary>
-    private void KeepOnGround()
-    {
-        var p = Transform.Position;
-        if (p.Y != 0f) Transform.Position = new Vector3(p.X, 0f, p.Z);
-    }
+    /// <summary>The camera flash, bound to the flash button in part 3: the tall monster stands still for a while.</summary>
+    public void CameraShoot() => Chases.CameraShoot();
+
+    /// <summary>One hit's damage in the game's own 32-bit arithmetic: the two divisions in this order.</summary>
+    public static float DamageOf(float maxHp, int damageForKilling, int size) => maxHp / damageForKilling / size;
 }

@@ -1,17 +1,13 @@
 using System.Collections;
 using Murkel.Engine;
 using Murkel.Game.Core;
-using Murkel.Game.Flow;
 using Murkel.Game.Services;
 
 namespace Murkel.Game.Story;
 
-/// <summary>The win of a story part: the finish panel, the key that unlocks the next part, and its purchase.</summary>
+/// <summary>The win of a story part: the finish panel, the key that unlocks the next part, and the offer of that part.</summary>
 public sealed partial class Detail
 {
-    private static readonly Color Red = new(1f, 0f, 0f, 1f);
-    private static readonly Color Green = new(0f, 1f, 0f, 1f);
-
     /// <summary>The key each part's finish writes, by part number; part 7 writes none.</summary>
     public static string? FinishKey(int part) => part switch
     {
@@ -44,15 +40,13 @@ public sealed partial class Detail
     }
 
     /// <summary>The finish sequence; every call runs one of its own.</summary>
-    public void Finish()
-    {
-        // Read here too: the win may come before this component's first frame (a skip right at the start).
-        if (_partNumber == 0) _partNumber = Store.GetInt(PartKeys.Part);
-        StartSequence(FinishSequence());
-    }
+    public void Finish() => StartSequence(FinishSequence());
 
     private IEnumerator FinishSequence()
     {
+        // A win that comes before the first frame (an ad's reward handed over as the scene loads) waits for
+        // the part to be decided: which key to write and which part to report depend on it.
+        if (!_partDecided) yield return Wait.Until(() => _partDecided);
         var registry = Registry;
         registry?.FinishPanel?.GameObject.SetActive(true);
         UpdateMoney();
@@ -78,76 +72,9 @@ public sealed partial class Detail
         if (_partNumber >= 1 && _partNumber <= registry.FinishTexts.Length) registry.FinishTexts[_partNumber - 1]?.SetActive(true);
     }
 
-    private PartItem? NextItem(AllObjects? registry)
-    {
-        if (registry is null) return null;
-        int index = WhatNextPart(_partNumber == 0 ? Store.GetInt(PartKeys.Part) : _partNumber);
-        return index < registry.AllPartItems.Length ? registry.AllPartItems[index] : null;
-    }
-
     /// <summary>The diamonds on the finish panel and the price of the next part, red while they fall short.</summary>
-    public void UpdateMoney()
-    {
-        var registry = Registry;
-        int diamonds = DiamondBalance.Read(Store);
-        if (registry?.MoneyTextInFinishPanel is { } money) money.Value = NumberText.Of(diamonds);
-        if (NextItem(registry) is not { } next) return;
-        if (Store.HasKey(PartKeys.IsOpen(next.WhatPart)))
-        {
-            registry!.NextPartPriceText?.GameObject.SetActive(false);
-            return;
-        }
-
-        if (registry!.NextPartPriceText is { } price)
-        {
-            price.Value = NumberText.Of(next.Price);
-            if (diamonds < next.Price) price.Color = Red;
-        }
-    }
+    public void UpdateMoney() => Offer.Refresh();
 
     /// <summary>The next-part button: starts a part already paid for, or pays for it with diamonds first.</summary>
-    public void BuyPart()
-    {
-        var registry = Registry;
-        if (NextItem(registry) is not { } next) return;
-        var key = PartKeys.IsOpen(next.WhatPart);
-        if (Store.HasKey(key))
-        {
-            registry!.Ads?.SecondPartStartButton();
-            PlayOnce(registry, registry.WeaponChosenClip);
-            return;
-        }
-
-        if (!DiamondBalance.TryPay(Store, next.Price))
-        {
-            StartSequence(ErrorText());
-            return;
-        }
-
-        Store.SetInt(key, 1);
-        UpdateMoney();
-        PlayOnce(registry!, registry!.BuyingClip);
-        registry.Ads?.SecondPartStartButton();
-    }
-
-    private IEnumerator ErrorText()
-    {
-        var registry = Registry;
-        registry?.OfferPanelToTowerDefence?.SetActive(true);
-        if (registry is not null) PlayOnce(registry, registry.ErrorClip);
-        var money = registry?.MoneyTextInFinishPanel;
-        if (money is null) yield break;
-        money.Color = Red;
-        yield return Wait.Seconds(0.5f);
-        money.Color = Green;
-        yield return Wait.Seconds(0.5f);
-        money.Color = Red;
-        yield return Wait.Seconds(0.5f);
-        money.Color = Green;
-    }
-
-    private static void PlayOnce(AllObjects registry, Murkel.Engine.Audio.AudioClip? clip)
-    {
-        if (registry.MainSound is { } sound && clip is not null) sound.PlayOneShot(clip);
-    }
+    public void BuyPart() => Offer.Buy();
 }

@@ -44,6 +44,8 @@ public sealed partial class Detail : Component
     private readonly Vector3[] _detailStartPositionSecondPart = new Vector3[4];
     private bool _isGiveing;
     private bool _firstInterPanelWas;
+    private bool _partDecided;
+    [NotCopied] private NextPartOffer? _offer;
 
     /// <summary>The finish panel's fade value; the player raises it too while the part is won.</summary>
     public float AlphaFinish { get; set; }
@@ -67,7 +69,12 @@ public sealed partial class Detail : Component
 
     public float FirthPartTimerValue => _firthPartTimer;
 
-    private AllObjects? Registry => _allObjects ?? AllObjects.Singleton;
+    internal AllObjects? Registry => _allObjects ?? AllObjects.Singleton;
+
+    /// <summary>The part read on the first frame; none before it.</summary>
+    internal int? DecidedPart => _partDecided ? _partNumber : null;
+
+    private NextPartOffer Offer => _offer ??= new NextPartOffer(this);
 
     private Character? Player => _character ?? Character.Singleton;
 
@@ -75,7 +82,9 @@ public sealed partial class Detail : Component
 
     protected override void Start()
     {
+        // The part is decided here, once; whatever comes earlier waits for it (see Finish).
         _partNumber = Store.GetInt(PartKeys.Part);
+        _partDecided = true;
         _cameraTransform = Camera.MainOf(World)?.Transform;
         var registry = Registry;
         if (registry is null) return;
@@ -86,87 +95,6 @@ public sealed partial class Detail : Component
         registry.BgAudio?.Play();
         registry.CarLight?.Stop();
         if (_partNumber == PartKeys.TowerDefencePart) registry.BgAudio?.Stop();
-    }
-
-    // The on-screen marker starts switched off in the scene; a part with a goal to point at switches it on.
-    private void SetUpPart(AllObjects registry)
-    {
-        var waypoint = registry.CurrentWaypoint;
-        switch (_partNumber)
-        {
-            case 1:
-                _mustDetails = Math.Min(registry.FirstDetails.Count, _detailStartPositionFirstPart.Length);
-                Record(registry.FirstDetails, _detailStartPositionFirstPart);
-                Music(registry, 0, 1f);
-                registry.ForestObject?.SetActive(true);
-                waypoint?.ChangeTarget(DetailAt(registry.FirstDetails, 0));
-                if (Store.HasKey(Tutorial.DoneKey))
-                {
-                    registry.CurrentWaypointUI?.SetActive(true);
-                    registry.HowIsFinded?.GameObject.SetActive(true);
-                    registry.Arrow?.SetActive(true);
-                    waypoint?.EnableWaypoint();
-                }
-                else waypoint?.DisableWaypoint();
-
-                FindedTextChange();
-                break;
-            case 2:
-                _mustDetails = Math.Min(registry.SecondDetails.Count, _detailStartPositionSecondPart.Length);
-                Record(registry.SecondDetails, _detailStartPositionSecondPart);
-                Music(registry, 1, null);
-                registry.Arrow?.SetActive(true);
-                registry.HowIsFinded?.GameObject.SetActive(true);
-                FindedTextChange();
-                registry.CurrentWaypointUI?.SetActive(true);
-                waypoint?.ChangeTarget(DetailAt(registry.SecondDetails, 0));
-                waypoint?.EnableWaypoint();
-                break;
-            case 3:
-                Music(registry, 2, null);
-                waypoint?.DisableWaypoint();
-                registry.ForestObject?.SetActive(true);
-                break;
-            case 4:
-                registry.ReviewScript?.OnReviewInApp();
-                Music(registry, 1, null);
-                registry.CurrentWaypointUI?.SetActive(true);
-                waypoint?.ChangeTarget(registry.MazePartCar);
-                waypoint?.EnableWaypoint();
-                registry.JumpButton?.SetActive(false);
-                break;
-            case 5:
-                Music(registry, 3, 1f);
-                registry.CurrentWaypointUI?.SetActive(true);
-                waypoint?.ChangeTarget(registry.FirthCar);
-                waypoint?.EnableWaypoint();
-                registry.FirthPartTimer?.GameObject.SetActive(true);
-                registry.Arrow?.SetActive(true);
-                break;
-            case 6:
-                registry.ReviewScript?.OnReviewInApp();
-                Music(registry, 0, null);
-                registry.CartoonSlider?.GameObject.SetActive(true);
-                registry.FivePartHouseHP?.GameObject.SetActive(true);
-                registry.FivePartHouseHPText?.GameObject.SetActive(true);
-                if (registry.CartoonSlider is { } slider)
-                {
-                    slider.Max = registry.FivePartEnemyCounter;
-                    slider.Value = slider.Max;
-                }
-
-                if (registry.CartoonText is { } count) count.Value = NumberText.Of(registry.FivePartEnemyCounter);
-                waypoint?.DisableWaypoint();
-                break;
-            case PartKeys.TowerDefencePart:
-                Music(registry, 0, null);
-                if (registry.BgAudio is { } bg) bg.Enabled = false;
-                waypoint?.DisableWaypoint();
-                registry.RainObject?.SetActive(true);
-                foreach (var defended in registry.TowerDefence?.HpOfObjectScripts ?? []) defended?.GameObject.SetActive(true);
-                registry.MiniMap?.SetActive(true);
-                break;
-        }
     }
 
     protected override void Update()
@@ -193,64 +121,6 @@ public sealed partial class Detail : Component
         if (_character is not { IsFinish: true }) return;
         AlphaFinish += 0.5f * Time.DeltaTime;
         if (Registry?.FinishPanel is { } panel) panel.Alpha = AlphaFinish;
-    }
-
-    /// <summary>Puts the player at the given place: the tower and ladder buttons.</summary>
-    public void Ladder(SceneObject characterNewPosition)
-    {
-        if (characterNewPosition is null || Player is not { } player) return;
-        player.Transform.Position = characterNewPosition.Transform.Position;
-    }
-
-    /// <summary>A locked door: without the key it tells so; with it the player passes to the other side.</summary>
-    public void Door(SceneObject characterNewPosition)
-    {
-        var registry = Registry;
-        if (!_isKey)
-        {
-            if (registry?.HaveNotKey is { } notice) TextTime(notice);
-            if (registry?.IsKeyNot is { } locked) locked.PlayOneShot(locked.Clip);
-            return;
-        }
-
-        Ladder(characterNewPosition);
-        if (registry?.DoorOpen is { } open) open.PlayOneShot(open.Clip);
-    }
-
-    /// <summary>Shows a notice for three seconds; every call runs on its own.</summary>
-    public void TextTime(SceneObject text)
-    {
-        if (text is null) return;
-        StartSequence(TextOnTime(text));
-    }
-
-    private static IEnumerator TextOnTime(SceneObject text)
-    {
-        text.SetActive(true);
-        yield return Wait.Seconds(NoticeSeconds);
-        text.SetActive(false);
-    }
-
-    /// <summary>The part-2 flashlight: taken into the hands, gone from where it lay.</summary>
-    public void TakeFlashLight()
-    {
-        _flashLightIsTaked = true;
-        var registry = Registry;
-        registry?.SecondPartFlashLight?.SetActive(false);
-        registry?.FlashLightOnHands?.SetActive(true);
-        registry?.TakeFlashLightButton?.SetActive(false);
-        registry?.FlashLightArrows?.SetActive(false);
-        PlayTaking(registry);
-    }
-
-    /// <summary>The part-2 key: taken, it opens the doors.</summary>
-    public void KeyUp()
-    {
-        _isKey = true;
-        var registry = Registry;
-        registry?.KeyObject?.GameObject.SetActive(false);
-        registry?.KeyUpButton?.SetActive(false);
-        PlayTaking(registry);
     }
 
     /// <summary>After a respawn: the details lie where they lay at the start and the count begins again.</summary>
@@ -307,21 +177,8 @@ public sealed partial class Detail : Component
         }
     }
 
-    private static void Record(List<SceneObject> details, Vector3[] starts)
-    {
-        for (int i = 0; i < details.Count && i < starts.Length; i++)
-            if (details[i] is { } detail) starts[i] = detail.Transform.Position;
-    }
-
     private static Transform? DetailAt(List<SceneObject> details, int index) =>
         index >= 0 && index < details.Count ? details[index]?.Transform : null;
-
-    private void Music(AllObjects registry, int clip, float? volume)
-    {
-        if (registry.BgAudio is not { } bg) return;
-        if (clip < registry.BgClips.Length) bg.Clip = registry.BgClips[clip];
-        if (volume is { } v) bg.Volume = v;
-    }
 
     /// <summary>"Found: n/m" in the player's language.</summary>
     private void FindedTextChange()

@@ -2,49 +2,88 @@ using System.Numerics;
 using Murkel.Game.Content.Rigs;
 using Murkel.Game.Monsters;
 using Murkel.Game.Tests.Player;
+using Murkel.Game.Tests.Weapons;
 
 namespace Murkel.Game.Tests.Monsters;
 
-/// <summary>Hit points, the hits a monster takes to die, explosive hits and the splash.</summary>
+/// <summary>Hit points, the hits a monster takes to die, explosive hits, the splash and the bar; the guns' shots as they land.</summary>
 [Collection(PlaySceneCollection.Name)]
 public sealed class MonsterDamageTests
 {
-    [Theory]
-    // A small tower-defence monster, a big one (32-bit rounding leaves a sliver after 15 hits) and the tall one of part 3.
-    [InlineData(5, 1, 5)]
-    [InlineData(5, 3, 16)]
-    [InlineData(5, 100, 501)]
-    [InlineData(4, 1, 4)]
-    [InlineData(4, 3, 12)]
-    [InlineData(4, 100, 400)]
-    [InlineData(3, 1, 4)]
-    public void A_monster_dies_after_the_guns_hits_to_kill_times_its_size(int damageForKilling, int size, int hits)
-    {
-        var fixture = new MonsterFixture(part: 7)
-            .With((world, registry) => MonsterFixture.Waves(world, registry))
-            .WithMonster(new Vector3(20f, 0f, 0f), m =>
-            {
-                // A boss keeps the size it was authored with.
-                m.IsBoss = true;
-                m.Size = size;
-            })
-            .Start();
-        fixture.Weapon.CurrentGun!.DamageForKilling = damageForKilling;
+    /// <summary>Where the monster is hit: a small hunter of part 3 on the shooting range, a maze monster, or a tower-defence boss, which keeps its authored size.</summary>
+    public enum Ground { RangeHunter, Maze, TowerDefenceBoss }
 
-        Assert.Equal(hits, MonsterFixture.HitsToKill(fixture[0]));
+    [Theory]
+    // A small monster, a big one (32-bit rounding leaves a sliver after 15 hits) and the tall one of part 3, in both places.
+    [InlineData(Ground.RangeHunter, 5, 1, 5)]
+    [InlineData(Ground.RangeHunter, 5, 3, 16)]
+    [InlineData(Ground.RangeHunter, 5, 100, 501)]
+    [InlineData(Ground.RangeHunter, 4, 1, 4)]
+    [InlineData(Ground.RangeHunter, 4, 3, 12)]
+    [InlineData(Ground.RangeHunter, 4, 100, 400)]
+    [InlineData(Ground.TowerDefenceBoss, 5, 1, 5)]
+    [InlineData(Ground.TowerDefenceBoss, 5, 3, 16)]
+    [InlineData(Ground.TowerDefenceBoss, 5, 100, 501)]
+    [InlineData(Ground.TowerDefenceBoss, 4, 1, 4)]
+    [InlineData(Ground.TowerDefenceBoss, 4, 3, 12)]
+    [InlineData(Ground.TowerDefenceBoss, 4, 100, 400)]
+    [InlineData(Ground.TowerDefenceBoss, 3, 1, 4)]
+    public void A_monster_dies_after_the_guns_hits_to_kill_times_its_size_as_32_bit_arithmetic_gives(Ground ground, int damageForKilling, int size, int hits)
+    {
+        MurkelHead monster;
+        if (ground == Ground.RangeHunter)
+        {
+            var range = new WeaponRange(build: (world, registry) => WeaponRange.Monster(world, registry, new Vector3(0f, 0f, 30f), size));
+            range.Select(w => w.M4).DamageForKilling = damageForKilling;
+            monster = range.MonsterNamed("Monster");
+        }
+        else
+        {
+            var fixture = new MonsterFixture(part: 7)
+                .With((world, registry) => MonsterFixture.Waves(world, registry))
+                .WithMonster(new Vector3(20f, 0f, 0f), m =>
+                {
+                    m.IsBoss = true;
+                    m.Size = size;
+                })
+                .Start();
+            fixture.Weapon.CurrentGun!.DamageForKilling = damageForKilling;
+            monster = fixture[0];
+        }
+
+        Assert.Equal(hits, MonsterFixture.HitsToKill(monster));
     }
 
-    [Fact]
-    public void An_explosion_uses_the_rocket_launchers_strength_whatever_gun_is_chosen()
+    [Theory]
+    // On the range the launcher is tuned for the test; in the maze it is the launcher the game gives.
+    [InlineData(Ground.RangeHunter, 2)]
+    [InlineData(Ground.Maze, null)]
+    public void An_explosion_uses_the_rocket_launchers_strength_whatever_gun_is_held(Ground ground, int? rocketHitsToKill)
     {
-        var fixture = new MonsterFixture(part: 4).WithMonster(new Vector3(20f, 0f, 0f)).Start();
-        var monster = fixture[0];
-        float hit = MurkelHead.DamageOf(100f, fixture.Weapon.Rpg!.DamageForKilling, 2);
+        MurkelHead monster;
+        Murkel.Game.Weapons.Weapon weapon;
+        if (ground == Ground.RangeHunter)
+        {
+            var range = new WeaponRange(build: (world, registry) => WeaponRange.Monster(world, registry, new Vector3(0f, 0f, 30f), 2));
+            range.Select(w => w.Minigun);
+            monster = range.MonsterNamed("Monster");
+            weapon = range.Weapon;
+        }
+        else
+        {
+            var fixture = new MonsterFixture(part: 4).WithMonster(new Vector3(20f, 0f, 0f)).Start();
+            monster = fixture[0];
+            weapon = fixture.Weapon;
+        }
+
+        if (rocketHitsToKill is { } hits) weapon.Rpg!.DamageForKilling = hits;
+        weapon.CurrentGun!.DamageForKilling = 50;
 
         monster.GetDamage(true);
 
-        Assert.Equal(100f - hit, monster.Hp);
-        Assert.Equal(25f, hit);
+        // A size-2 monster, two rockets: a quarter of its hit points each.
+        Assert.Equal(25f, MurkelHead.DamageOf(100f, weapon.Rpg!.DamageForKilling, 2));
+        Assert.Equal(75f, monster.Hp);
     }
 
     [Fact]
@@ -73,28 +112,65 @@ public sealed class MonsterDamageTests
     }
 
     [Fact]
-    public void A_splash_hits_only_living_listed_neighbours_within_three_metres()
+    public void Each_shot_of_a_ray_gun_takes_its_share_off_the_monster_in_the_crosshair_and_leaves_blood_on_it()
+    {
+        var range = new WeaponRange(build: (world, registry) => WeaponRange.Monster(world, registry, new Vector3(0f, 0f, 10f), 2));
+        var gun = range.Select(w => w.Ak47);
+        gun.DamageForKilling = 10;
+        var monster = range.MonsterNamed("Monster");
+        range.Runner.Step(2);
+
+        Assert.Equal(95f, monster.Hp);
+        var blood = monster.Transform.Children.Single(c => c.GameObject.Name == "BloodParticle");
+        Assert.Equal(0f, blood.Position.Z - 10f + 0.4f, 2);
+        range.LookAway();
+        range.Runner.RunSeconds(3.1f);
+        Assert.Equal(95f, monster.Hp);
+        Assert.DoesNotContain(monster.Transform.Children, c => c.GameObject.Name == "BloodParticle" && !c.GameObject.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData("Pompa", 2.9f, true)]
+    [InlineData("Redemption", 2.9f, true)]
+    [InlineData("Pompa", 3f, false)]
+    [InlineData("Ak47", 1f, false)]
+    [InlineData("Awp", 1f, false)]
+    public void Only_the_two_spreading_guns_hurt_the_monsters_within_three_metres_of_the_one_hit(string gunName, float apart, bool neighbourHit)
+    {
+        var range = new WeaponRange(build: (world, registry) =>
+        {
+            WeaponRange.Monster(world, registry, new Vector3(0f, 0f, 10f), 100, "Target");
+            WeaponRange.Monster(world, registry, new Vector3(apart, 0f, 10f), 1, "Neighbour");
+        });
+        range.Select(w => w.GunByUnlockName(gunName));
+        range.Runner.Step(2);
+
+        Assert.True(range.MonsterNamed("Target").Hp < 100f);
+        Assert.Equal(neighbourHit, range.MonsterNamed("Neighbour").Hp < 100f);
+    }
+
+    [Theory]
+    [InlineData(2.9f, true, false, 90f)]
+    [InlineData(3.1f, true, false, 100f)]
+    // A monster nobody listed is out of every splash.
+    [InlineData(2.9f, false, false, 100f)]
+    // A splash from a dead monster reaches nobody.
+    [InlineData(1f, true, true, 100f)]
+    public void A_splash_hits_only_living_listed_neighbours_within_three_metres(float apart, bool listed, bool centreDead, float neighbourHp)
     {
         var fixture = new MonsterFixture(part: 4)
             .WithMonster(new Vector3(20f, 0f, 0f))
-            .WithMonster(new Vector3(22.9f, 0f, 0f))
-            .WithMonster(new Vector3(23.1f, 0f, 0f))
+            .WithMonster(new Vector3(20f + apart, 0f, 0f))
             .Start();
-        var (centre, near, far) = (fixture[0], fixture[1], fixture[2]);
-        var unlisted = fixture.Runner.World.Instantiate(near.GameObject).GetComponent<MurkelHead>()!;
-        fixture.Runner.Step();
+        var (centre, neighbour) = (fixture[0], fixture[1]);
+        if (!listed) fixture.Registry.EnemiesAtScene.Remove(neighbour);
+        if (centreDead) Assert.NotEqual(-1, MonsterFixture.HitsToKill(centre));
+        float centreHp = centre.Hp;
 
         centre.CheckForRPG();
 
-        Assert.Equal(100f, centre.Hp);
-        Assert.Equal(90f, near.Hp);
-        Assert.Equal(100f, far.Hp);
-        Assert.Equal(100f, unlisted.Hp);
-
-        // A splash from a dead monster reaches nobody.
-        while (!centre.IsDead) centre.GetDamage(false);
-        centre.CheckForRPG();
-        Assert.Equal(90f, near.Hp);
+        Assert.Equal(centreHp, centre.Hp);
+        Assert.Equal(neighbourHp, neighbour.Hp);
     }
 
     [Fact]
@@ -116,5 +192,22 @@ public sealed class MonsterDamageTests
 
         while (!monster.IsDead) monster.GetDamage(false);
         Assert.False(monster.HpSlider.GameObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_copy_of_a_monster_that_has_already_played_takes_its_hits_itself()
+    {
+        // The copy is made after the original has had its first frame and its first hit.
+        var fixture = new MonsterFixture(part: 4).WithMonster(new Vector3(20f, 0f, 0f)).Start();
+        var original = fixture[0];
+        original.GetDamage(false);
+        var copy = fixture.Runner.World.Instantiate(original.GameObject).GetComponent<MurkelHead>()!;
+        fixture.Runner.Step();
+
+        MonsterFixture.HitsToKill(copy);
+
+        Assert.Equal(90f, original.Hp);
+        Assert.False(original.IsDead);
+        Assert.True(copy.IsDead);
     }
 }

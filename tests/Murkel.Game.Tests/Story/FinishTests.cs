@@ -127,6 +127,28 @@ public sealed class FinishTests
     }
 
     [Theory]
+    [InlineData(2, "Part Run", "50")]
+    [InlineData(5, "Part Maze", "70")]
+    public void A_win_handed_over_before_the_first_frame_waits_for_the_part_that_frame_decides(int part, string key, string price)
+    {
+        // An ad's reward comes in between frames: it can reach the objectives after the scene is built and before they start.
+        var story = new StoryFixture(part);
+        story.Play.Load();
+        story.Registry.AllPartItems =
+            [new PartItem { WhatPart = 2, Price = 30 }, new PartItem { WhatPart = 5, Price = 50 }, new PartItem { WhatPart = 4, Price = 70 }];
+        story.Detail.UpdateMoney();
+        story.Detail.DoFinish();
+        Assert.Empty(story.Events("Part_Finish"));
+
+        story.Runner.Step();
+
+        Assert.Equal(1, story.Store.GetInt(key));
+        Assert.Equal(part.ToString(System.Globalization.CultureInfo.InvariantCulture), Assert.Single(story.Events("Part_Finish"))["WhatPart"]);
+        Assert.True(story.Registry.FinishPanel!.GameObject.ActiveSelf);
+        Assert.Equal(price, story.Registry.NextPartPriceText!.Value);
+    }
+
+    [Theory]
     [InlineData(1, 0)]
     [InlineData(2, 1)]
     [InlineData(3, 2)]
