@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Rendering;
@@ -52,6 +53,9 @@ public sealed class SceneRenderer : IDisposable
 
     public int DrawCalls { get; private set; }
 
+    /// <summary>Milliseconds the last frame spent deciding what to draw: lights chosen, objects culled, queues filled and sorted.</summary>
+    public double BuildMs { get; private set; }
+
     public int Culled { get; private set; }
 
     /// <summary>Triangles sent in the last frame.</summary>
@@ -71,6 +75,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         Culled = 0;
         Triangles = 0;
+        BuildMs = 0;
         var registry = world.Rendering;
         var camera = registry.MainCamera;
         if (camera is null) return;
@@ -86,6 +91,7 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
 
+        long buildStart = Stopwatch.GetTimestamp();
         var (moonDirection, moonColor) = Moon(registry);
         _lightCount = ChooseLights(registry);
         foreach (var shader in new[] { _solidShader, _clipShader, _moonOnlyShader })
@@ -96,14 +102,17 @@ public sealed class SceneRenderer : IDisposable
         }
 
         _solidLights = _clipLights = 0;
+        BuildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
 
         // Mirrored, our clockwise fronts arrive on screen clockwise; raylib takes counter-clockwise as front.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
+        long queueStart = Stopwatch.GetTimestamp();
         _queue.Clear();
         QueueMeshRenderers(registry, camera);
         QueueSkinned(registry, camera);
         _queue.Sort();
+        BuildMs += Stopwatch.GetElapsedTime(queueStart).TotalMilliseconds;
         foreach (var item in _queue.Solid) DrawMesh(item);
         foreach (var item in _queue.SeeThrough) DrawMesh(item);
         Rlgl.DrawRenderBatchActive();

@@ -53,6 +53,7 @@ public sealed class WindowHost
             _log = session.World.Log;
             HostLog.EchoToConsole(session.World.Log);
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
+            session.StartLoadClock();
             session.Start();
             Loop(session, device, gpu, scene, post, ui, audio);
             return session.Finish();
@@ -80,6 +81,7 @@ public sealed class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            session.Loads?.FrameBegins();
             float realDelta = (float)(frameStart - last);
             last = frameStart;
 
@@ -98,6 +100,7 @@ public sealed class WindowHost
             session.Step(world.Time.FrameCount == 0 ? 1f / 60f : realDelta);
             audio.Sync(world);
             bool done = session.IsDone;
+            double updated = clock.Elapsed.TotalSeconds;
 
             gpu.BeginFrame();
             var (sceneWidth, sceneHeight) = _resolution.SizeFor(width, height);
@@ -115,8 +118,11 @@ public sealed class WindowHost
             Raylib.EndDrawing();
             gpu.FreeUnused();
 
+            session.Loads?.FrameDrawn(session.MenuTakesInput);
             double work = clock.Elapsed.TotalSeconds - frameStart;
-            session.Stats.Add(work * 1000.0, realDelta);
+            double updateMs = (updated - frameStart) * 1000.0;
+            var split = new FrameSplit(updateMs, scene.BuildMs, work * 1000.0 - updateMs - scene.BuildMs, _resolution.Scale);
+            session.Stats.Add(work * 1000.0, realDelta, split);
             _resolution.Add(work * 1000.0, world.Time.TargetFrameRate);
             if (done) break;
             WaitForNextFrame(world.Time.TargetFrameRate, work);
