@@ -17,7 +17,19 @@ public sealed class DynamicResolution
     private const float SlowShare = 0.95f;
     private const float FastShare = 0.6f;
 
+    private readonly bool _fixed;
     private double _sum;
+
+    public DynamicResolution()
+    {
+    }
+
+    /// <summary>A resolution held at <paramref name="scale"/> whatever the frames cost (for measuring).</summary>
+    public DynamicResolution(float scale)
+    {
+        Scale = Math.Clamp(scale, MinScale, MaxScale);
+        _fixed = true;
+    }
     private int _count;
 
     public float Scale { get; private set; } = MaxScale;
@@ -25,7 +37,7 @@ public sealed class DynamicResolution
     /// <summary>Counts one frame's work (without any wait for the frame cap) against the frame budget.</summary>
     public void Add(double workMs, int targetFrameRate)
     {
-        if (!double.IsFinite(workMs) || workMs < 0 || targetFrameRate <= 0) return;
+        if (_fixed || !double.IsFinite(workMs) || workMs < 0 || targetFrameRate <= 0) return;
         _sum += workMs;
         if (++_count < WindowFrames) return;
 

@@ -20,10 +20,14 @@ public sealed class WindowHost
     private readonly InputMapper _mapper = new();
     private readonly AdInputGate _adGate = new();
     private readonly List<string> _pendingShots = new();
-    private readonly DynamicResolution _resolution = new();
+    private readonly DynamicResolution _resolution;
     private Murkel.Engine.EngineLog? _log;
 
-    public WindowHost(HostOptions options) => _options = options;
+    public WindowHost(HostOptions options)
+    {
+        _options = options;
+        _resolution = options.RenderScale is float scale ? new DynamicResolution(scale) : new DynamicResolution();
+    }
 
     public int Run()
     {

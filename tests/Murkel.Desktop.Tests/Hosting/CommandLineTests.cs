@@ -14,6 +14,7 @@ public class CommandLineTests
         Assert.False(o.ShowAdNow);
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
+        Assert.Null(o.RenderScale);
     }
 
     [Fact]
@@ -23,6 +24,7 @@ public class CommandLineTests
             "--data-dir", "/tmp/d", "--headless", "--frames", "120", "--seconds", "2.5", "--script", "s.txt",
             "--screenshot", "a.png", "--report", "r.json", "--lang", "RU", "--ads", "fail", "--seed", "-3",
             "--scene", "Demo", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now", "--audio-out", "o.wav", "--record", "me.play",
+            "--render-scale", "0.8",
         ]);
 
         Assert.Equal("/tmp/d", o.DataDir);
@@ -41,6 +43,7 @@ public class CommandLineTests
         Assert.Equal(1.5f, o.AdSeconds);
         Assert.True(o.ShowAdNow);
         Assert.Equal("me.play", o.RecordPath);
+        Assert.Equal(0.8f, o.RenderScale);
     }
 
     [Theory]
@@ -59,6 +62,9 @@ public class CommandLineTests
     [InlineData("--report needs a path, not an empty one", "--report", "")]
     [InlineData("--record needs a path, not an empty one", "--record", " ")]
     [InlineData("--screenshot needs a path, not an empty one", "--screenshot", "")]
+    [InlineData("--render-scale takes a share of the window from 0.6 to 1", "--render-scale", "0.5")]
+    [InlineData("--render-scale takes a share of the window from 0.6 to 1", "--render-scale", "1.2")]
+    [InlineData("--render-scale takes a share of the window from 0.6 to 1", "--render-scale", "full")]
     public void BadArgumentsAreExplained(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

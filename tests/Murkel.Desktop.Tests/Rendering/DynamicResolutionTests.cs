@@ -21,6 +21,16 @@ public sealed class DynamicResolutionTests
     }
 
     [Fact]
+    public void A_held_scale_stays_put_however_slow_or_fast_the_frames()
+    {
+        var resolution = new DynamicResolution(0.8f);
+        Frames(resolution, 40.0, 5);
+        Assert.Equal(0.8f, resolution.Scale, 3);
+        Frames(resolution, 1.0, 5);
+        Assert.Equal(0.8f, resolution.Scale, 3);
+    }
+
+    [Fact]
     public void Spare_time_grows_it_back_and_odd_figures_are_ignored()
     {
         var resolution = new DynamicResolution();
