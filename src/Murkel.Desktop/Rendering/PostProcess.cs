@@ -10,9 +10,13 @@ namespace Murkel.Desktop.Rendering;
 /// </summary>
 public sealed class PostProcess : IDisposable
 {
+    /// <summary>The grade's own gamma, which crushes the shadows a little.</summary>
+    public const float GradeGamma = 1.08f;
+
     private readonly Shader _shader;
-    private readonly int _time, _vignette, _grain, _effects, _brightness;
+    private readonly int _time, _vignette, _grain, _effects, _gamma;
     private RenderTexture2D _target;
+    private bool _pointFiltered;
 
     public PostProcess()
     {
@@ -21,7 +25,7 @@ public sealed class PostProcess : IDisposable
         _vignette = Raylib.GetShaderLocation(_shader, "vignette");
         _grain = Raylib.GetShaderLocation(_shader, "grain");
         _effects = Raylib.GetShaderLocation(_shader, "effects");
-        _brightness = Raylib.GetShaderLocation(_shader, "brightness");
+        _gamma = Raylib.GetShaderLocation(_shader, "gamma");
     }
 
     /// <summary>Starts drawing the scene off screen at the given size (the window's, or smaller on a slow machine).</summary>
@@ -31,6 +35,7 @@ public sealed class PostProcess : IDisposable
         {
             if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
             _target = Raylib.LoadRenderTexture(width, height);
+            _pointFiltered = false;
             Raylib.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         }
 
@@ -43,13 +48,21 @@ public sealed class PostProcess : IDisposable
     public void Present(bool effects, float brightness, float time, int windowWidth, int windowHeight)
     {
         var texture = _target.Texture;
+        // Pixel for pixel the nearest texel is the same picture as a blend of four, for a quarter of the reads.
+        bool whole = texture.Width == windowWidth && texture.Height == windowHeight;
+        if (whole != _pointFiltered)
+        {
+            Raylib.SetTextureFilter(texture, whole ? TextureFilter.Point : TextureFilter.Bilinear);
+            _pointFiltered = whole;
+        }
+
         // Render targets are stored upside down.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
         Raylib.SetShaderValue(_shader, _time, time % 100f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _vignette, 0.55f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _grain, 0.045f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(_shader, _effects, effects ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _brightness, UsableBrightness(brightness), ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(_shader, _gamma, GammaOf(effects, brightness), ShaderUniformDataType.Float);
         Raylib.BeginShaderMode(_shader);
         Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
@@ -58,6 +71,12 @@ public sealed class PostProcess : IDisposable
     /// <summary>The brightness within its range; anything else (a damaged value) draws the picture as it is.</summary>
     public static float UsableBrightness(float brightness) =>
         float.IsFinite(brightness) ? Math.Clamp(brightness, Murkel.Engine.PlayerOptions.BrightnessMin, Murkel.Engine.PlayerOptions.BrightnessMax) : 1f;
+
+    /// <summary>
+    /// The one exponent the picture is raised to: the player's brightness as a gamma (1 / brightness), times the
+    /// grade's crush when the effects are on.
+    /// </summary>
+    public static float GammaOf(bool effects, float brightness) => (effects ? GradeGamma : 1f) / UsableBrightness(brightness);
 
     public void Dispose()
     {

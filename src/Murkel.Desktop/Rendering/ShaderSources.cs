@@ -201,6 +201,8 @@ public static class ShaderSources
         }
         """;
 
+    // The grade's crush and the player's brightness are both gammas, so the host folds them into one exponent:
+    // a single pow per pixel. The grain's hash is plain arithmetic; a sine costs a software renderer far more.
     public const string PostFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -210,10 +212,15 @@ public static class ShaderSources
         uniform float vignette;
         uniform float grain;
         uniform float effects;
-        uniform float brightness;
+        uniform float gamma;
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
 
         void main()
         {
@@ -224,18 +231,17 @@ public static class ShaderSources
                 float luma = dot(c, vec3(0.299, 0.587, 0.114));
                 c = mix(vec3(luma), c, 0.8);
                 c *= vec3(0.92, 1.0, 1.05);
-                c = pow(max(c, 0.0), vec3(1.08));
             }
 
-            // The player's brightness is a gamma: the dark of the woods opens up while black stays black and
-            // white stays white, so nothing is washed out to grey. The grain comes after it, so it is not lifted too.
-            c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / brightness));
+            // The player's brightness opens up the dark of the woods while black stays black and white stays
+            // white, so nothing is washed out to grey. The grain comes after it, so it is not lifted too.
+            c = pow(clamp(c, 0.0, 1.0), vec3(gamma));
             if (effects > 0.5)
             {
                 vec2 uv = fragTexCoord - 0.5;
                 float v = smoothstep(0.85, 0.25, length(uv) * (1.0 + vignette));
                 c *= mix(1.0, v, vignette);
-                c += (hash(fragTexCoord * 1000.0 + time) - 0.5) * grain;
+                c += (hash(gl_FragCoord.xy + fract(time * 7.31) * 517.0) - 0.5) * grain;
             }
 
             finalColor = vec4(c, 1.0);
