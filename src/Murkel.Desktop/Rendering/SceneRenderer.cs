@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _solidShader;
     private readonly LitShader _clipShader;
     private readonly LitShader _moonOnlyShader;
+    private readonly LitShader _shinyShader;
     private readonly EffectsRenderer _effects;
     private readonly DrawQueue _queue = new();
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
@@ -34,7 +35,6 @@ public sealed class SceneRenderer : IDisposable
     private readonly Comparison<(float, LightData)> _bestFirst = (a, b) => a.Item1.CompareTo(b.Item1);
 
     private int _lightCount;
-    private uint _solidLights, _clipLights;
     private Frustum _frustum;
     private Vector3 _eye;
     private float _maxDistance;
@@ -48,6 +48,7 @@ public sealed class SceneRenderer : IDisposable
         _solidShader = new LitShader(alphaClip: false);
         _clipShader = new LitShader(alphaClip: true);
         _moonOnlyShader = new LitShader(alphaClip: false, lamps: false);
+        _shinyShader = new LitShader(alphaClip: false, shiny: true);
         _effects = new EffectsRenderer(gpu);
     }
 
@@ -94,14 +95,14 @@ public sealed class SceneRenderer : IDisposable
         long buildStart = Stopwatch.GetTimestamp();
         var (moonDirection, moonColor) = Moon(registry);
         _lightCount = ChooseLights(registry);
-        foreach (var shader in new[] { _solidShader, _clipShader, _moonOnlyShader })
+        foreach (var shader in new[] { _solidShader, _clipShader, _moonOnlyShader, _shinyShader })
         {
             shader.SetCamera(view.Position);
             shader.SetEnvironment(settings.AmbientColor, moonDirection, moonColor, settings.FogColor, fogDensity);
             shader.SetLights(ReadOnlySpan<LightData>.Empty);
+            shader.UploadedLights = 0;
         }
 
-        _solidLights = _clipLights = 0;
         BuildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
 
         // Mirrored, our clockwise fronts arrive on screen clockwise; raylib takes counter-clockwise as front.
@@ -217,12 +218,16 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private const int MoonOnlyPass = 0, LampPass = 1, ClipPass = 2;
+    private const int MoonOnlyPass = 0, LampPass = 1, ShinyPass = 2, ClipPass = 3;
 
-    /// <summary>Which shader draws the object: cut-outs with the clipping one, else by whether any lamp reaches it.</summary>
+    /// <summary>
+    /// Which shader draws the object: cut-outs with the clipping one, else by whether any lamp reaches it, and
+    /// polished metal within a lamp's reach with the one that adds the glint.
+    /// </summary>
     private int PassOf(EngineMaterial material, Bounds bounds)
     {
         if (material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture)) return ClipPass;
+        if (material.Specular > 0f) return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : ShinyPass;
         return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : LampPass;
     }
 
@@ -231,11 +236,10 @@ public sealed class SceneRenderer : IDisposable
         var mesh = item.Mesh;
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
-        bool clip = item.Pass == ClipPass;
-        var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, _ => _clipShader };
+        var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, ShinyPass => _shinyShader, _ => _clipShader };
         uint reaching = shader.Lamps ? LightMask.Reaching(item.Bounds, _lightReach.AsSpan(0, _lightCount)) : 0u;
         shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
-        if (shader.Lamps) UseLights(reaching, shader, ref clip ? ref _clipLights : ref _solidLights);
+        if (shader.Lamps) UseLights(reaching, shader);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_gpu.MeshOf(mesh), shader.Material, Mirror.Model(item.Placement));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -247,9 +251,9 @@ public sealed class SceneRenderer : IDisposable
     /// Gives the shader only the lights that reach the object: the woods far from the car's lamps are drawn with none,
     /// which spares the per-pixel light loop across most of the screen.
     /// </summary>
-    private void UseLights(uint mask, LitShader shader, ref uint uploaded)
+    private void UseLights(uint mask, LitShader shader)
     {
-        if (mask == uploaded) return;
+        if (mask == shader.UploadedLights) return;
         int n = 0;
         for (int i = 0; i < _lightCount; i++)
         {
@@ -257,7 +261,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         shader.SetLights(_subset.AsSpan(0, n));
-        uploaded = mask;
+        shader.UploadedLights = mask;
     }
 
     public void Dispose()
@@ -265,6 +269,7 @@ public sealed class SceneRenderer : IDisposable
         _effects.Dispose();
         _clipShader.Dispose();
         _moonOnlyShader.Dispose();
+        _shinyShader.Dispose();
         _solidShader.Dispose();
     }
 }

@@ -152,16 +152,19 @@ public static class ShaderSources
             else
             {
                 vec3 light = fragLight;
-                vec3 shine = vec3(0.0);
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
+        #ifdef SHINY
+                vec3 shine = vec3(0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
+        #endif
                 for (int i = 0; i < MAX_LIGHTS; i++)
                 {
                     if (i >= lightCount) break;
                     vec3 toLight = lightPosRange[i].xyz - fragPosition;
                     float dist = length(toLight);
                     float range = lightPosRange[i].w;
+                    // Whole blocks of pixels out of the lamp's reach skip the rest.
                     if (dist > range) continue;
                     vec3 l = toLight / max(dist, 0.0001);
                     float fall = 1.0 - dist / range;
@@ -173,10 +176,16 @@ public static class ShaderSources
                         fall *= smoothstep(edge, mix(edge, 1.0, 0.35), c);
                     }
                     light += lightColor[i].rgb * fall * (0.25 + 0.75 * max(dot(n, l), 0.0));
-                    // A glint of the lamp on a polished surface (gun metal), for materials that ask for it.
-                    if (specular > 0.0) shine += lightColor[i].rgb * fall * pow(max(dot(n, normalize(l + toEye)), 0.0), 24.0);
+        #ifdef SHINY
+                    // A glint of the lamp on a polished surface (gun metal).
+                    shine += lightColor[i].rgb * fall * pow(max(dot(n, normalize(l + toEye)), 0.0), 24.0);
+        #endif
                 }
+        #ifdef SHINY
                 lit = base.rgb * light + shine * specular;
+        #else
+                lit = base.rgb * light;
+        #endif
             }
         #endif
 
