@@ -30,7 +30,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawQueue _queue = new();
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
     private readonly LightData[] _lights = new LightData[ShaderSources.MaxLights];
-    private readonly (Vector3 Centre, float Range)[] _lightReach = new (Vector3, float)[ShaderSources.MaxLights];
+    private readonly LightReach[] _lightReach = new LightReach[ShaderSources.MaxLights];
     private readonly LightData[] _subset = new LightData[ShaderSources.MaxLights];
     private readonly Comparison<(float, LightData)> _bestFirst = (a, b) => a.Item1.CompareTo(b.Item1);
 
@@ -177,8 +177,11 @@ public sealed class SceneRenderer : IDisposable
         {
             var light = _lightCandidates[i].Light;
             _lights[i] = light;
-            // The light's reach in the game's space, for testing it against the objects' boxes.
-            _lightReach[i] = (Mirror.Point(light.Position), light.Range);
+            // The light's reach in the game's space, for testing it against the objects' boxes; a spot reaches only
+            // what its cone takes in, so the woods behind the torch's beam are drawn without it.
+            _lightReach[i] = light.IsSpot
+                ? new LightReach(Mirror.Point(light.Position), light.Range, Mirror.Point(light.Direction), light.CosHalfAngle)
+                : new LightReach(Mirror.Point(light.Position), light.Range);
         }
 
         return count;
