@@ -47,6 +47,18 @@ public sealed class DynamicResolutionTests
         Assert.Equal((1280, 720), resolution.SizeFor(1280, 720));
     }
 
+    [Theory]
+    [InlineData(0.9f, 11.0, 1f)]     // 11 ms at 0.9 is about 13.6 ms whole: it fits, so back to the full size
+    [InlineData(0.9f, 12.5, 0.9f)]   // about 15.4 ms whole would sit at the edge of the budget: it stays
+    [InlineData(0.6f, 9.0, 0.7f)]    // one step at a time
+    public void It_grows_back_when_the_bigger_picture_is_expected_to_fit(float start, double ms, float expected)
+    {
+        var resolution = new DynamicResolution();
+        while (resolution.Scale > start + 1e-3f) Frames(resolution, 40.0, 1);
+        Frames(resolution, ms, 1);
+        Assert.Equal(expected, resolution.Scale, 3);
+    }
+
     [Fact]
     public void The_scene_size_keeps_the_window_shape()
     {
