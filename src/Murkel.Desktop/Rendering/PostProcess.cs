@@ -13,20 +13,14 @@ public sealed class PostProcess : IDisposable
     /// <summary>The grade's own gamma, which crushes the shadows a little.</summary>
     public const float GradeGamma = 1.08f;
 
-    private readonly Shader _shader;
-    private readonly int _time, _vignette, _grain, _effects, _gamma;
+    // x^1.08 by least squares on [0, 1]: at most 0.44 of a step of 255 off.
+    private static readonly Vector4 GradeCurve = new(0.7973585f, 0.4852276f, -0.4648938f, 0.1833644f);
+    private static readonly Vector4 NoCurve = new(1f, 0f, 0f, 0f);
+
+    private readonly PostShader _curved = new(exact: false);
+    private readonly PostShader _exact = new(exact: true);
     private RenderTexture2D _target;
     private bool _pointFiltered;
-
-    public PostProcess()
-    {
-        _shader = Raylib.LoadShaderFromMemory(ShaderSources.PostVertex, ShaderSources.PostFragment);
-        _time = Raylib.GetShaderLocation(_shader, "time");
-        _vignette = Raylib.GetShaderLocation(_shader, "vignette");
-        _grain = Raylib.GetShaderLocation(_shader, "grain");
-        _effects = Raylib.GetShaderLocation(_shader, "effects");
-        _gamma = Raylib.GetShaderLocation(_shader, "gamma");
-    }
 
     /// <summary>Starts drawing the scene off screen at the given size (the window's, or smaller on a slow machine).</summary>
     public void Begin(int width, int height)
@@ -58,12 +52,11 @@ public sealed class PostProcess : IDisposable
 
         // Render targets are stored upside down.
         var source = new Rectangle(0, 0, texture.Width, -texture.Height);
-        Raylib.SetShaderValue(_shader, _time, time % 100f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _vignette, 0.55f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _grain, 0.045f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _effects, effects ? 1f : 0f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(_shader, _gamma, GammaOf(effects, brightness), ShaderUniformDataType.Float);
-        Raylib.BeginShaderMode(_shader);
+        float gamma = GammaOf(effects, brightness);
+        var curve = CurveFor(gamma);
+        var pass = curve is null ? _exact : _curved;
+        pass.Set(time % 100f, effects, gamma, curve ?? NoCurve);
+        Raylib.BeginShaderMode(pass.Shader);
         Raylib.DrawTexturePro(texture, source, new Rectangle(0, 0, windowWidth, windowHeight), Vector2.Zero, 0f, Color.White);
         Raylib.EndShaderMode();
     }
@@ -78,9 +71,56 @@ public sealed class PostProcess : IDisposable
     /// </summary>
     public static float GammaOf(bool effects, float brightness) => (effects ? GradeGamma : 1f) / UsableBrightness(brightness);
 
+    /// <summary>
+    /// The cubic that stands in for the pow at the usual brightness (the grade's gamma, or none at all); null for
+    /// any other gamma, which takes the exact pow.
+    /// </summary>
+    public static Vector4? CurveFor(float gamma)
+    {
+        if (MathF.Abs(gamma - 1f) < 1e-4f) return NoCurve;
+        if (MathF.Abs(gamma - GradeGamma) < 1e-4f) return GradeCurve;
+        return null;
+    }
+
+    /// <summary>The picture raised by a curve the way the shader does it: x * (a + x * (b + x * (c + x * d))).</summary>
+    public static float Raise(Vector4 curve, float x) => x * (curve.X + x * (curve.Y + x * (curve.Z + x * curve.W)));
+
     public void Dispose()
     {
         if (_target.Id != 0) Raylib.UnloadRenderTexture(_target);
-        Raylib.UnloadShader(_shader);
+        _curved.Dispose();
+        _exact.Dispose();
+    }
+
+    /// <summary>One variant of the full-screen pass with its uniform locations.</summary>
+    private sealed class PostShader : IDisposable
+    {
+        private readonly int _time, _vignette, _grain, _effects, _gamma, _curve;
+
+        public PostShader(bool exact)
+        {
+            string fragment = exact ? ShaderSources.WithDefines(ShaderSources.PostFragment, "EXACT_GAMMA") : ShaderSources.PostFragment;
+            Shader = Raylib.LoadShaderFromMemory(ShaderSources.PostVertex, fragment);
+            _time = Raylib.GetShaderLocation(Shader, "time");
+            _vignette = Raylib.GetShaderLocation(Shader, "vignette");
+            _grain = Raylib.GetShaderLocation(Shader, "grain");
+            _effects = Raylib.GetShaderLocation(Shader, "effects");
+            _gamma = Raylib.GetShaderLocation(Shader, "gamma");
+            _curve = Raylib.GetShaderLocation(Shader, "curve");
+        }
+
+        public Shader Shader { get; }
+
+        public void Set(float time, bool effects, float gamma, Vector4 curve)
+        {
+            Raylib.SetShaderValue(Shader, _time, time, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _vignette, 0.55f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _grain, 0.045f, ShaderUniformDataType.Float);
+            Raylib.SetShaderValue(Shader, _effects, effects ? 1f : 0f, ShaderUniformDataType.Float);
+            if (_gamma >= 0) Raylib.SetShaderValue(Shader, _gamma, gamma, ShaderUniformDataType.Float);
+            if (_curve >= 0) Raylib.SetShaderValue(Shader, _curve, curve, ShaderUniformDataType.Vec4);
+        }
+
+        public void Dispose() => Raylib.UnloadShader(Shader);
     }
 }

@@ -210,8 +210,11 @@ public static class ShaderSources
         }
         """;
 
-    // The grade's crush and the player's brightness are both gammas, so the host folds them into one exponent:
-    // a single pow per pixel. The grain's hash is plain arithmetic; a sine costs a software renderer far more.
+    // The grade's crush and the player's brightness are both gammas, so the host folds them into one exponent.
+    // At the usual brightness that exponent is raised with a cubic the host gives (within half a step of 255 of
+    // the true curve), which a software renderer works out faster than a pow; a brightness the player changed
+    // takes the EXACT_GAMMA variant. (Both sides of a branch would be paid for, so these are two shaders.) The
+    // grain's hash is plain arithmetic; a sine costs far more.
     public const string PostFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -222,6 +225,7 @@ public static class ShaderSources
         uniform float grain;
         uniform float effects;
         uniform float gamma;
+        uniform vec4 curve;   // x * (a + x * (b + x * (c + x * d)))
         out vec4 finalColor;
 
         float hash(vec2 p)
@@ -244,7 +248,12 @@ public static class ShaderSources
 
             // The player's brightness opens up the dark of the woods while black stays black and white stays
             // white, so nothing is washed out to grey. The grain comes after it, so it is not lifted too.
-            c = pow(clamp(c, 0.0, 1.0), vec3(gamma));
+            c = clamp(c, 0.0, 1.0);
+        #ifdef EXACT_GAMMA
+            c = pow(c, vec3(gamma));
+        #else
+            c = c * (curve.x + c * (curve.y + c * (curve.z + c * curve.w)));
+        #endif
             if (effects > 0.5)
             {
                 vec2 uv = fragTexCoord - 0.5;
