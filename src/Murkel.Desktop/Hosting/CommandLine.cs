@@ -12,7 +12,7 @@ public static class CommandLine
         bool headless = false, help = false, showAdNow = false, devScenes = false;
         float adSeconds = 5f;
         int? frames = null, seed = null, part = null;
-        float? seconds = null;
+        float? seconds = null, renderScale = null;
         var ads = AdAnswer.Ready;
 
         for (int i = 0; i < args.Count; i++)
@@ -34,6 +34,9 @@ public static class CommandLine
                     break;
                 case "--seconds":
                     seconds = PositiveFloat(arg, Value(args, ref i));
+                    break;
+                case "--render-scale":
+                    renderScale = Scale(arg, Value(args, ref i));
                     break;
                 case "--script":
                     script = PathValue(args, ref i);
@@ -90,6 +93,7 @@ public static class CommandLine
             Headless = headless,
             Frames = frames,
             Seconds = seconds,
+            RenderScale = renderScale,
             ScriptPath = script,
             ScreenshotPath = screenshot,
             ReportPath = report,
@@ -138,6 +142,13 @@ public static class CommandLine
         if (!float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) || !float.IsFinite(v))
             throw new CommandLineException($"{option} takes a number of seconds, not '{text}'");
         return v > 0 ? v : throw new CommandLineException($"{option} takes a number above 0");
+    }
+
+    private static float Scale(string option, string text)
+    {
+        const float min = Rendering.DynamicResolution.MinScale, max = Rendering.DynamicResolution.MaxScale;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && v >= min && v <= max) return v;
+        throw new CommandLineException(string.Create(CultureInfo.InvariantCulture, $"{option} takes a share of the window from {min} to {max}, not '{text}'"));
     }
 
     private static AdAnswer ParseAds(string text) => text.ToLowerInvariant() switch

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Murkel.Desktop.Audio;
 using Murkel.Desktop.Services;
 using Murkel.Engine;
@@ -5,6 +6,7 @@ using Murkel.Engine.Hosting;
 using Murkel.Engine.Services;
 using Murkel.Engine.Storage;
 using Murkel.Game.Core;
+using Murkel.Game.Flow;
 using Murkel.Game.Scenes;
 using Murkel.Game.Services;
 
@@ -111,6 +113,19 @@ public sealed class GameSession : IDisposable
 
     public FrameStats Stats { get; } = new();
 
+    /// <summary>The windowed run's waits; null until <see cref="StartLoadClock"/> (headless runs have none).</summary>
+    public LoadClock? Loads { get; private set; }
+
+    /// <summary>Starts timing the cold start and the scene changes; called before <see cref="Start"/>.</summary>
+    public void StartLoadClock()
+    {
+        var started = Process.GetCurrentProcess().StartTime;
+        Loads ??= new LoadClock(World.Scenes, () => (DateTime.Now - started).TotalSeconds, SceneNames.Menu, SceneNames.CastScene);
+    }
+
+    /// <summary>Whether the menu is past its loading panel, so its buttons take the player's input.</summary>
+    public bool MenuTakesInput() => World.FindObjectOfType<LoadingPanelMenu>() is null;
+
     public bool ScriptFinished => _script is null || _script.Finished;
 
     public void Start()
@@ -185,6 +200,8 @@ public sealed class GameSession : IDisposable
         FrameP95Ms = Stats.P95,
         FrameMaxMs = Stats.Max,
         Fps = Stats.Fps,
+        Split = Stats.Split,
+        Loads = Loads is { } loads ? new LoadTimes(loads.ColdStartSeconds, loads.Changes.ToList()) : null,
         Player = PlayerOf(World),
         World = WorldCensus.Take(World),
         Store = Store.Snapshot(),

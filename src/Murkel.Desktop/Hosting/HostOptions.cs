@@ -34,6 +34,9 @@ public sealed class HostOptions
 
     public int? Seed { get; init; }
 
+    /// <summary>A fixed share of the window to draw the scene at (windowed runs); null lets the frame rate choose it.</summary>
+    public float? RenderScale { get; init; }
+
     public string? Scene { get; init; }
 
     /// <summary>Debug: register the development scenes (Demo, Forest, Range, Giant) so --scene can open one.</summary>
@@ -66,6 +69,8 @@ public sealed class HostOptions
                               closed after about 1 s without its reward)
           --ad-seconds S      how long a simulated rewarded ad runs (default 5)
           --seed N            seed for the game's random numbers
+          --render-scale S    draw the 3D scene at this share of the window (0.6 to 1)
+                              instead of letting the frame rate choose it (windowed runs)
           --scene NAME        go to the named scene (Menu, CastScene, Play) right after the
                               start scene (the ad service starts there as in every run)
                               instead of the menu; a development scene needs --dev-scenes

@@ -13,6 +13,9 @@ public readonly record struct PlayerSnapshot(Vector3 Position, bool IsDead, bool
 /// <summary>One analytics event as it was sent.</summary>
 public readonly record struct ReportedEvent(string Name, IReadOnlyDictionary<string, string> Parameters);
 
+/// <summary>The cold start (null when the menu never took input) and every change of scene, in seconds.</summary>
+public sealed record LoadTimes(double? ColdStartSeconds, IReadOnlyList<SceneChange> Changes);
+
 /// <summary>What a run leaves behind for whoever asked for <c>--report</c>: enough to check a scripted run.</summary>
 public sealed class RunReport
 {
@@ -29,6 +32,12 @@ public sealed class RunReport
     public double FrameMaxMs { get; init; }
 
     public double Fps { get; init; }
+
+    /// <summary>Where the windowed frames' time went and the render scale they were drawn at; null headless.</summary>
+    public FrameSplitFigures? Split { get; init; }
+
+    /// <summary>The waits of a windowed run; null headless, where loading has no cost a player sees.</summary>
+    public LoadTimes? Loads { get; init; }
 
     public PlayerSnapshot? Player { get; init; }
 
@@ -59,6 +68,8 @@ public sealed class RunReport
             w.WriteNumber("max", Round(FrameMaxMs));
             w.WriteEndObject();
             w.WriteNumber("fps", Round(Fps));
+            WriteSplit(w);
+            WriteLoads(w);
             WritePlayer(w);
             WriteWorld(w);
             WriteStore(w);
@@ -77,6 +88,43 @@ public sealed class RunReport
         string? folder = Path.GetDirectoryName(Path.GetFullPath(path));
         if (folder is not null) Directory.CreateDirectory(folder);
         File.WriteAllText(path, ToJson());
+    }
+
+    private void WriteSplit(Utf8JsonWriter w)
+    {
+        if (Split is not { } split) return;
+        w.WriteStartObject("split");
+        WriteSpread(w, "updateMs", split.Update);
+        WriteSpread(w, "buildMs", split.Build);
+        WriteSpread(w, "drawMs", split.Draw);
+        w.WriteEndObject();
+        w.WriteStartObject("renderScale");
+        w.WriteNumber("median", Round(split.RenderScaleMedian));
+        w.WriteNumber("min", Round(split.RenderScaleMin));
+        w.WriteEndObject();
+    }
+
+    private static void WriteSpread(Utf8JsonWriter w, string name, Spread spread)
+    {
+        w.WriteStartObject(name);
+        w.WriteNumber("median", Round(spread.Median));
+        w.WriteNumber("p95", Round(spread.P95));
+        w.WriteEndObject();
+    }
+
+    private void WriteLoads(Utf8JsonWriter w)
+    {
+        if (Loads is not { } loads) return;
+        w.WriteStartObject("loadSeconds");
+        if (loads.ColdStartSeconds is double cold) w.WriteNumber("coldStart", Math.Round(cold, 3));
+        else w.WriteNull("coldStart");
+        WriteList(w, "sceneChanges", loads.Changes, (c, o) =>
+        {
+            o.WriteString("from", c.From);
+            o.WriteString("to", c.To);
+            o.WriteNumber("seconds", Math.Round(c.Seconds, 3));
+        });
+        w.WriteEndObject();
     }
 
     private void WritePlayer(Utf8JsonWriter w)

@@ -81,15 +81,37 @@ public static class CullRules
         DrawQueue.DistanceToBox(bounds, eye) <= maxDistance && frustum.Intersects(bounds);
 }
 
+/// <summary>
+/// Where a light can reach: a ball of its range round it, and for a spot only the cone it shines into
+/// (<paramref name="Direction"/> zero for a light that shines every way).
+/// </summary>
+public readonly record struct LightReach(Vector3 Centre, float Range, Vector3 Direction = default, float CosHalfAngle = -1f)
+{
+    /// <summary>Whether any of the box can be lit: within the range and, for a spot, within its cone.</summary>
+    public bool Reaches(Bounds bounds)
+    {
+        if (DrawQueue.DistanceToBox(bounds, Centre) > Range) return false;
+        if (Direction == Vector3.Zero || CosHalfAngle <= -1f) return true;
+        // The box's ball against the cone: in when the angle to its middle, less the angle the ball spans, is inside.
+        var toBox = bounds.Center - Centre;
+        float distance = toBox.Length();
+        float radius = bounds.Extents.Length();
+        if (distance <= radius) return true;
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(toBox, Direction) / distance, -1f, 1f));
+        float spread = MathF.Asin(radius / distance);
+        return angle - spread <= MathF.Acos(Math.Clamp(CosHalfAngle, -1f, 1f));
+    }
+}
+
 /// <summary>Which of the frame's lights reach an object, as one bit per light.</summary>
 public static class LightMask
 {
-    public static uint Reaching(Bounds bounds, ReadOnlySpan<(Vector3 Centre, float Range)> lights)
+    public static uint Reaching(Bounds bounds, ReadOnlySpan<LightReach> lights)
     {
         uint mask = 0;
         for (int i = 0; i < lights.Length && i < 32; i++)
         {
-            if (DrawQueue.DistanceToBox(bounds, lights[i].Centre) <= lights[i].Range) mask |= 1u << i;
+            if (lights[i].Reaches(bounds)) mask |= 1u << i;
         }
 
         return mask;

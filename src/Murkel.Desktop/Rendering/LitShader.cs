@@ -16,11 +16,13 @@ public sealed unsafe class LitShader : IDisposable
 
     /// <param name="alphaClip">Whether the shader throws away see-through pixels (leaves, cut-outs); solid surfaces go without, which is faster.</param>
     /// <param name="lamps">Whether it lights by the frame's lamps; without, only moonlight and ambient, for what no lamp reaches.</param>
-    public LitShader(bool alphaClip = false, bool lamps = true)
+    /// <param name="shiny">Whether the lamps also leave a glint (polished metal); only the few materials that ask for it pay for it.</param>
+    public LitShader(bool alphaClip = false, bool lamps = true, bool shiny = false)
     {
         var defines = new List<string>();
         if (alphaClip) defines.Add("ALPHA_CLIP");
         if (!lamps) defines.Add("NO_LAMPS");
+        if (shiny && lamps) defines.Add("SHINY");
         Lamps = lamps;
         Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, [.. defines]), ShaderSources.WithDefines(ShaderSources.LitFragment, [.. defines]));
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
@@ -50,6 +52,9 @@ public sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     public bool Lamps { get; }
+
+    /// <summary>Which of the frame's lights the shader holds now, one bit each, so the same set is not sent twice.</summary>
+    public uint UploadedLights { get; set; }
 
     /// <summary>One raylib material whose texture and colour are set before each draw.</summary>
     public Raylib_cs.Material Material;

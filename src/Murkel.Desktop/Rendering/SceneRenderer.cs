@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Rendering;
@@ -24,16 +25,16 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _solidShader;
     private readonly LitShader _clipShader;
     private readonly LitShader _moonOnlyShader;
+    private readonly LitShader _shinyShader;
     private readonly EffectsRenderer _effects;
     private readonly DrawQueue _queue = new();
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
     private readonly LightData[] _lights = new LightData[ShaderSources.MaxLights];
-    private readonly (Vector3 Centre, float Range)[] _lightReach = new (Vector3, float)[ShaderSources.MaxLights];
+    private readonly LightReach[] _lightReach = new LightReach[ShaderSources.MaxLights];
     private readonly LightData[] _subset = new LightData[ShaderSources.MaxLights];
     private readonly Comparison<(float, LightData)> _bestFirst = (a, b) => a.Item1.CompareTo(b.Item1);
 
     private int _lightCount;
-    private uint _solidLights, _clipLights;
     private Frustum _frustum;
     private Vector3 _eye;
     private float _maxDistance;
@@ -47,10 +48,14 @@ public sealed class SceneRenderer : IDisposable
         _solidShader = new LitShader(alphaClip: false);
         _clipShader = new LitShader(alphaClip: true);
         _moonOnlyShader = new LitShader(alphaClip: false, lamps: false);
+        _shinyShader = new LitShader(alphaClip: false, shiny: true);
         _effects = new EffectsRenderer(gpu);
     }
 
     public int DrawCalls { get; private set; }
+
+    /// <summary>Milliseconds the last frame spent deciding what to draw: lights chosen, objects culled, queues filled and sorted.</summary>
+    public double BuildMs { get; private set; }
 
     public int Culled { get; private set; }
 
@@ -71,6 +76,7 @@ public sealed class SceneRenderer : IDisposable
         DrawCalls = 0;
         Culled = 0;
         Triangles = 0;
+        BuildMs = 0;
         var registry = world.Rendering;
         var camera = registry.MainCamera;
         if (camera is null) return;
@@ -86,24 +92,28 @@ public sealed class SceneRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.NearClipPlane, camera.FarClipPlane);
         Raylib.BeginMode3D(view);
 
+        long buildStart = Stopwatch.GetTimestamp();
         var (moonDirection, moonColor) = Moon(registry);
         _lightCount = ChooseLights(registry);
-        foreach (var shader in new[] { _solidShader, _clipShader, _moonOnlyShader })
+        foreach (var shader in new[] { _solidShader, _clipShader, _moonOnlyShader, _shinyShader })
         {
             shader.SetCamera(view.Position);
             shader.SetEnvironment(settings.AmbientColor, moonDirection, moonColor, settings.FogColor, fogDensity);
             shader.SetLights(ReadOnlySpan<LightData>.Empty);
+            shader.UploadedLights = 0;
         }
 
-        _solidLights = _clipLights = 0;
+        BuildMs = Stopwatch.GetElapsedTime(buildStart).TotalMilliseconds;
 
         // Mirrored, our clockwise fronts arrive on screen clockwise; raylib takes counter-clockwise as front.
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullFront);
+        long queueStart = Stopwatch.GetTimestamp();
         _queue.Clear();
         QueueMeshRenderers(registry, camera);
         QueueSkinned(registry, camera);
         _queue.Sort();
+        BuildMs += Stopwatch.GetElapsedTime(queueStart).TotalMilliseconds;
         foreach (var item in _queue.Solid) DrawMesh(item);
         foreach (var item in _queue.SeeThrough) DrawMesh(item);
         Rlgl.DrawRenderBatchActive();
@@ -167,8 +177,11 @@ public sealed class SceneRenderer : IDisposable
         {
             var light = _lightCandidates[i].Light;
             _lights[i] = light;
-            // The light's reach in the game's space, for testing it against the objects' boxes.
-            _lightReach[i] = (Mirror.Point(light.Position), light.Range);
+            // The light's reach in the game's space, for testing it against the objects' boxes; a spot reaches only
+            // what its cone takes in, so the woods behind the torch's beam are drawn without it.
+            _lightReach[i] = light.IsSpot
+                ? new LightReach(Mirror.Point(light.Position), light.Range, Mirror.Point(light.Direction), light.CosHalfAngle)
+                : new LightReach(Mirror.Point(light.Position), light.Range);
         }
 
         return count;
@@ -208,12 +221,16 @@ public sealed class SceneRenderer : IDisposable
         }
     }
 
-    private const int MoonOnlyPass = 0, LampPass = 1, ClipPass = 2;
+    private const int MoonOnlyPass = 0, LampPass = 1, ShinyPass = 2, ClipPass = 3;
 
-    /// <summary>Which shader draws the object: cut-outs with the clipping one, else by whether any lamp reaches it.</summary>
+    /// <summary>
+    /// Which shader draws the object: cut-outs with the clipping one, else by whether any lamp reaches it, and
+    /// polished metal within a lamp's reach with the one that adds the glint.
+    /// </summary>
     private int PassOf(EngineMaterial material, Bounds bounds)
     {
         if (material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture)) return ClipPass;
+        if (material.Specular > 0f) return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : ShinyPass;
         return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : LampPass;
     }
 
@@ -222,11 +239,10 @@ public sealed class SceneRenderer : IDisposable
         var mesh = item.Mesh;
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
-        bool clip = item.Pass == ClipPass;
-        var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, _ => _clipShader };
+        var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, ShinyPass => _shinyShader, _ => _clipShader };
         uint reaching = shader.Lamps ? LightMask.Reaching(item.Bounds, _lightReach.AsSpan(0, _lightCount)) : 0u;
         shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
-        if (shader.Lamps) UseLights(reaching, shader, ref clip ? ref _clipLights : ref _solidLights);
+        if (shader.Lamps) UseLights(reaching, shader);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
         Raylib.DrawMesh(_gpu.MeshOf(mesh), shader.Material, Mirror.Model(item.Placement));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
@@ -238,9 +254,9 @@ public sealed class SceneRenderer : IDisposable
     /// Gives the shader only the lights that reach the object: the woods far from the car's lamps are drawn with none,
     /// which spares the per-pixel light loop across most of the screen.
     /// </summary>
-    private void UseLights(uint mask, LitShader shader, ref uint uploaded)
+    private void UseLights(uint mask, LitShader shader)
     {
-        if (mask == uploaded) return;
+        if (mask == shader.UploadedLights) return;
         int n = 0;
         for (int i = 0; i < _lightCount; i++)
         {
@@ -248,7 +264,7 @@ public sealed class SceneRenderer : IDisposable
         }
 
         shader.SetLights(_subset.AsSpan(0, n));
-        uploaded = mask;
+        shader.UploadedLights = mask;
     }
 
     public void Dispose()
@@ -256,6 +272,7 @@ public sealed class SceneRenderer : IDisposable
         _effects.Dispose();
         _clipShader.Dispose();
         _moonOnlyShader.Dispose();
+        _shinyShader.Dispose();
         _solidShader.Dispose();
     }
 }

@@ -152,16 +152,19 @@ public static class ShaderSources
             else
             {
                 vec3 light = fragLight;
-                vec3 shine = vec3(0.0);
                 vec3 n = normalize(fragNormal);
                 if (!gl_FrontFacing) n = -n;
+        #ifdef SHINY
+                vec3 shine = vec3(0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
+        #endif
                 for (int i = 0; i < MAX_LIGHTS; i++)
                 {
                     if (i >= lightCount) break;
                     vec3 toLight = lightPosRange[i].xyz - fragPosition;
                     float dist = length(toLight);
                     float range = lightPosRange[i].w;
+                    // Whole blocks of pixels out of the lamp's reach skip the rest.
                     if (dist > range) continue;
                     vec3 l = toLight / max(dist, 0.0001);
                     float fall = 1.0 - dist / range;
@@ -173,10 +176,16 @@ public static class ShaderSources
                         fall *= smoothstep(edge, mix(edge, 1.0, 0.35), c);
                     }
                     light += lightColor[i].rgb * fall * (0.25 + 0.75 * max(dot(n, l), 0.0));
-                    // A glint of the lamp on a polished surface (gun metal), for materials that ask for it.
-                    if (specular > 0.0) shine += lightColor[i].rgb * fall * pow(max(dot(n, normalize(l + toEye)), 0.0), 24.0);
+        #ifdef SHINY
+                    // A glint of the lamp on a polished surface (gun metal).
+                    shine += lightColor[i].rgb * fall * pow(max(dot(n, normalize(l + toEye)), 0.0), 24.0);
+        #endif
                 }
+        #ifdef SHINY
                 lit = base.rgb * light + shine * specular;
+        #else
+                lit = base.rgb * light;
+        #endif
             }
         #endif
 
@@ -201,6 +210,11 @@ public static class ShaderSources
         }
         """;
 
+    // The grade's crush and the player's brightness are both gammas, so the host folds them into one exponent.
+    // At the usual brightness that exponent is raised with a cubic the host gives (within half a step of 255 of
+    // the true curve), which a software renderer works out faster than a pow; a brightness the player changed
+    // takes the EXACT_GAMMA variant. (Both sides of a branch would be paid for, so these are two shaders.) The
+    // grain's hash is plain arithmetic; a sine costs far more.
     public const string PostFragment = """
         #version 330
         in vec2 fragTexCoord;
@@ -210,10 +224,16 @@ public static class ShaderSources
         uniform float vignette;
         uniform float grain;
         uniform float effects;
-        uniform float brightness;
+        uniform float gamma;
+        uniform vec4 curve;   // x * (a + x * (b + x * (c + x * d)))
         out vec4 finalColor;
 
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+        float hash(vec2 p)
+        {
+            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
+            p3 += dot(p3, p3.yzx + 33.33);
+            return fract((p3.x + p3.y) * p3.z);
+        }
 
         void main()
         {
@@ -224,18 +244,22 @@ public static class ShaderSources
                 float luma = dot(c, vec3(0.299, 0.587, 0.114));
                 c = mix(vec3(luma), c, 0.8);
                 c *= vec3(0.92, 1.0, 1.05);
-                c = pow(max(c, 0.0), vec3(1.08));
             }
 
-            // The player's brightness is a gamma: the dark of the woods opens up while black stays black and
-            // white stays white, so nothing is washed out to grey. The grain comes after it, so it is not lifted too.
-            c = pow(clamp(c, 0.0, 1.0), vec3(1.0 / brightness));
+            // The player's brightness opens up the dark of the woods while black stays black and white stays
+            // white, so nothing is washed out to grey. The grain comes after it, so it is not lifted too.
+            c = clamp(c, 0.0, 1.0);
+        #ifdef EXACT_GAMMA
+            c = pow(c, vec3(gamma));
+        #else
+            c = c * (curve.x + c * (curve.y + c * (curve.z + c * curve.w)));
+        #endif
             if (effects > 0.5)
             {
                 vec2 uv = fragTexCoord - 0.5;
                 float v = smoothstep(0.85, 0.25, length(uv) * (1.0 + vignette));
                 c *= mix(1.0, v, vignette);
-                c += (hash(fragTexCoord * 1000.0 + time) - 0.5) * grain;
+                c += (hash(gl_FragCoord.xy + fract(time * 7.31) * 517.0) - 0.5) * grain;
             }
 
             finalColor = vec4(c, 1.0);

@@ -20,10 +20,14 @@ public sealed class WindowHost
     private readonly InputMapper _mapper = new();
     private readonly AdInputGate _adGate = new();
     private readonly List<string> _pendingShots = new();
-    private readonly DynamicResolution _resolution = new();
+    private readonly DynamicResolution _resolution;
     private Murkel.Engine.EngineLog? _log;
 
-    public WindowHost(HostOptions options) => _options = options;
+    public WindowHost(HostOptions options)
+    {
+        _options = options;
+        _resolution = options.RenderScale is float scale ? new DynamicResolution(scale) : new DynamicResolution();
+    }
 
     public int Run()
     {
@@ -53,6 +57,7 @@ public sealed class WindowHost
             _log = session.World.Log;
             HostLog.EchoToConsole(session.World.Log);
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
+            session.StartLoadClock();
             session.Start();
             Loop(session, device, gpu, scene, post, ui, audio);
             return session.Finish();
@@ -80,6 +85,7 @@ public sealed class WindowHost
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            session.Loads?.FrameBegins();
             float realDelta = (float)(frameStart - last);
             last = frameStart;
 
@@ -98,6 +104,7 @@ public sealed class WindowHost
             session.Step(world.Time.FrameCount == 0 ? 1f / 60f : realDelta);
             audio.Sync(world);
             bool done = session.IsDone;
+            double updated = clock.Elapsed.TotalSeconds;
 
             gpu.BeginFrame();
             var (sceneWidth, sceneHeight) = _resolution.SizeFor(width, height);
@@ -115,8 +122,11 @@ public sealed class WindowHost
             Raylib.EndDrawing();
             gpu.FreeUnused();
 
+            session.Loads?.FrameDrawn(session.MenuTakesInput);
             double work = clock.Elapsed.TotalSeconds - frameStart;
-            session.Stats.Add(work * 1000.0, realDelta);
+            double updateMs = (updated - frameStart) * 1000.0;
+            var split = new FrameSplit(updateMs, scene.BuildMs, work * 1000.0 - updateMs - scene.BuildMs, _resolution.Scale);
+            session.Stats.Add(work * 1000.0, realDelta, split);
             _resolution.Add(work * 1000.0, world.Time.TargetFrameRate);
             if (done) break;
             WaitForNextFrame(world.Time.TargetFrameRate, work);

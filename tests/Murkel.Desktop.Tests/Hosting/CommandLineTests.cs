@@ -15,6 +15,7 @@ public class CommandLineTests
         Assert.Null(o.Frames);
         Assert.Null(o.Scene);
         Assert.False(o.DevScenes);
+        Assert.Null(o.RenderScale);
     }
 
     [Fact]
@@ -24,6 +25,7 @@ public class CommandLineTests
             "--data-dir", "/tmp/d", "--headless", "--frames", "120", "--seconds", "2.5", "--script", "s.txt",
             "--screenshot", "a.png", "--report", "r.json", "--lang", "RU", "--ads", "fail", "--seed", "-3",
             "--scene", "Demo", "--dev-scenes", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now", "--audio-out", "o.wav", "--record", "me.play",
+            "--render-scale", "0.8",
         ]);
 
         Assert.Equal("/tmp/d", o.DataDir);
@@ -43,6 +45,7 @@ public class CommandLineTests
         Assert.Equal(1.5f, o.AdSeconds);
         Assert.True(o.ShowAdNow);
         Assert.Equal("me.play", o.RecordPath);
+        Assert.Equal(0.8f, o.RenderScale);
     }
 
     [Theory]
@@ -61,6 +64,9 @@ public class CommandLineTests
     [InlineData("--report needs a path, not an empty one", "--report", "")]
     [InlineData("--record needs a path, not an empty one", "--record", " ")]
     [InlineData("--screenshot needs a path, not an empty one", "--screenshot", "")]
+    [InlineData("--render-scale takes a share of the window from 0.6 to 1", "--render-scale", "0.5")]
+    [InlineData("--render-scale takes a share of the window from 0.6 to 1", "--render-scale", "1.2")]
+    [InlineData("--render-scale takes a share of the window from 0.6 to 1", "--render-scale", "full")]
     public void BadArgumentsAreExplained(string message, params string[] args)
     {
         var e = Assert.Throws<CommandLineException>(() => CommandLine.Parse(args));

@@ -26,4 +26,32 @@ public class FrameStatsTests
         Assert.Equal(0, stats.Median);
         Assert.Equal(0, stats.Fps);
     }
+
+    [Fact]
+    public void TheSplitIsTakenFromTheSameCountedFramesAsTheWhole()
+    {
+        var stats = new FrameStats();
+        stats.Add(100, 1.0, new FrameSplit(50, 30, 20, 0.6f)); // inside the first second: left out
+        for (int i = 1; i <= 100; i++)
+        {
+            double update = i * 0.1, build = i * 0.2, draw = i * 0.7;
+            stats.Add(update + build + draw, 1 / 60.0, new FrameSplit(update, build, draw, i <= 20 ? 0.8f : 1f));
+        }
+
+        var split = stats.Split!;
+        Assert.Equal(100, stats.SplitCount);
+        Assert.Equal(5.05, split.Update.Median, 3);
+        Assert.Equal(19.01, split.Build.P95, 3);
+        Assert.Equal(stats.Median, split.Update.Median + split.Build.Median + split.Draw.Median, 3);
+        Assert.Equal(1.0, split.RenderScaleMedian, 3);
+        Assert.Equal(0.8, split.RenderScaleMin, 3);
+    }
+
+    [Fact]
+    public void AHeadlessRunHasNoSplit()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 120; i++) stats.Add(2, 1 / 60.0);
+        Assert.Null(stats.Split);
+    }
 }

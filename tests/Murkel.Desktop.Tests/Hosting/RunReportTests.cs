@@ -95,5 +95,33 @@ public class RunReportTests
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("player").ValueKind);
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("part").ValueKind);
         Assert.Equal(0, doc.RootElement.GetProperty("errors").GetArrayLength());
+        // A headless run has no frames drawn and no waits to time.
+        Assert.False(doc.RootElement.TryGetProperty("split", out _));
+        Assert.False(doc.RootElement.TryGetProperty("loadSeconds", out _));
+    }
+
+    [Fact]
+    public void AWindowedReportWritesTheSplitTheRenderScaleAndTheWaits()
+    {
+        var report = new RunReport
+        {
+            Scene = "Play",
+            Split = new FrameSplitFigures(new Spread(1.234, 2), new Spread(0.5, 0.9), new Spread(6, 11), 1, 0.8),
+            Loads = new LoadTimes(3.4567, [new SceneChange("Start", "Menu", 0.5), new SceneChange("Menu", "Play", 1.25)]),
+        };
+
+        using var doc = JsonDocument.Parse(report.ToJson());
+        var root = doc.RootElement;
+        var split = root.GetProperty("split");
+        Assert.Equal(1.23, split.GetProperty("updateMs").GetProperty("median").GetDouble());
+        Assert.Equal(0.9, split.GetProperty("buildMs").GetProperty("p95").GetDouble());
+        Assert.Equal(6, split.GetProperty("drawMs").GetProperty("median").GetDouble());
+        Assert.Equal(0.8, root.GetProperty("renderScale").GetProperty("min").GetDouble());
+        var loads = root.GetProperty("loadSeconds");
+        Assert.Equal(3.457, loads.GetProperty("coldStart").GetDouble());
+        var change = loads.GetProperty("sceneChanges")[1];
+        Assert.Equal(("Menu", "Play", 1.25), (change.GetProperty("from").GetString(), change.GetProperty("to").GetString(), change.GetProperty("seconds").GetDouble()));
+        // The frame fields the scripted runs read stay where they were.
+        Assert.Equal(JsonValueKind.Object, root.GetProperty("frameMs").ValueKind);
     }
 }

@@ -90,13 +90,27 @@ public class DrawQueueTests
     [Fact]
     public void AnObjectGetsOnlyTheLightsThatReachIt()
     {
-        var lights = new (Vector3, float)[] { (new Vector3(0f, 1f, 0f), 5f), (new Vector3(50f, 1f, 0f), 10f), (new Vector3(0f, 1f, 14f), 8f) };
+        var lights = new LightReach[] { new(new Vector3(0f, 1f, 0f), 5f), new(new Vector3(50f, 1f, 0f), 10f), new(new Vector3(0f, 1f, 14f), 8f) };
         var nearFirst = new Bounds(new Vector3(0f, 0f, 3f), new Vector3(1f));
         var between = new Bounds(new Vector3(0f, 0f, 8f), new Vector3(1f));
         var nowhere = new Bounds(new Vector3(-40f, 0f, -40f), new Vector3(1f));
         Assert.Equal(0b001u, LightMask.Reaching(nearFirst, lights));
         Assert.Equal(0b100u, LightMask.Reaching(between, lights));
         Assert.Equal(0u, LightMask.Reaching(nowhere, lights));
+    }
+
+    [Theory]
+    [InlineData(0f, 10f, 0.5f, true)]     // straight ahead in the beam
+    [InlineData(0f, -10f, 0.5f, false)]   // behind the torch
+    [InlineData(10f, 3f, 0.5f, false)]    // off to the side, outside the cone
+    [InlineData(5.5f, 10f, 1f, true)]     // the middle just outside the cone, its edge inside
+    [InlineData(0f, 30f, 0.5f, false)]    // ahead, but beyond the range
+    [InlineData(0.5f, 0f, 1f, true)]      // round the torch itself
+    public void A_spot_reaches_only_what_its_cone_takes_in(float x, float z, float halfSize, bool reached)
+    {
+        // A torch at the origin pointing along +z with a 50 degree cone (25 each side) and 20 m of range.
+        var torch = new LightReach(Vector3.Zero, 20f, Vector3.UnitZ, MathF.Cos(25f * MathF.PI / 180f));
+        Assert.Equal(reached, torch.Reaches(new Bounds(new Vector3(x, 0f, z), new Vector3(halfSize))));
     }
 
     [Fact]

@@ -21,6 +21,16 @@ public sealed class DynamicResolutionTests
     }
 
     [Fact]
+    public void A_held_scale_stays_put_however_slow_or_fast_the_frames()
+    {
+        var resolution = new DynamicResolution(0.8f);
+        Frames(resolution, 40.0, 5);
+        Assert.Equal(0.8f, resolution.Scale, 3);
+        Frames(resolution, 1.0, 5);
+        Assert.Equal(0.8f, resolution.Scale, 3);
+    }
+
+    [Fact]
     public void Spare_time_grows_it_back_and_odd_figures_are_ignored()
     {
         var resolution = new DynamicResolution();
@@ -35,6 +45,18 @@ public sealed class DynamicResolutionTests
         Frames(resolution, 5.0, 5);
         Assert.Equal(1f, resolution.Scale, 3);
         Assert.Equal((1280, 720), resolution.SizeFor(1280, 720));
+    }
+
+    [Theory]
+    [InlineData(0.9f, 11.0, 1f)]     // 11 ms at 0.9 is about 13.6 ms whole: it fits, so back to the full size
+    [InlineData(0.9f, 12.5, 0.9f)]   // about 15.4 ms whole would sit at the edge of the budget: it stays
+    [InlineData(0.6f, 9.0, 0.7f)]    // one step at a time
+    public void It_grows_back_when_the_bigger_picture_is_expected_to_fit(float start, double ms, float expected)
+    {
+        var resolution = new DynamicResolution();
+        while (resolution.Scale > start + 1e-3f) Frames(resolution, 40.0, 1);
+        Frames(resolution, ms, 1);
+        Assert.Equal(expected, resolution.Scale, 3);
     }
 
     [Fact]

@@ -85,7 +85,8 @@ public static class ForestScenery
         }
 
         var paths = world.CreateObject("Paths", root);
-        foreach (var mesh in b.Build("dirt paths"))
+        // In tiles like the ground under them, so a lamp lights only the pieces it reaches.
+        foreach (var mesh in b.Build("dirt paths").SelectMany(m => MapKit.Tiles(m, 32f)))
         {
             var piece = world.CreateObject(mesh.Name, paths.Transform);
             var renderer = piece.AddComponent<MeshRenderer>();

@@ -20,6 +20,10 @@ public static class MapKit
     private const float DeadZoneOutside = 30f;
     private const float WallHeight = 8f;
 
+    // The ground is cut into tiles of this size, each drawn on its own: the view and the fog leave out the tiles
+    // they hide, and a lamp's light is worked out only on the tiles it reaches, not across the whole field.
+    private const float GroundTile = 40f;
+
     /// <summary>Ground of <paramref name="size"/> (x, z) centred on <paramref name="centre"/>, with a wide slab under it so nobody falls through.</summary>
     public static SceneObject Ground(World world, MaterialKit kit, Transform parent, Vector2 centre, Vector2 size, string material = MaterialKit.Ground)
     {
@@ -27,12 +31,38 @@ public static class MapKit
         ground.Transform.LocalPosition = new Vector3(centre.X, 0f, centre.Y);
         var b = new MeshBuilder();
         b.AddPlane(size, Math.Max(1, (int)(size.X / 20f)), Math.Max(1, (int)(size.Y / 20f)), null, MathF.Max(size.X, size.Y) / 6f);
-        var renderer = ground.AddComponent<MeshRenderer>();
-        renderer.Mesh = b.BuildSingle("map ground");
-        renderer.Material = kit.Get(material);
-        renderer.CastShadows = false;
+        foreach (var tile in Tiles(b.BuildSingle("map ground"), GroundTile))
+        {
+            var renderer = world.CreateObject("Ground tile", ground.Transform).AddComponent<MeshRenderer>();
+            renderer.Mesh = tile;
+            renderer.Material = kit.Get(material);
+            renderer.CastShadows = false;
+        }
+
         Box(ground, new Vector3(0f, -1f, 0f), new Vector3(size.X + 20f, 2f, size.Y + 20f));
         return ground;
+    }
+
+    /// <summary>The mesh's triangles sorted into square tiles (x, z) by their middles, each tile a mesh of its own.</summary>
+    public static List<Mesh> Tiles(Mesh mesh, float size)
+    {
+        var tiles = new Dictionary<(int, int), MeshBuilder>();
+        var v = mesh.Vertices;
+        var n = mesh.Normals;
+        var uv = mesh.UVs;
+        var ix = mesh.Indices;
+        for (int t = 0; t < ix.Length; t += 3)
+        {
+            var middle = (v[ix[t]] + v[ix[t + 1]] + v[ix[t + 2]]) / 3f;
+            var key = ((int)MathF.Floor(middle.X / size), (int)MathF.Floor(middle.Z / size));
+            if (!tiles.TryGetValue(key, out var tile)) tiles.Add(key, tile = new MeshBuilder());
+            int a = tile.AddVertex(v[ix[t]], n[ix[t]], uv[ix[t]]);
+            int b = tile.AddVertex(v[ix[t + 1]], n[ix[t + 1]], uv[ix[t + 1]]);
+            int c = tile.AddVertex(v[ix[t + 2]], n[ix[t + 2]], uv[ix[t + 2]]);
+            tile.AddTriangle(a, b, c);
+        }
+
+        return tiles.OrderBy(kv => kv.Key).Select(kv => kv.Value.BuildSingle($"{mesh.Name} {kv.Key.Item1},{kv.Key.Item2}")).ToList();
     }
 
     /// <summary>A flat strip of another ground (a road, a path) lying just above the grass, drawn only.</summary>

@@ -1,0 +1,70 @@
+using Murkel.Engine;
+
+namespace Murkel.Desktop.Hosting;
+
+/// <summary>One change of scene and how long the player waited for it.</summary>
+public readonly record struct SceneChange(string From, string To, double Seconds);
+
+/// <summary>
+/// Times the waits a player sees in a window: the cold start, from the process starting to the first drawn
+/// frame of the menu once it takes input, and every change of scene, from the frame in which it was asked
+/// for (a relay scene in between counts as part of the wait) to the first drawn frame of the new scene.
+/// </summary>
+public sealed class LoadClock
+{
+    private readonly Func<double> _now;
+    private readonly string _menu;
+    private readonly string _relay;
+    private readonly List<SceneChange> _changes = new();
+    private string _current = "";
+    private double _frameStart;
+    private string? _from;
+    private double _changeStart;
+    private string? _arrived;
+
+    /// <param name="scenes">The world's scenes, watched for their changes.</param>
+    /// <param name="now">Seconds since the process started.</param>
+    /// <param name="menu">The menu's scene name; the cold start ends in it.</param>
+    /// <param name="relay">The scene that only passes the player on; a wait runs on through it.</param>
+    public LoadClock(SceneRegistry scenes, Func<double> now, string menu, string relay)
+    {
+        _now = now;
+        _menu = menu;
+        _relay = relay;
+        scenes.Building += OnBuilding;
+    }
+
+    /// <summary>Seconds from the process start to the first drawn frame of the menu taking input; null until then.</summary>
+    public double? ColdStartSeconds { get; private set; }
+
+    public IReadOnlyList<SceneChange> Changes => _changes;
+
+    /// <summary>Called as a frame begins, before the world steps.</summary>
+    public void FrameBegins() => _frameStart = _now();
+
+    /// <summary>Called once the frame is on screen; <paramref name="menuTakesInput"/> says whether the menu's loading panel has gone.</summary>
+    public void FrameDrawn(Func<bool> menuTakesInput)
+    {
+        if (_arrived is { } to && _from is { } from)
+        {
+            _changes.Add(new SceneChange(from, to, _now() - _changeStart));
+            _from = null;
+            _arrived = null;
+        }
+
+        if (ColdStartSeconds is null && _current == _menu && menuTakesInput()) ColdStartSeconds = _now();
+    }
+
+    private void OnBuilding(string name)
+    {
+        // The very first scene is built before any frame: it belongs to the cold start, not to a change.
+        if (_current.Length > 0 && _from is null)
+        {
+            _from = _current;
+            _changeStart = _frameStart;
+        }
+
+        _current = name;
+        _arrived = _from is not null && name != _relay ? name : null;
+    }
+}

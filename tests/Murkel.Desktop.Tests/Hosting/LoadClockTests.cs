@@ -1,0 +1,70 @@
+using Murkel.Desktop.Hosting;
+using Murkel.Engine;
+
+namespace Murkel.Desktop.Tests.Hosting;
+
+public class LoadClockTests
+{
+    private readonly World _world = new();
+    private double _now;
+    private readonly LoadClock _clock;
+    private bool _menuReady;
+
+    public LoadClockTests()
+    {
+        foreach (var name in new[] { "Start", "Menu", "CastScene", "Play" }) _world.Scenes.Register(name, _ => { });
+        _clock = new LoadClock(_world.Scenes, () => _now, "Menu", "CastScene");
+        _world.Scenes.LoadNow("Start");
+    }
+
+    // One windowed frame: it begins, the world steps (a load asked for happens at its end), it takes
+    // the given time, then it is drawn.
+    private void Frame(double seconds, string? load = null)
+    {
+        _clock.FrameBegins();
+        if (load is not null) _world.Scenes.Load(load);
+        _world.Step(1f / 60f);
+        _now += seconds;
+        _clock.FrameDrawn(() => _menuReady);
+    }
+
+    [Fact]
+    public void A_change_runs_from_the_frame_it_was_asked_in_through_the_relay_to_the_new_scenes_first_frame()
+    {
+        _now = 2.0;
+        Frame(0.5, load: "Menu");
+        Frame(0.1);
+        Frame(0.1, load: "CastScene");
+        Frame(0.25, load: "Play");
+        Frame(0.75);
+        Frame(0.1);
+
+        Assert.Equal(
+            [new SceneChange("Start", "Menu", 0.5), new SceneChange("Menu", "Play", 0.1 + 0.25)],
+            _clock.Changes.Select(c => c with { Seconds = Math.Round(c.Seconds, 6) }));
+    }
+
+    [Fact]
+    public void The_cold_start_ends_at_the_first_frame_the_menu_takes_input()
+    {
+        _now = 1.5;
+        Frame(0.5, load: "Menu");
+        Frame(1.0);
+        Assert.Null(_clock.ColdStartSeconds);
+
+        _menuReady = true;
+        Frame(0.1);
+        Frame(0.1, load: "Play");
+        Assert.Equal(3.1, _clock.ColdStartSeconds!.Value, 6);
+    }
+
+    [Fact]
+    public void The_cold_start_never_ends_in_another_scene_that_takes_input()
+    {
+        _menuReady = true;
+        Frame(0.1, load: "Play");
+        Frame(0.1);
+        Assert.Null(_clock.ColdStartSeconds);
+        Assert.Single(_clock.Changes);
+    }
+}
