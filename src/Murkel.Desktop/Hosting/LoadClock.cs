@@ -8,7 +8,8 @@ public readonly record struct SceneChange(string From, string To, double Seconds
 /// <summary>
 /// Times the waits a player sees in a window: the cold start, from the process starting to the first drawn
 /// frame of the menu once it takes input, and every change of scene, from the frame in which it was asked
-/// for (a relay scene in between counts as part of the wait) to the first drawn frame of the new scene.
+/// for (a relay scene in between, and the loading screen of a scene built in steps, count as part of the
+/// wait) to the first drawn frame of the new scene once it is built.
 /// </summary>
 public sealed class LoadClock
 {
@@ -32,6 +33,7 @@ public sealed class LoadClock
         _menu = menu;
         _relay = relay;
         scenes.Building += OnBuilding;
+        scenes.Loaded += OnLoaded;
     }
 
     /// <summary>Seconds from the process start to the first drawn frame of the menu taking input; null until then.</summary>
@@ -65,6 +67,13 @@ public sealed class LoadClock
         }
 
         _current = name;
-        _arrived = _from is not null && name != _relay ? name : null;
+        _arrived = null;
+    }
+
+    // A scene built in steps is on only once its last step is done: the loading screen's frames before
+    // that are part of the wait.
+    private void OnLoaded(string name)
+    {
+        if (_from is not null && name != _relay) _arrived = name;
     }
 }

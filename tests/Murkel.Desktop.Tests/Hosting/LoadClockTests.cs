@@ -13,6 +13,7 @@ public class LoadClockTests
     public LoadClockTests()
     {
         foreach (var name in new[] { "Start", "Menu", "CastScene", "Play" }) _world.Scenes.Register(name, _ => { });
+        _world.Scenes.RegisterInSteps("Steps", ThreeSteps);
         _clock = new LoadClock(_world.Scenes, () => _now, "Menu", "CastScene");
         _world.Scenes.LoadNow("Start");
     }
@@ -42,6 +43,29 @@ public class LoadClockTests
         Assert.Equal(
             [new SceneChange("Start", "Menu", 0.5), new SceneChange("Menu", "Play", 0.1 + 0.25)],
             _clock.Changes.Select(c => c with { Seconds = Math.Round(c.Seconds, 6) }));
+    }
+
+    private static IEnumerable<float> ThreeSteps(World world)
+    {
+        yield return 0.3f;
+        yield return 0.6f;
+        yield return 0.9f;
+    }
+
+    [Fact]
+    public void A_scene_built_in_steps_has_arrived_only_when_its_last_step_is_done()
+    {
+        Frame(0.1, load: "Menu");
+        Frame(0.1, load: "Steps");
+        Assert.True(_world.Scenes.IsBuilding);
+        while (_world.Scenes.IsBuilding) Frame(0.2);
+        Frame(0.1);
+
+        var change = _clock.Changes.Last();
+        Assert.Equal("Steps", change.To);
+        // The frame that asked, every frame of the build, and not the one after.
+        Assert.True(change.Seconds > 0.1 + 0.2 * 2, $"{change.Seconds:0.00} s");
+        Assert.Equal(2, _clock.Changes.Count);
     }
 
     [Fact]
