@@ -50,6 +50,27 @@ public static class UiKit
         return image;
     }
 
+    /// <summary>A bar on a dark back whose fill stretches with its value; a bar only for show neither catches the pointer nor moves.</summary>
+    public static Slider Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fillColor,
+        bool forShowOnly = false)
+    {
+        var back = Panel(world, parent, name, anchor, position, size, new Color(0.1f, 0.1f, 0.1f, 0.9f));
+        var fill = Rect(world, back.GameObject, "Fill", Centre, Vector2.Zero, Vector2.Zero);
+        fill.StretchToParent();
+        var fillImage = fill.GameObject.AddComponent<Image>();
+        fillImage.Color = fillColor;
+        fillImage.RaycastTarget = false;
+        var slider = back.GameObject.AddComponent<Slider>();
+        slider.FillRect = fill;
+        if (forShowOnly)
+        {
+            back.RaycastTarget = false;
+            slider.Interactable = false;
+        }
+
+        return slider;
+    }
+
     /// <summary>A full-cover picture, e.g. a fade or a backdrop; it catches the pointer unless told not to.</summary>
     public static Image Cover(World world, SceneObject parent, string name, Color color, bool catchesPointer = true)
     {

@@ -29,7 +29,7 @@ public static partial class PlayScreen
         var box = UiKit.Panel(world, menu, "Box", UiKit.Centre, Vector2.Zero, new Vector2(900f, 680f), new Color(0.04f, 0.04f, 0.05f, 0.97f)).GameObject;
         UiKit.Label(world, box, "Title", "Settings", 56f, UiKit.Top, new Vector2(0f, -60f), new Vector2(600f, 80f)).Bold = true;
         UiKit.Label(world, box, "SensitivityLabel", "Look sensitivity (higher turns slower)", 32f, UiKit.Top, new Vector2(0f, -150f), new Vector2(800f, 50f));
-        var sens = Bar(world, box, "SensitivityBar", UiKit.Top, new Vector2(0f, -210f), new Vector2(700f, 40f), new Color(0.8f, 0.7f, 0.45f));
+        var sens = UiKit.Bar(world, box, "SensitivityBar", UiKit.Top, new Vector2(0f, -210f), new Vector2(700f, 40f), new Color(0.8f, 0.7f, 0.45f));
         sens.Min = SensitivityMin;
         sens.Max = SensitivityMax;
         sens.Value = CameraController.DefaultSensitivity;
@@ -130,16 +130,4 @@ public static partial class PlayScreen
         registry.Arrow = arrow;
     }
 
-    private static Slider Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fillColor)
-    {
-        var back = UiKit.Panel(world, parent, name, anchor, position, size, new Color(0.1f, 0.1f, 0.1f, 0.9f));
-        var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        fill.StretchToParent();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = fillColor;
-        fillImage.RaycastTarget = false;
-        var slider = back.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        return slider;
-    }
 }

@@ -168,14 +168,14 @@ public static partial class PlayScreen
     // the player fills the house's bar there.
     private static void HouseDefence(World world, AllObjects registry, SceneObject canvas)
     {
-        var hp = Bar(world, canvas, "FivePartHouseHP", UiKit.Top, new Vector2(0f, -70f), new Vector2(520f, 34f), new Color(0.75f, 0.15f, 0.1f));
+        var hp = UiKit.Bar(world, canvas, "FivePartHouseHP", UiKit.Top, new Vector2(0f, -70f), new Vector2(520f, 34f), new Color(0.75f, 0.15f, 0.1f));
         hp.Interactable = false;
         registry.FivePartHouseHP = hp;
         registry.FivePartHouseHPText = UiKit.Label(world, hp.GameObject, "FivePartHouseHPText", "5/5", 28f, UiKit.Centre, Vector2.Zero, new Vector2(300f, 34f));
         hp.GameObject.SetActive(false);
 
         // The attackers still to see off, under the house's bar: the bar empties and the number counts down to the win.
-        var left = Bar(world, canvas, "CartoonSlider", UiKit.Top, new Vector2(0f, -118f), new Vector2(520f, 34f), new Color(0.55f, 0.5f, 0.12f));
+        var left = UiKit.Bar(world, canvas, "CartoonSlider", UiKit.Top, new Vector2(0f, -118f), new Vector2(520f, 34f), new Color(0.55f, 0.5f, 0.12f));
         left.Max = registry.FivePartEnemyCounter;
         left.Value = registry.FivePartEnemyCounter;
         left.Interactable = false;

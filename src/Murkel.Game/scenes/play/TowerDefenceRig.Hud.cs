@@ -13,11 +13,11 @@ public static partial class TowerDefenceRig
     {
         screen.WoolCounterText = UiKit.Label(world, layer, "WoolText", "1", 46f, UiKit.Top, new Vector2(-260f, -50f), new Vector2(160f, 60f), color: Gold);
         UiKit.Label(world, screen.WoolCounterText.GameObject, "Caption", "WAVE", 24f, UiKit.Bottom, new Vector2(0f, -14f), new Vector2(160f, 28f));
-        screen.WoolSlider = Bar(world, layer, "WoolSlider", UiKit.Top, new Vector2(0f, -50f), new Vector2(360f, 26f), new Color(0.85f, 0.25f, 0.15f, 1f));
+        screen.WoolSlider = UiKit.Bar(world, layer, "WoolSlider", UiKit.Top, new Vector2(0f, -50f), new Vector2(360f, 26f), new Color(0.85f, 0.25f, 0.15f, 1f), forShowOnly: true);
         screen.WoolCounterNextText = UiKit.Label(world, layer, "WoolNextText", "2", 36f, UiKit.Top, new Vector2(260f, -50f), new Vector2(160f, 60f));
         UiKit.Label(world, screen.WoolCounterNextText.GameObject, "Caption", "NEXT", 22f, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(160f, 26f));
 
-        waves.BossSliderHp = Bar(world, layer, "BossSlider", UiKit.Top, new Vector2(0f, -110f), new Vector2(700f, 34f), new Color(0.7f, 0.05f, 0.05f, 1f));
+        waves.BossSliderHp = UiKit.Bar(world, layer, "BossSlider", UiKit.Top, new Vector2(0f, -110f), new Vector2(700f, 34f), new Color(0.7f, 0.05f, 0.05f, 1f), forShowOnly: true);
         UiKit.Label(world, waves.BossSliderHp.GameObject, "Caption", "BOSS", 26f, UiKit.Centre, Vector2.Zero, new Vector2(200f, 30f));
         waves.BossSliderHp.GameObject.SetActive(false);
         screen.BossImage = UiKit.Panel(world, layer, "NextBossIcon", UiKit.TopLeft, new Vector2(410f, -170f), new Vector2(56f, 56f), new Color(0.6f, 0.1f, 0.1f, 1f));
@@ -53,8 +53,8 @@ public static partial class TowerDefenceRig
 
         var housePanel = UiKit.Panel(world, layer, "HousePanel", UiKit.TopLeft, new Vector2(200f, -250f), new Vector2(340f, 70f), Dim);
         UiKit.Label(world, housePanel.GameObject, "Caption", "HOUSE", 22f, UiKit.TopLeft, new Vector2(60f, -16f), new Vector2(110f, 26f));
-        house.HpOfObjectsSlider = Bar(world, housePanel.GameObject, "HouseHp", new Vector2(0f, 0.5f), new Vector2(150f, -8f), new Vector2(260f, 22f),
-            new Color(0.2f, 0.8f, 0.25f, 1f));
+        house.HpOfObjectsSlider = UiKit.Bar(world, housePanel.GameObject, "HouseHp", new Vector2(0f, 0.5f), new Vector2(150f, -8f), new Vector2(260f, 22f),
+            new Color(0.2f, 0.8f, 0.25f, 1f), forShowOnly: true);
         house.HpOfAllObjectsInProcent = UiKit.Label(world, housePanel.GameObject, "HousePercent", "100%", 24f, UiKit.TopRight, new Vector2(-50f, -16f),
             new Vector2(100f, 26f));
         var levels = new SceneObject?[5];

@@ -42,8 +42,8 @@ public static partial class TowerDefenceRig
 
         if (obj.HpSlider is null)
         {
-            var bar = Bar(world, obj._img.GameObject, "HpBar", UiKit.Top, new Vector2(0f, 16f), new Vector2(obj.MaxHP / 3 + 100, 50f),
-                new Color(0.2f, 0.9f, 0.2f, 1f));
+            var bar = UiKit.Bar(world, obj._img.GameObject, "HpBar", UiKit.Top, new Vector2(0f, 16f), new Vector2(obj.MaxHP / 3 + 100, 50f),
+                new Color(0.2f, 0.9f, 0.2f, 1f), forShowOnly: true);
             bar.Max = obj.MaxHP;
             bar.Value = obj.Hp;
             obj.HpSlider = bar;
@@ -68,18 +68,4 @@ public static partial class TowerDefenceRig
         return caption.ToString();
     }
 
-    private static Slider Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fillColor)
-    {
-        var back = UiKit.Panel(world, parent, name, anchor, position, size, new Color(0.1f, 0.1f, 0.1f, 0.9f));
-        back.RaycastTarget = false;
-        var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        fill.StretchToParent();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = fillColor;
-        fillImage.RaycastTarget = false;
-        var slider = back.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        return slider;
-    }
 }
