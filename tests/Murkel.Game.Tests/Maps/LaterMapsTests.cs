@@ -3,6 +3,7 @@ using Murkel.Engine;
 using Murkel.Engine.Navigation;
 using Murkel.Engine.Physics;
 using Murkel.Game.Scenes.Maps;
+using Murkel.Game.Tests.Support;
 
 namespace Murkel.Game.Tests.Maps;
 
@@ -300,13 +301,7 @@ public sealed class LaterMapsTests
     }
 
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EveryPart.Numbers), MemberType = typeof(EveryPart))]
     public void Only_the_played_parts_map_is_switched_on(int part)
     {
         var scene = LaterMapsScene.For(part);

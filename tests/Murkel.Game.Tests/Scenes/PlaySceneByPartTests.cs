@@ -16,13 +16,7 @@ namespace Murkel.Game.Tests.Scenes;
 public sealed class PlaySceneByPartTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EveryPart.Numbers), MemberType = typeof(EveryPart))]
     public void A_part_is_built_with_its_own_content_only(int part)
     {
         var store = new MemoryKeyValueStore();

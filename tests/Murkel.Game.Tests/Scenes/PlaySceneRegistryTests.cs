@@ -28,13 +28,7 @@ public sealed class PlaySceneRegistryTests
     // A builder that makes an object the registry already has, and files its own in its place, leaves the
     // first one behind in the scene: a second button on E, a second notice that never goes away.
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(PartKeys.TowerDefencePart)]
+    [MemberData(nameof(EveryPart.Numbers), MemberType = typeof(EveryPart))]
     public void Every_object_named_after_a_registry_field_is_the_one_the_field_holds(int part)
     {
         var (world, registry) = Built(part);

@@ -18,13 +18,7 @@ namespace Murkel.Game.Tests.Story;
 public sealed class PlacedPumpkinTests
 {
     [Theory]
-    [InlineData(1)]
-    [InlineData(2)]
-    [InlineData(3)]
-    [InlineData(4)]
-    [InlineData(5)]
-    [InlineData(6)]
-    [InlineData(7)]
+    [MemberData(nameof(EveryPart.Numbers), MemberType = typeof(EveryPart))]
     public void Only_the_saved_parts_pumpkins_are_out_where_its_map_puts_them(int part)
     {
         var (runner, _) = Play(part);
