@@ -133,18 +133,8 @@ public static partial class OptionsPanel
     private static void RowLabel(World world, SceneObject box, string name, string caption, float y) =>
         UiKit.Label(world, box, name + "Label", caption, 34f, UiKit.TopLeft, new Vector2(300f, y), new Vector2(500f, 60f), TextAnchor.MiddleLeft);
 
-    private static Slider Bar(World world, SceneObject parent, string name, Vector2 position)
-    {
-        var back = UiKit.Panel(world, parent, name, UiKit.TopLeft, position, new Vector2(380f, 30f), new Color(0.1f, 0.1f, 0.1f, 0.9f));
-        var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        fill.StretchToParent();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = new Color(0.8f, 0.7f, 0.45f);
-        fillImage.RaycastTarget = false;
-        var slider = back.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        return slider;
-    }
+    private static Slider Bar(World world, SceneObject parent, string name, Vector2 position) =>
+        UiKit.Bar(world, parent, name, UiKit.TopLeft, position, new Vector2(380f, 30f), new Color(0.8f, 0.7f, 0.45f));
 
     private static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
 

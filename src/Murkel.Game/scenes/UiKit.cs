@@ -52,9 +52,9 @@ public static class UiKit
 
     /// <summary>A bar on a dark back whose fill stretches with its value; a bar only for show neither catches the pointer nor moves.</summary>
     public static Slider Bar(World world, SceneObject parent, string name, Vector2 anchor, Vector2 position, Vector2 size, Color fillColor,
-        bool forShowOnly = false)
+        bool forShowOnly = false, Color? backColor = null)
     {
-        var back = Panel(world, parent, name, anchor, position, size, new Color(0.1f, 0.1f, 0.1f, 0.9f));
+        var back = Panel(world, parent, name, anchor, position, size, backColor ?? new Color(0.1f, 0.1f, 0.1f, 0.9f));
         var fill = Rect(world, back.GameObject, "Fill", Centre, Vector2.Zero, Vector2.Zero);
         fill.StretchToParent();
         var fillImage = fill.GameObject.AddComponent<Image>();

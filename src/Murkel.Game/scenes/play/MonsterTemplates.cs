@@ -181,18 +181,10 @@ public static partial class MonsterTemplates
         var canvas = UiKit.Canvas(world, "HpBarCanvas");
         canvas.GetComponent<Canvas>()!.SortOrder = -1;
         canvas.Transform.SetParent(monster.Transform, worldPositionStays: false);
-        var back = UiKit.Panel(world, canvas, "HpBar", anchor, position, size, new Color(0.08f, 0.06f, 0.06f, alpha));
-        back.RaycastTarget = false;
-        var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        fill.StretchToParent();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = new Color(0.62f, 0.06f, 0.05f, 0.95f);
-        fillImage.RaycastTarget = false;
-        var slider = back.GameObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
+        var slider = UiKit.Bar(world, canvas, "HpBar", anchor, position, size, new Color(0.62f, 0.06f, 0.05f, 0.95f),
+            forShowOnly: true, backColor: new Color(0.08f, 0.06f, 0.06f, alpha));
         monster.HpSlider = slider;
-        return back;
+        return slider.GetComponent<Image>()!;
     }
 
     /// <summary>A bar at the top of the screen for a monster fought on its own; it goes when the monster dies.</summary>
