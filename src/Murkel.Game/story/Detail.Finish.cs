@@ -8,18 +8,6 @@ namespace Murkel.Game.Story;
 /// <summary>The win of a story part: the finish panel, the key that unlocks the next part, and the offer of that part.</summary>
 public sealed partial class Detail
 {
-    /// <summary>The key each part's finish writes, by part number; part 7 writes none.</summary>
-    public static string? FinishKey(int part) => part switch
-    {
-        1 => PartKeys.Part2,
-        2 => PartKeys.PartRun,
-        3 => PartKeys.Part3Finished,
-        4 => PartKeys.PartDefence,
-        5 => PartKeys.PartMaze,
-        6 => PartKeys.Part3,
-        _ => null,
-    };
-
     /// <summary>The entry of the part-price list that follows <paramref name="part"/> (parts 2, 5, 4, 6, 3 in that list).</summary>
     public static int WhatNextPart(int part) => part switch
     {
@@ -50,7 +38,7 @@ public sealed partial class Detail
         var registry = Registry;
         registry?.FinishPanel?.GameObject.SetActive(true);
         UpdateMoney();
-        if (FinishKey(_partNumber) is { } key) Store.SetInt(key, 1);
+        if (PartKeys.FinishKey(_partNumber) is { } key) Store.SetInt(key, 1);
         if (registry is not null)
         {
             if (_partNumber == 3)
