@@ -1,20 +1,17 @@
 using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Audio;
-using Murkel.Engine.Services;
 using Murkel.Engine.UI;
 using Murkel.Game.Content;
 using Murkel.Game.Content.Audio;
 using Murkel.Game.Core;
 using Murkel.Game.Defence;
-using Murkel.Game.Flow;
-using Murkel.Game.Rewards;
 
 namespace Murkel.Game.Scenes.Play;
 
 /// <summary>
-/// What makes the hub readable at night: a name and a bar floating over each defended object, the cue of a
-/// lane under attack, and the roulette drawn as a wheel. It only reads the wave controller: the objects it
+/// What makes the hub readable at night: a name and a bar floating over each defended object and the cue of
+/// a lane under attack. It only reads the wave controller: the objects it
 /// shows are the controller's, picked up once the controller has found them on its first frame.
 /// </summary>
 public static class HubLooksRig
@@ -28,7 +25,7 @@ public static class HubLooksRig
     private static readonly Color Gold = new(1f, 0.85f, 0.2f, 1f);
 
     /// <summary>Builds it all; <paramref name="layer"/> is the screen the defended objects' markers live on.</summary>
-    public static void Build(World world, AllObjects registry, TowerDefence waves, SceneObject layer)
+    public static void Build(World world, TowerDefence waves, SceneObject layer)
     {
         var tagLayer = UiKit.Stretch(world, layer, "DefendedTags").GameObject;
         var tags = new DefendedObjectTag?[3];
@@ -41,7 +38,6 @@ public static class HubLooksRig
         source.PlayOnAwake = false;
         cue._source = source;
         cue._alarm = GameSounds.Shared.Clip(SoundKeys.LaneAlarm);
-        if (waves.Gifts.RulettePanel is { } panel && registry.Roulette is { } roulette) Wheel(world, panel, roulette);
     }
 
     /// <summary>The tag of the object at <paramref name="index"/>: a dark plate with the name over the bar.</summary>
@@ -61,81 +57,13 @@ public static class HubLooksRig
         var name = UiKit.Label(world, plate.GameObject, "Name", "", 30f, UiKit.Top, new Vector2(0f, -20f), new Vector2(256f, 36f), color: Gold);
         name.BestFit = true;
         name.MaxFontSize = 30f;
-        var back = UiKit.Panel(world, plate.GameObject, "Bar", UiKit.Bottom, new Vector2(0f, 18f), new Vector2(230f, 18f), new Color(0.06f, 0.06f, 0.07f, 0.85f));
-        back.RaycastTarget = false;
-        var fill = UiKit.Rect(world, back.GameObject, "Fill", UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        fill.StretchToParent();
-        var fillImage = fill.GameObject.AddComponent<Image>();
-        fillImage.Color = new Color(0f, 1f, 0f, 1f);
-        fillImage.RaycastTarget = false;
-        var bar = back.GameObject.AddComponent<Slider>();
-        bar.FillRect = fill;
-        bar.Interactable = false;
+        var bar = UiKit.Bar(world, plate.GameObject, "Bar", UiKit.Bottom, new Vector2(0f, 18f), new Vector2(230f, 18f), new Color(0f, 1f, 0f, 1f),
+            forShowOnly: true, backColor: new Color(0.06f, 0.06f, 0.07f, 0.85f));
         tag._bar = bar;
-        tag._fill = fillImage;
-        tag._back = back;
+        tag._fill = bar.FillRect!.GameObject.GetComponent<Image>()!;
+        tag._back = bar.GetComponent<Image>()!;
         tag.GameObject.AddComponent<TagBinding>().Bind(waves, tag, anchor, name, index);
         return tag;
-    }
-
-    /// <summary>
-    /// The roulette panel's middle becomes the wheel: the plain and the multiplied money move out to its sides,
-    /// the gift below it, and the multiplier into its hub. The watch-video button lets the wheel stop first.
-    /// </summary>
-    private static void Wheel(World world, SceneObject panel, Roulette roulette)
-    {
-        var t = panel.Transform;
-        Move(t.Find("RegularPrize"), new Vector2(-310f, 68f), new Vector2(260f, 60f));
-        Move(t.Find("NewMoney"), new Vector2(310f, 68f), new Vector2(260f, 70f));
-        Move(t.Find("Gift"), new Vector2(0f, -132f), new Vector2(520f, 96f));
-
-        const float size = 290f;
-        var holder = UiKit.Rect(world, panel, "RouletteWheel", UiKit.Centre, new Vector2(0f, 68f), new Vector2(size, size));
-        var disc = UiKit.Panel(world, holder.GameObject, "Disc", UiKit.Centre, Vector2.Zero, new Vector2(size, size), Color.White);
-        disc.Sprite = WheelSprites.Disc(roulette._sectors);
-        disc.RaycastTarget = false;
-        int n = roulette._sectors.Length;
-        float labelRadius = size * 0.5f * (0.93f + WheelSprites.HubRadius) * 0.5f;
-        for (int k = 0; k < n; k++)
-        {
-            // The middle of sector k, clockwise from the top; the label stays upright as the disc turns.
-            float turn = (k + 0.5f) / n * 2f * MathF.PI;
-            var at = new Vector2(MathF.Sin(turn), MathF.Cos(turn)) * labelRadius;
-            var label = UiKit.Label(world, disc.GameObject, "Sector" + k, "x" + NumberText.Of(roulette._sectors[k]), 34f, UiKit.Centre, at,
-                new Vector2(80f, 44f), color: Color.White);
-            label.Bold = true;
-        }
-
-        var pointer = UiKit.Panel(world, holder.GameObject, "Pointer", UiKit.Top, new Vector2(0f, 4f), new Vector2(46f, 40f), Color.White);
-        pointer.Sprite = WheelSprites.Pointer();
-        pointer.RaycastTarget = false;
-        if (t.Find("Multiplier") is { } multiplier)
-        {
-            multiplier.SetParent(holder.Transform, worldPositionStays: false);
-            Move(multiplier, Vector2.Zero, new Vector2(96f, 70f));
-            if (multiplier.GameObject.GetComponent<Text>() is { } text)
-            {
-                text.FontSize = 46f;
-                text.Color = Gold;
-            }
-        }
-
-        var wheel = holder.GameObject.AddComponent<RouletteWheel>();
-        wheel._roulette = roulette;
-        wheel._disc = disc.Transform;
-        wheel._videoOnScreen = static () => AdInit.Singleton?.Manager is QueuedAdService { IsShowing: true };
-        if (t.Find("RouletteWatch")?.GameObject.GetComponent<Button>() is { } watch)
-        {
-            watch.RemoveAllListeners();
-            watch.OnClick += wheel.Take;
-        }
-    }
-
-    private static void Move(Transform? element, Vector2 position, Vector2 size)
-    {
-        if (element?.GameObject.GetComponent<RectTransform>() is not { } rect) return;
-        rect.AnchoredPosition = position;
-        rect.SizeDelta = size;
     }
 
     /// <summary>Hands a tag its object once the wave controller has found the objects.</summary>

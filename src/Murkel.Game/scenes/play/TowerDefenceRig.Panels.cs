@@ -18,14 +18,14 @@ public static partial class TowerDefenceRig
         roulette._allObjects = registry;
         registry.Roulette = roulette;
         UiKit.Label(world, panel.GameObject, "Title", "WAVE MONEY", 44f, UiKit.Top, new Vector2(0f, -50f), new Vector2(700f, 60f), color: Gold);
-        roulette._regularPrizeText = UiKit.Label(world, panel.GameObject, "RegularPrize", "0", 40f, UiKit.Centre, new Vector2(-220f, 120f),
-            new Vector2(300f, 60f));
-        roulette._newMoneyText = UiKit.Label(world, panel.GameObject, "NewMoney", "0", 52f, UiKit.Centre, new Vector2(220f, 120f),
-            new Vector2(300f, 70f), color: Gold);
-        var wheel = UiKit.Label(world, panel.GameObject, "Multiplier", "x2", 60f, UiKit.Centre, new Vector2(0f, 120f), new Vector2(140f, 80f));
-        panel.GameObject.AddComponent<MultiplierLabel>().Bind(roulette, wheel);
+        // The plain money on the wheel's left, the multiplied on its right, the gift below it.
+        roulette._regularPrizeText = UiKit.Label(world, panel.GameObject, "RegularPrize", "0", 40f, UiKit.Centre, WheelCentre + new Vector2(-310f, 0f),
+            new Vector2(260f, 60f));
+        roulette._newMoneyText = UiKit.Label(world, panel.GameObject, "NewMoney", "0", 52f, UiKit.Centre, WheelCentre + new Vector2(310f, 0f),
+            new Vector2(260f, 70f), color: Gold);
+        var wheel = Wheel(world, panel.GameObject, roulette);
 
-        var gift = UiKit.Panel(world, panel.GameObject, "Gift", UiKit.Centre, new Vector2(0f, -10f), new Vector2(520f, 120f),
+        var gift = UiKit.Panel(world, panel.GameObject, "Gift", UiKit.Centre, new Vector2(0f, -132f), new Vector2(520f, 96f),
             new Color(0.2f, 0.1f, 0.3f, 0.9f));
         var giftAnim = gift.GameObject.AddComponent<AnimationClipPlayer>();
         giftAnim.AddClip(RouletteGifts.GiftAnimationsBase, 1f, loop: true);
@@ -44,8 +44,9 @@ public static partial class TowerDefenceRig
             UiKit.Label(world, g.GameObject, "Name", gun.Name, 28f, UiKit.Bottom, new Vector2(0f, -40f), new Vector2(300f, 36f), color: Gold);
         }
 
+        // The wheel stops on the multiplier won before the video is asked for.
         UiKit.Button(world, panel.GameObject, "RouletteWatch", "Take all with a video", UiKit.Bottom, new Vector2(-200f, 90f), new Vector2(380f, 100f),
-            roulette.RecieveMoney, Key.V, Green);
+            wheel.Take, Key.V, Green);
         gifts.WithoutButton = UiKit.Button(world, panel.GameObject, "RouletteWithout", "Just take it", UiKit.Bottom, new Vector2(220f, 90f),
             new Vector2(340f, 100f), () => { if (registry.Ads is { } ads) ads.MoneyPlusWithout(); else waves.MoneyPlusWithout(); }, Key.G).GameObject;
         gifts.WithoutButton.SetActive(false);

@@ -76,7 +76,7 @@ public static partial class TowerDefenceRig
         RoulettePanel(world, layer, registry, waves, gifts);
         DiamondsPanel(world, layer, registry, waves, diamonds);
         Hints(world, layer, screen, guide);
-        HubLooksRig.Build(world, registry, waves, markers);
+        HubLooksRig.Build(world, waves, markers);
 
         // Only part 7 shows any of this.
         if (part != Core.PartKeys.TowerDefencePart) layer.SetActive(false);
