@@ -17,8 +17,11 @@ public sealed class LoadClock
     private readonly string _menu;
     private readonly string _relay;
     private readonly List<SceneChange> _changes = new();
+    private readonly SceneRegistry _scenes;
+    private readonly LoadTrace _trace;
     private string _current = "";
     private double _frameStart;
+    private double _stepped;
     private string? _from;
     private double _changeStart;
     private string? _arrived;
@@ -27,9 +30,12 @@ public sealed class LoadClock
     /// <param name="now">Seconds since the process started.</param>
     /// <param name="menu">The menu's scene name; the cold start ends in it.</param>
     /// <param name="relay">The scene that only passes the player on; a wait runs on through it.</param>
-    public LoadClock(SceneRegistry scenes, Func<double> now, string menu, string relay)
+    /// <param name="trace">Where each frame of a wait is written, with its update and drawing times.</param>
+    public LoadClock(SceneRegistry scenes, Func<double> now, string menu, string relay, LoadTrace? trace = null)
     {
         _now = now;
+        _scenes = scenes;
+        _trace = trace ?? LoadTrace.Off;
         _menu = menu;
         _relay = relay;
         scenes.Building += OnBuilding;
@@ -44,9 +50,13 @@ public sealed class LoadClock
     /// <summary>Called as a frame begins, before the world steps.</summary>
     public void FrameBegins() => _frameStart = _now();
 
+    /// <summary>Called once the world has stepped (and built what was asked in the frame), before drawing.</summary>
+    public void WorldStepped() => _stepped = _now();
+
     /// <summary>Called once the frame is on screen; <paramref name="menuTakesInput"/> says whether the menu's loading panel has gone.</summary>
     public void FrameDrawn(Func<bool> menuTakesInput)
     {
+        if (_trace.IsOn && (ColdStartSeconds is null || _from is not null)) TraceFrame();
         if (_arrived is { } to && _from is { } from)
         {
             _changes.Add(new SceneChange(from, to, _now() - _changeStart));
@@ -57,8 +67,17 @@ public sealed class LoadClock
         if (ColdStartSeconds is null && _current == _menu && menuTakesInput()) ColdStartSeconds = _now();
     }
 
+    private void TraceFrame()
+    {
+        double drawn = _now();
+        double stepped = Math.Clamp(_stepped, _frameStart, drawn);
+        string building = _scenes.IsBuilding ? $", building {_scenes.BuildingSceneName} {_scenes.BuildProgress:P0}" : "";
+        _trace.Mark($"frame drawn in {_current}{building}: update {(stepped - _frameStart) * 1000.0:0.0} ms, draw {(drawn - stepped) * 1000.0:0.0} ms");
+    }
+
     private void OnBuilding(string name)
     {
+        _trace.Mark("building " + name);
         // The very first scene is built before any frame: it belongs to the cold start, not to a change.
         if (_current.Length > 0 && _from is null)
         {
@@ -74,6 +93,7 @@ public sealed class LoadClock
     // that are part of the wait.
     private void OnLoaded(string name)
     {
+        _trace.Mark(name + " built");
         if (_from is not null && name != _relay) _arrived = name;
     }
 }
