@@ -13,6 +13,8 @@ public readonly record struct SceneChange(string From, string To, double Seconds
 /// </summary>
 public sealed class LoadClock
 {
+    private const int TracedAfterAWait = 3;
+
     private readonly Func<double> _now;
     private readonly string _menu;
     private readonly string _relay;
@@ -22,6 +24,8 @@ public sealed class LoadClock
     private string _current = "";
     private double _frameStart;
     private double _stepped;
+    private int _tracedAfter;
+    private bool _menuDrawn;
     private string? _from;
     private double _changeStart;
     private string? _arrived;
@@ -47,6 +51,9 @@ public sealed class LoadClock
 
     public IReadOnlyList<SceneChange> Changes => _changes;
 
+    /// <summary>Raised once, when the first frame of the menu is on screen (its loading bar, before it takes input).</summary>
+    public event Action? MenuFirstDrawn;
+
     /// <summary>Called as a frame begins, before the world steps.</summary>
     public void FrameBegins() => _frameStart = _now();
 
@@ -56,15 +63,22 @@ public sealed class LoadClock
     /// <summary>Called once the frame is on screen; <paramref name="menuTakesInput"/> says whether the menu's loading panel has gone.</summary>
     public void FrameDrawn(Func<bool> menuTakesInput)
     {
-        if (_trace.IsOn && (ColdStartSeconds is null || _from is not null)) TraceFrame();
+        // The few frames after a wait are traced too: what the new scene does on its first frames shows there.
+        if (_trace.IsOn && (ColdStartSeconds is null || _from is not null || _tracedAfter-- > 0)) TraceFrame();
         if (_arrived is { } to && _from is { } from)
         {
             _changes.Add(new SceneChange(from, to, _now() - _changeStart));
             _from = null;
             _arrived = null;
+            _tracedAfter = TracedAfterAWait;
         }
 
         if (ColdStartSeconds is null && _current == _menu && menuTakesInput()) ColdStartSeconds = _now();
+        if (!_menuDrawn && _current == _menu)
+        {
+            _menuDrawn = true;
+            MenuFirstDrawn?.Invoke();
+        }
     }
 
     private void TraceFrame()

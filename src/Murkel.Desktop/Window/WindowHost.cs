@@ -67,6 +67,10 @@ public sealed class WindowHost
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
             trace.Mark("session ready");
             session.StartLoadClock(trace);
+            // The code of play is compiled on a worker once the menu is up, out of the way of the cold start.
+            session.Loads!.MenuFirstDrawn += () => CodeWarmUp.Start(
+                [typeof(Murkel.Game.Scenes.PlayScene).Assembly, typeof(Murkel.Engine.World).Assembly, typeof(WindowHost).Assembly],
+                trace.IsOn ? (name, methods) => trace.Mark($"compiled {methods} methods of {name}") : null);
             session.Start();
             Loop(session, device, gpu, scene, post, ui, audio);
             return session.Finish();
