@@ -79,7 +79,12 @@ public sealed class SceneryBakes
     public static ulong PrintOf(Mesh mesh)
     {
         var box = MeshPrints.GetOrCreateValue(mesh);
-        if (box.Value.Print != 0 && box.Value.Version == mesh.Version) return box.Value.Print;
+        // Read and written whole under the box's lock: a mesh shared by two threads' bakes never shows half a print.
+        lock (box)
+        {
+            if (box.Value.Print != 0 && box.Value.Version == mesh.Version) return box.Value.Print;
+        }
+
         var print = new ScenePrint();
         print.Add(mesh.VertexCount);
         foreach (var v in mesh.Vertices) print.Add(v);
@@ -96,7 +101,7 @@ public sealed class SceneryBakes
         }
 
         foreach (int i in mesh.Indices) print.Add(i);
-        box.Value = (mesh.Version, print.Value);
+        lock (box) box.Value = (mesh.Version, print.Value);
         return print.Value;
     }
 }
