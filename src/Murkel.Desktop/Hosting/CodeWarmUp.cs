@@ -22,6 +22,37 @@ public static class CodeWarmUp
         return worker;
     }
 
+    /// <summary>
+    /// The given assemblies, in order, each followed by the libraries it uses that do not come with .NET (the
+    /// framework's own are compiled ahead already), each once.
+    /// </summary>
+    public static List<Assembly> GameAssemblies(params Assembly[] assemblies)
+    {
+        var list = new List<Assembly>();
+        foreach (var assembly in assemblies)
+        {
+            if (!list.Contains(assembly)) list.Add(assembly);
+            foreach (var name in assembly.GetReferencedAssemblies())
+            {
+                if (IsFramework(name.Name) || list.Any(a => a.GetName().Name == name.Name)) continue;
+                try
+                {
+                    var library = Assembly.Load(name);
+                    if (!assemblies.Contains(library)) list.Add(library);
+                }
+                catch (Exception ex) when (ex is FileNotFoundException or FileLoadException or BadImageFormatException)
+                {
+                    // A library that cannot be loaded now is loaded, or not, when the game uses it.
+                }
+            }
+        }
+
+        return list;
+    }
+
+    private static bool IsFramework(string? name) =>
+        name is null or "mscorlib" or "netstandard" || name.StartsWith("System", StringComparison.Ordinal) || name.StartsWith("Microsoft", StringComparison.Ordinal);
+
     /// <summary>Compiles every method of the assembly that can be compiled on its own; the number compiled.</summary>
     public static int Prepare(Assembly assembly)
     {

@@ -69,7 +69,7 @@ public sealed class WindowHost
             session.StartLoadClock(trace);
             // The code of play is compiled on a worker once the menu is up, out of the way of the cold start.
             session.Loads!.MenuFirstDrawn += () => CodeWarmUp.Start(
-                [typeof(Murkel.Game.Scenes.PlayScene).Assembly, typeof(Murkel.Engine.World).Assembly, typeof(WindowHost).Assembly],
+                CodeWarmUp.GameAssemblies(typeof(Murkel.Game.Scenes.PlayScene).Assembly, typeof(Murkel.Engine.World).Assembly, typeof(WindowHost).Assembly),
                 trace.IsOn ? (name, methods) => trace.Mark($"compiled {methods} methods of {name}") : null);
             session.Start();
             Loop(session, device, gpu, scene, post, ui, audio);

@@ -62,4 +62,18 @@ public class CodeWarmUpTests
         Assert.True(worker.Join(TimeSpan.FromMinutes(2)));
         Assert.Equal(["Murkel.Engine", "Murkel.Desktop"], done);
     }
+
+    [Fact]
+    public void The_game_assemblies_bring_their_own_libraries_once_and_leave_the_framework_out()
+    {
+        var names = CodeWarmUp.GameAssemblies(typeof(Murkel.Engine.World).Assembly, typeof(CodeWarmUp).Assembly)
+            .Select(a => a.GetName().Name!).ToList();
+
+        Assert.Equal("Murkel.Engine", names[0]);
+        // The physics library the engine plays on is not part of .NET and is compiled with the engine.
+        Assert.Contains("Jitter2", names);
+        Assert.Contains("Murkel.Game", names);
+        Assert.Equal(names.Distinct(), names);
+        Assert.DoesNotContain(names, n => n.StartsWith("System", StringComparison.Ordinal) || n.StartsWith("Microsoft", StringComparison.Ordinal));
+    }
 }
