@@ -9,7 +9,7 @@ public static class CommandLine
     public static HostOptions Parse(IReadOnlyList<string> args)
     {
         string? dataDir = null, script = null, screenshot = null, report = null, record = null, lang = null, scene = null, audioOut = null;
-        bool headless = false, help = false, showAdNow = false, devScenes = false;
+        bool headless = false, help = false, showAdNow = false, devScenes = false, traceLoads = false;
         float adSeconds = 5f;
         int? frames = null, seed = null, part = null;
         float? seconds = null, renderScale = null;
@@ -74,6 +74,9 @@ public static class CommandLine
                 case "--dev-scenes":
                     devScenes = true;
                     break;
+                case "--trace-loads":
+                    traceLoads = true;
+                    break;
                 case "--part":
                     part = Int(arg, Value(args, ref i));
                     if (part is < 1 or > 7) throw new CommandLineException("--part takes a part number from 1 to 7");
@@ -106,6 +109,7 @@ public static class CommandLine
             Seed = seed,
             Scene = scene,
             DevScenes = devScenes,
+            TraceLoads = traceLoads,
             Part = part,
             ShowHelp = help,
         };

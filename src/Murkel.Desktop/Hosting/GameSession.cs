@@ -117,10 +117,10 @@ public sealed class GameSession : IDisposable
     public LoadClock? Loads { get; private set; }
 
     /// <summary>Starts timing the cold start and the scene changes; called before <see cref="Start"/>.</summary>
-    public void StartLoadClock()
+    public void StartLoadClock(LoadTrace? trace = null)
     {
         var started = Process.GetCurrentProcess().StartTime;
-        Loads ??= new LoadClock(World.Scenes, () => (DateTime.Now - started).TotalSeconds, SceneNames.Menu, SceneNames.CastScene);
+        Loads ??= new LoadClock(World.Scenes, () => (DateTime.Now - started).TotalSeconds, SceneNames.Menu, SceneNames.CastScene, trace);
     }
 
     /// <summary>Whether the menu is past its loading panel, so its buttons take the player's input.</summary>
@@ -145,6 +145,7 @@ public sealed class GameSession : IDisposable
         if (_script?.FrameTime is { } recorded) frameTime = recorded;
         ShowDebugAdWhenReady();
         World.Step(frameTime);
+        Loads?.WorldStepped();
         _soundRecorder?.Capture(World);
         OptionsKeeper.Tick(World.Time.RealTime);
         _recorder?.AfterFrame(World, frameTime, adSkipped);

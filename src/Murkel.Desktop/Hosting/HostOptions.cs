@@ -44,6 +44,9 @@ public sealed class HostOptions
 
     public int? Part { get; init; }
 
+    /// <summary>Debug: write each step of the cold start and of every scene change to stderr, with its time.</summary>
+    public bool TraceLoads { get; init; }
+
     public bool ShowHelp { get; init; }
 
     public const string Usage = """
@@ -84,6 +87,8 @@ public sealed class HostOptions
           --dev-scenes        also register the development scenes, for --scene: Demo (a
                               test room), Forest, Range (the shooting range for trying the
                               guns) and Giant (the tall one at three distances and angles)
+          --trace-loads       write each step of the cold start and of every scene change
+                              (windowed runs) to stderr with its time since the start
 
         The data folder holds the saved keys, settings.json (the SDK keys, empty by default),
         analytics.jsonl (one JSON line per analytics event) and attribution.log.

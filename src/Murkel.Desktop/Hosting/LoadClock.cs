@@ -13,12 +13,19 @@ public readonly record struct SceneChange(string From, string To, double Seconds
 /// </summary>
 public sealed class LoadClock
 {
+    private const int TracedAfterAWait = 3;
+
     private readonly Func<double> _now;
     private readonly string _menu;
     private readonly string _relay;
     private readonly List<SceneChange> _changes = new();
+    private readonly SceneRegistry _scenes;
+    private readonly LoadTrace _trace;
     private string _current = "";
     private double _frameStart;
+    private double _stepped;
+    private int _tracedAfter;
+    private bool _menuDrawn;
     private string? _from;
     private double _changeStart;
     private string? _arrived;
@@ -27,9 +34,12 @@ public sealed class LoadClock
     /// <param name="now">Seconds since the process started.</param>
     /// <param name="menu">The menu's scene name; the cold start ends in it.</param>
     /// <param name="relay">The scene that only passes the player on; a wait runs on through it.</param>
-    public LoadClock(SceneRegistry scenes, Func<double> now, string menu, string relay)
+    /// <param name="trace">Where each frame of a wait is written, with its update and drawing times.</param>
+    public LoadClock(SceneRegistry scenes, Func<double> now, string menu, string relay, LoadTrace? trace = null)
     {
         _now = now;
+        _scenes = scenes;
+        _trace = trace ?? LoadTrace.Off;
         _menu = menu;
         _relay = relay;
         scenes.Building += OnBuilding;
@@ -41,24 +51,47 @@ public sealed class LoadClock
 
     public IReadOnlyList<SceneChange> Changes => _changes;
 
+    /// <summary>Raised once, when the first frame of the menu is on screen (its loading bar, before it takes input).</summary>
+    public event Action? MenuFirstDrawn;
+
     /// <summary>Called as a frame begins, before the world steps.</summary>
     public void FrameBegins() => _frameStart = _now();
+
+    /// <summary>Called once the world has stepped (and built what was asked in the frame), before drawing.</summary>
+    public void WorldStepped() => _stepped = _now();
 
     /// <summary>Called once the frame is on screen; <paramref name="menuTakesInput"/> says whether the menu's loading panel has gone.</summary>
     public void FrameDrawn(Func<bool> menuTakesInput)
     {
+        // The few frames after a wait are traced too: what the new scene does on its first frames shows there.
+        if (_trace.IsOn && (ColdStartSeconds is null || _from is not null || _tracedAfter-- > 0)) TraceFrame();
         if (_arrived is { } to && _from is { } from)
         {
             _changes.Add(new SceneChange(from, to, _now() - _changeStart));
             _from = null;
             _arrived = null;
+            _tracedAfter = TracedAfterAWait;
         }
 
         if (ColdStartSeconds is null && _current == _menu && menuTakesInput()) ColdStartSeconds = _now();
+        if (!_menuDrawn && _current == _menu)
+        {
+            _menuDrawn = true;
+            MenuFirstDrawn?.Invoke();
+        }
+    }
+
+    private void TraceFrame()
+    {
+        double drawn = _now();
+        double stepped = Math.Clamp(_stepped, _frameStart, drawn);
+        string building = _scenes.IsBuilding ? $", building {_scenes.BuildingSceneName} {_scenes.BuildProgress:P0}" : "";
+        _trace.Mark($"frame drawn in {_current}{building}: update {(stepped - _frameStart) * 1000.0:0.0} ms, draw {(drawn - stepped) * 1000.0:0.0} ms");
     }
 
     private void OnBuilding(string name)
     {
+        _trace.Mark("building " + name);
         // The very first scene is built before any frame: it belongs to the cold start, not to a change.
         if (_current.Length > 0 && _from is null)
         {
@@ -74,6 +107,7 @@ public sealed class LoadClock
     // that are part of the wait.
     private void OnLoaded(string name)
     {
+        _trace.Mark(name + " built");
         if (_from is not null && name != _relay) _arrived = name;
     }
 }

@@ -31,6 +31,11 @@ public sealed class WindowHost
 
     public int Run()
     {
+        var trace = _options.TraceLoads ? new LoadTrace(Console.Error) : LoadTrace.Off;
+        trace.Mark("window host starts");
+        // The sounds, textures and voices are made on a worker while the window opens and the menu is built.
+        Murkel.Game.Content.ContentPrefetch.Start(trace.IsOn ? what => trace.Mark("made " + what) : null,
+            (what, ex) => Console.Error.WriteLine($"murkel: making {what} failed: {ex.Message}"));
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(StartWidth, StartHeight, "Murkel");
@@ -43,13 +48,16 @@ public sealed class WindowHost
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(0);
+        trace.Mark("window and GL context open");
 
         var device = new RaylibDevice();
         var gpu = new GpuResources();
         var scene = new SceneRenderer(gpu);
         var post = new PostProcess();
         var ui = new UiRenderer(gpu);
+        trace.Mark("renderers and fonts ready");
         var audio = new AudioOutput();
+        trace.Mark("audio device opened");
         GameSession? session = null;
         try
         {
@@ -57,7 +65,12 @@ public sealed class WindowHost
             _log = session.World.Log;
             HostLog.EchoToConsole(session.World.Log);
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
-            session.StartLoadClock();
+            trace.Mark("session ready");
+            session.StartLoadClock(trace);
+            // The code of play is compiled on a worker once the menu is up, out of the way of the cold start.
+            session.Loads!.MenuFirstDrawn += () => CodeWarmUp.Start(
+                CodeWarmUp.GameAssemblies(typeof(Murkel.Game.Scenes.PlayScene).Assembly, typeof(Murkel.Engine.World).Assembly, typeof(WindowHost).Assembly),
+                trace.IsOn ? (name, methods) => trace.Mark($"compiled {methods} methods of {name}") : null);
             session.Start();
             Loop(session, device, gpu, scene, post, ui, audio);
             return session.Finish();

@@ -25,7 +25,7 @@ public class CommandLineTests
             "--data-dir", "/tmp/d", "--headless", "--frames", "120", "--seconds", "2.5", "--script", "s.txt",
             "--screenshot", "a.png", "--report", "r.json", "--lang", "RU", "--ads", "fail", "--seed", "-3",
             "--scene", "Demo", "--dev-scenes", "--part", "4", "--ad-seconds", "1.5", "--show-ad-now", "--audio-out", "o.wav", "--record", "me.play",
-            "--render-scale", "0.8",
+            "--render-scale", "0.8", "--trace-loads",
         ]);
 
         Assert.Equal("/tmp/d", o.DataDir);
@@ -46,6 +46,7 @@ public class CommandLineTests
         Assert.True(o.ShowAdNow);
         Assert.Equal("me.play", o.RecordPath);
         Assert.Equal(0.8f, o.RenderScale);
+        Assert.True(o.TraceLoads);
     }
 
     [Theory]

@@ -91,4 +91,74 @@ public class LoadClockTests
         Assert.Null(_clock.ColdStartSeconds);
         Assert.Single(_clock.Changes);
     }
+
+    [Fact]
+    public void The_menu_tells_once_when_its_first_frame_is_drawn_before_it_takes_input()
+    {
+        int told = 0;
+        _clock.MenuFirstDrawn += () => told++;
+        Frame(0.1);
+        Assert.Equal(0, told);
+
+        Frame(0.1, load: "Menu");
+        Assert.Equal(1, told);
+        Assert.Null(_clock.ColdStartSeconds);
+
+        _menuReady = true;
+        Frame(0.1, load: "Play");
+        Frame(0.1, load: "Menu");
+        Frame(0.1);
+        Assert.Equal(1, told);
+    }
+
+    [Fact]
+    public void The_trace_follows_the_waits_and_a_few_frames_after_them_and_leaves_play_alone()
+    {
+        var lines = new StringWriter();
+        var traced = new LoadClock(_world.Scenes, () => _now, "Menu", "CastScene", new LoadTrace(lines, () => _now));
+        void TracedFrame(double seconds, string? load = null)
+        {
+            traced.FrameBegins();
+            _clock.FrameBegins();
+            if (load is not null) _world.Scenes.Load(load);
+            _world.Step(1f / 60f);
+            traced.WorldStepped();
+            _now += seconds;
+            traced.FrameDrawn(() => _menuReady);
+            _clock.FrameDrawn(() => _menuReady);
+        }
+
+        TracedFrame(0.1, load: "Menu");
+        _menuReady = true;
+        TracedFrame(0.1);
+        for (int i = 0; i < 10; i++) TracedFrame(0.02);
+        int beforePlay = Lines(lines).Length;
+        TracedFrame(0.1, load: "Steps");
+        while (_world.Scenes.IsBuilding) TracedFrame(0.2);
+        for (int i = 0; i < 10; i++) TracedFrame(0.02);
+
+        string[] all = Lines(lines);
+        // The idle menu is not traced: only its first frames, up to the one that takes input.
+        Assert.Equal(["building Menu", "Menu built", "frame drawn in Menu", "frame drawn in Menu"], all[..beforePlay].Select(What));
+        string[] change = all[beforePlay..];
+        Assert.Equal("building Steps", What(change[0]));
+        Assert.Contains(change, l => l.Contains("building Steps 30", StringComparison.Ordinal));
+        Assert.Equal("Steps built", What(change.Single(l => l.Contains(" built", StringComparison.Ordinal))));
+        // The build's frames, the first frame of the built scene and three after it; not the rest of play.
+        int framesAfterBuilt = change.SkipWhile(l => !l.Contains("Steps built", StringComparison.Ordinal)).Count(l => l.Contains("frame drawn", StringComparison.Ordinal));
+        Assert.Equal(4, framesAfterBuilt);
+    }
+
+    private static string[] Lines(StringWriter writer) => writer.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+    // "murkel: load   1.234 s  +  5.0 ms  WHAT: details  (jit ...)" -> "WHAT"
+    private static string What(string line)
+    {
+        string rest = line[(line.IndexOf(" ms  ", StringComparison.Ordinal) + 5)..];
+        rest = rest[..rest.IndexOf("  (jit", StringComparison.Ordinal)];
+        int colon = rest.IndexOf(':');
+        if (colon >= 0) rest = rest[..colon];
+        int comma = rest.IndexOf(',');
+        return comma >= 0 ? rest[..comma] : rest;
+    }
 }

@@ -2,25 +2,39 @@ using Murkel.Engine.Rendering;
 
 namespace Murkel.Game.Content.Textures;
 
-/// <summary>The game's textures by kind, each generated once on first request and shared afterwards.</summary>
+/// <summary>
+/// The game's textures by kind, each generated once on first request and shared afterwards. Safe to ask
+/// from any thread: the first asker makes a texture, and one asking while it is being made waits for it.
+/// </summary>
 public sealed class TextureCache
 {
-    private readonly Dictionary<TextureKind, Texture2D> _textures = new();
+    private readonly Dictionary<TextureKind, Lazy<Texture2D>> _textures = new();
 
     /// <summary>The cache most scenes share; tests make their own.</summary>
     public static TextureCache Shared { get; } = new();
 
-    public int Count => _textures.Count;
+    /// <summary>How many textures are made and kept.</summary>
+    public int Count
+    {
+        get
+        {
+            lock (_textures) return _textures.Values.Count(t => t.IsValueCreated);
+        }
+    }
 
     public Texture2D Get(TextureKind kind)
     {
-        if (!_textures.TryGetValue(kind, out var texture))
+        Lazy<Texture2D>? texture;
+        lock (_textures)
         {
-            texture = Generate(kind);
-            _textures.Add(kind, texture);
+            if (!_textures.TryGetValue(kind, out texture))
+            {
+                texture = new Lazy<Texture2D>(() => Generate(kind), LazyThreadSafetyMode.ExecutionAndPublication);
+                _textures.Add(kind, texture);
+            }
         }
 
-        return texture;
+        return texture.Value;
     }
 
     public static Texture2D Generate(TextureKind kind) => kind switch

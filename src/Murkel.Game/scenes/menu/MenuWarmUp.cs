@@ -13,7 +13,8 @@ namespace Murkel.Game.Scenes.Menu;
 /// Makes in the menu what the first part would otherwise make while the player waits, and keeps it for the
 /// run: the textures and effect sounds, a few a frame, while the loading bar is up; then, once the menu can be
 /// used and only in frames where the player's hands are still, the forest's baked scenery and the music, which
-/// take a frame each. Whatever is left when the menu goes is made in the part's own build.
+/// take a frame each. Whatever is left when the menu goes is made in the part's own build. A windowed run
+/// makes all of this on a worker thread instead (<see cref="ContentPrefetch"/>), and then this does nothing.
 /// </summary>
 public sealed class MenuWarmUp : Component
 {
@@ -32,7 +33,8 @@ public sealed class MenuWarmUp : Component
 
     protected override void Update()
     {
-        if (_loading is null) return;
+        // A worker thread makes all of it in a windowed run, without holding up a frame.
+        if (_loading is null || ContentPrefetch.IsStarted) return;
         if (_small is not null)
         {
             long start = Stopwatch.GetTimestamp();
@@ -82,11 +84,7 @@ public sealed class MenuWarmUp : Component
 
     private static IEnumerable<bool> Big()
     {
-        // Built switched off into a world of its own that is never stepped and then let go: only the bakes are kept.
-        var scratch = new World();
-        var root = scratch.CreateObject("warm-up");
-        root.SetActive(false);
-        ForestScenery.Build(scratch, new MaterialKit(), root.Transform);
+        BakeForest();
         yield return true;
 
         foreach (var key in SoundKit.Keys)
@@ -95,5 +93,18 @@ public sealed class MenuWarmUp : Component
             GameSounds.Shared.Clip(key);
             yield return true;
         }
+    }
+
+    /// <summary>
+    /// Bakes the forest's merged scenery into the run's bakes, where the play scene's build finds it. Built
+    /// switched off into a world of its own that is never stepped and then let go: only the bakes are kept.
+    /// Any thread may call it.
+    /// </summary>
+    public static void BakeForest()
+    {
+        var scratch = new World();
+        var root = scratch.CreateObject("warm-up");
+        root.SetActive(false);
+        ForestScenery.Build(scratch, new MaterialKit(), root.Transform);
     }
 }
