@@ -22,6 +22,8 @@ public sealed class LoadClock
     private string? _from;
     private double _changeStart;
     private string? _arrived;
+    private string? _shownArrival;
+    private bool _shownMenuReady;
 
     /// <param name="scenes">The world's scenes, watched for their changes.</param>
     /// <param name="now">Seconds since the process started.</param>
@@ -41,20 +43,31 @@ public sealed class LoadClock
 
     public IReadOnlyList<SceneChange> Changes => _changes;
 
-    /// <summary>Called as a frame begins, before the world steps.</summary>
+    /// <summary>Called as a step begins: a change asked for in it is timed from here.</summary>
     public void FrameBegins() => _frameStart = _now();
 
-    /// <summary>Called once the frame is on screen; <paramref name="menuTakesInput"/> says whether the menu's loading panel has gone.</summary>
-    public void FrameDrawn(Func<bool> menuTakesInput)
+    /// <summary>
+    /// Called when the world as it stands is handed to the renderer, before it steps on: what that picture shows
+    /// (a scene arrived, the menu taking input) counts once the picture is on screen.
+    /// </summary>
+    public void PictureTaken(bool menuTakesInput)
     {
-        if (_arrived is { } to && _from is { } from)
+        _shownArrival = _arrived;
+        _shownMenuReady = menuTakesInput && _current == _menu;
+    }
+
+    /// <summary>Called once the picture of the last <see cref="PictureTaken"/> is on screen.</summary>
+    public void FrameDrawn()
+    {
+        if (_shownArrival is { } to && _from is { } from && to == _arrived)
         {
             _changes.Add(new SceneChange(from, to, _now() - _changeStart));
             _from = null;
             _arrived = null;
         }
 
-        if (ColdStartSeconds is null && _current == _menu && menuTakesInput()) ColdStartSeconds = _now();
+        _shownArrival = null;
+        if (ColdStartSeconds is null && _shownMenuReady) ColdStartSeconds = _now();
     }
 
     private void OnBuilding(string name)
