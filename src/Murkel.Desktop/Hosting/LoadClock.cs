@@ -50,10 +50,11 @@ public sealed class LoadClock
     /// Called when the world as it stands is handed to the renderer, before it steps on: what that picture shows
     /// (a scene arrived, the menu taking input) counts once the picture is on screen.
     /// </summary>
-    public void PictureTaken(bool menuTakesInput)
+    public void PictureTaken(Func<bool> menuTakesInput)
     {
         _shownArrival = _arrived;
-        _shownMenuReady = menuTakesInput && _current == _menu;
+        // Asked only while it can still matter: finding out walks the scene.
+        _shownMenuReady = ColdStartSeconds is null && _current == _menu && menuTakesInput();
     }
 
     /// <summary>Called once the picture of the last <see cref="PictureTaken"/> is on screen.</summary>

@@ -101,7 +101,7 @@ public sealed class WindowHost
             ui.Capture(world);
             bool done = session.IsDone;
             var shots = TakeShotsOfThisPicture(done);
-            session.Loads?.PictureTaken(session.MenuTakesInput());
+            session.Loads?.PictureTaken(session.MenuTakesInput);
             bool effects = world.Rendering.Settings.PostEffectsEnabled;
             float brightness = world.Options.Brightness, time = (float)world.Time.RealTime;
 

@@ -25,7 +25,7 @@ public class LoadClockTests
         _clock.FrameBegins();
         if (load is not null) _world.Scenes.Load(load);
         _world.Step(1f / 60f);
-        _clock.PictureTaken(_menuReady);
+        _clock.PictureTaken(() => _menuReady);
         _now += seconds;
         _clock.FrameDrawn();
     }
@@ -97,7 +97,7 @@ public class LoadClockTests
     // then the picture is shown.
     private void PaintedWhileStepping(double seconds, string? load = null)
     {
-        _clock.PictureTaken(_menuReady);
+        _clock.PictureTaken(() => _menuReady);
         _clock.FrameBegins();
         if (load is not null) _world.Scenes.Load(load);
         _world.Step(1f / 60f);
