@@ -230,9 +230,13 @@ public sealed class SceneRenderer : IDisposable
     private int PassOf(EngineMaterial material, Bounds bounds)
     {
         if (material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture)) return ClipPass;
-        if (material.Specular > 0f) return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : ShinyPass;
-        return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : LampPass;
+        if (LightsOn(material, bounds) == 0) return MoonOnlyPass;
+        return material.Specular > 0f ? ShinyPass : LampPass;
     }
+
+    /// <summary>The frame's lights that reach the box and light the material, one bit each.</summary>
+    private uint LightsOn(EngineMaterial material, Bounds bounds) =>
+        LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount), material.LitByPointLights);
 
     private void DrawMesh(in DrawItem item)
     {
@@ -240,7 +244,7 @@ public sealed class SceneRenderer : IDisposable
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
         var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, ShinyPass => _shinyShader, _ => _clipShader };
-        uint reaching = shader.Lamps ? LightMask.Reaching(item.Bounds, _lightReach.AsSpan(0, _lightCount)) : 0u;
+        uint reaching = shader.Lamps ? LightsOn(material, item.Bounds) : 0u;
         shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
         if (shader.Lamps) UseLights(reaching, shader);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
