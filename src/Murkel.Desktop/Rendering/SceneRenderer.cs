@@ -224,12 +224,14 @@ public sealed class SceneRenderer : IDisposable
     private const int MoonOnlyPass = 0, LampPass = 1, ShinyPass = 2, ClipPass = 3;
 
     /// <summary>
-    /// Which shader draws the object: cut-outs with the clipping one, else by whether any lamp reaches it, and
+    /// Which shader draws the object: cut-outs and see-through ones with the clipping one, else by whether any lamp reaches it, and
     /// polished metal within a lamp's reach with the one that adds the glint.
     /// </summary>
     private int PassOf(EngineMaterial material, Bounds bounds)
     {
-        if (material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture)) return ClipPass;
+        // Only what may throw pixels away pays for the shader that can: it loses the early depth test. Surfaces seen
+        // from both sides without holes (grass blades, wings) are drawn like any other, with culling off.
+        if (material.Transparent || _gpu.HasCutout(material.Texture)) return ClipPass;
         if (LightsOn(material, bounds) == 0) return MoonOnlyPass;
         return material.Specular > 0f ? ShinyPass : LampPass;
     }
