@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shinyShader;
     private readonly EffectsRenderer _effects;
     private readonly DrawQueue _queue = new();
+    private readonly MeshDrawer _drawer = new();
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
     private readonly LightData[] _lights = new LightData[ShaderSources.MaxLights];
     private readonly LightReach[] _lightReach = new LightReach[ShaderSources.MaxLights];
@@ -114,8 +115,10 @@ public sealed class SceneRenderer : IDisposable
         QueueSkinned(registry, camera);
         _queue.Sort();
         BuildMs += Stopwatch.GetElapsedTime(queueStart).TotalMilliseconds;
+        _drawer.Begin();
         foreach (var item in _queue.Solid) DrawMesh(item);
         foreach (var item in _queue.SeeThrough) DrawMesh(item);
+        _drawer.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
 
@@ -247,10 +250,12 @@ public sealed class SceneRenderer : IDisposable
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
         var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, ShinyPass => _shinyShader, _ => _clipShader };
         uint reaching = shader.Lamps ? LightsOn(material, item.Bounds) : 0u;
-        shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
+        _drawer.Use(shader);
+        shader.SetMaterial(material);
         if (shader.Lamps) UseLights(reaching, shader);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_gpu.MeshOf(mesh), shader.Material, Mirror.Model(item.Placement));
+        var (r, g, b, a) = material.Color.ToBytes();
+        _drawer.Draw(_gpu.MeshOf(mesh), _gpu.TextureOf(material.Texture), new Raylib_cs.Color(r, g, b, a), Mirror.Model(item.Placement));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
         Triangles += mesh.Indices.Length / 3;
