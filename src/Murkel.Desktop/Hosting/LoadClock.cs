@@ -29,6 +29,9 @@ public sealed class LoadClock
     private string? _from;
     private double _changeStart;
     private string? _arrived;
+    private string? _shownArrival;
+    private bool _shownMenuReady;
+    private string _shownScene = "";
 
     /// <param name="scenes">The world's scenes, watched for their changes.</param>
     /// <param name="now">Seconds since the process started.</param>
@@ -54,18 +57,30 @@ public sealed class LoadClock
     /// <summary>Raised once, when the first frame of the menu is on screen (its loading bar, before it takes input).</summary>
     public event Action? MenuFirstDrawn;
 
-    /// <summary>Called as a frame begins, before the world steps.</summary>
+    /// <summary>Called as a step begins: a change asked for in it is timed from here.</summary>
     public void FrameBegins() => _frameStart = _now();
 
-    /// <summary>Called once the world has stepped (and built what was asked in the frame), before drawing.</summary>
+    /// <summary>Called once the world has stepped (and built what was asked in the step).</summary>
     public void WorldStepped() => _stepped = _now();
 
-    /// <summary>Called once the frame is on screen; <paramref name="menuTakesInput"/> says whether the menu's loading panel has gone.</summary>
-    public void FrameDrawn(Func<bool> menuTakesInput)
+    /// <summary>
+    /// Called when the world as it stands is handed to the renderer, before it steps on: what that picture shows
+    /// (a scene arrived, the menu taking input) counts once the picture is on screen.
+    /// </summary>
+    public void PictureTaken(Func<bool> menuTakesInput)
+    {
+        _shownArrival = _arrived;
+        _shownScene = _current;
+        // Asked only while it can still matter: finding out walks the scene.
+        _shownMenuReady = ColdStartSeconds is null && _current == _menu && menuTakesInput();
+    }
+
+    /// <summary>Called once the picture of the last <see cref="PictureTaken"/> is on screen.</summary>
+    public void FrameDrawn()
     {
         // The few frames after a wait are traced too: what the new scene does on its first frames shows there.
         if (_trace.IsOn && (ColdStartSeconds is null || _from is not null || _tracedAfter-- > 0)) TraceFrame();
-        if (_arrived is { } to && _from is { } from)
+        if (_shownArrival is { } to && _from is { } from && to == _arrived)
         {
             _changes.Add(new SceneChange(from, to, _now() - _changeStart));
             _from = null;
@@ -73,8 +88,9 @@ public sealed class LoadClock
             _tracedAfter = TracedAfterAWait;
         }
 
-        if (ColdStartSeconds is null && _current == _menu && menuTakesInput()) ColdStartSeconds = _now();
-        if (!_menuDrawn && _current == _menu)
+        _shownArrival = null;
+        if (ColdStartSeconds is null && _shownMenuReady) ColdStartSeconds = _now();
+        if (!_menuDrawn && _shownScene == _menu)
         {
             _menuDrawn = true;
             MenuFirstDrawn?.Invoke();

@@ -87,6 +87,9 @@ public static class CullRules
 /// </summary>
 public readonly record struct LightReach(Vector3 Centre, float Range, Vector3 Direction = default, float CosHalfAngle = -1f)
 {
+    /// <summary>A spot shines into a cone; the rest shine every way.</summary>
+    public bool IsSpot => Direction != Vector3.Zero && CosHalfAngle > -1f;
+
     /// <summary>Whether any of the box can be lit: within the range and, for a spot, within its cone.</summary>
     public bool Reaches(Bounds bounds)
     {
@@ -106,12 +109,13 @@ public readonly record struct LightReach(Vector3 Centre, float Range, Vector3 Di
 /// <summary>Which of the frame's lights reach an object, as one bit per light.</summary>
 public static class LightMask
 {
-    public static uint Reaching(Bounds bounds, ReadOnlySpan<LightReach> lights)
+    /// <summary>One bit for each light that reaches the box; without <paramref name="pointLights"/> only the spots count.</summary>
+    public static uint Reaching(Bounds bounds, ReadOnlySpan<LightReach> lights, bool pointLights = true)
     {
         uint mask = 0;
         for (int i = 0; i < lights.Length && i < 32; i++)
         {
-            if (lights[i].Reaches(bounds)) mask |= 1u << i;
+            if ((pointLights || lights[i].IsSpot) && lights[i].Reaches(bounds)) mask |= 1u << i;
         }
 
         return mask;

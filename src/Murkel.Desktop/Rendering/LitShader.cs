@@ -43,11 +43,14 @@ public sealed unsafe class LitShader : IDisposable
         _tiling = Raylib.GetShaderLocation(Shader, "tiling");
         _rim = Raylib.GetShaderLocation(Shader, "rimColor");
         _fogScale = Raylib.GetShaderLocation(Shader, "fogScale");
-        Raylib.SetShaderValue(Shader, _fogScale, 1f, ShaderUniformDataType.Float);
         _specular = Raylib.GetShaderLocation(Shader, "specular");
         Material = Raylib.LoadMaterialDefault();
         Material.Shader = Shader;
     }
+
+    private SurfaceValues? _sent;
+    private Raylib_cs.Color? _colour;
+    private int _matricesFrame = -1;
 
     public Shader Shader { get; }
 
@@ -56,7 +59,7 @@ public sealed unsafe class LitShader : IDisposable
     /// <summary>Which of the frame's lights the shader holds now, one bit each, so the same set is not sent twice.</summary>
     public uint UploadedLights { get; set; }
 
-    /// <summary>One raylib material whose texture and colour are set before each draw.</summary>
+    /// <summary>One raylib material, for raylib's own mesh call where a draw needs it.</summary>
     public Raylib_cs.Material Material;
 
     public bool IsReady => Shader.Id != 0;
@@ -93,21 +96,48 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, ShaderUniformDataType.Vec4, count);
     }
 
-    public void SetMaterial(Murkel.Engine.Rendering.Material material, Raylib_cs.Texture2D texture)
+    /// <summary>Sends the surface's own values (glow, outline, tiling, fog, glint), those that changed since the last surface.</summary>
+    public void SetMaterial(Murkel.Engine.Rendering.Material material)
     {
-        var map = &Material.Maps[(int)MaterialMapIndex.Albedo];
-        map->Texture = texture;
-        var (r, g, b, a) = material.Color.ToBytes();
-        map->Color = new Raylib_cs.Color(r, g, b, a);
         var e = material.EmissionColor;
-        Raylib.SetShaderValue(Shader, _emission, new Vector3(e.R, e.G, e.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _unlit, material.Unlit ? 1 : 0, ShaderUniformDataType.Int);
-        Raylib.SetShaderValue(Shader, _tiling, material.Tiling, ShaderUniformDataType.Vec2);
         var rim = material.RimColor;
-        Raylib.SetShaderValue(Shader, _rim, new Vector3(rim.R, rim.G, rim.B), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(Shader, _fogScale, Math.Clamp(material.FogScale, 0f, 1f), ShaderUniformDataType.Float);
-        if (_specular >= 0) Raylib.SetShaderValue(Shader, _specular, material.Specular, ShaderUniformDataType.Float);
+        var values = new SurfaceValues(new Vector3(e.R, e.G, e.B), material.Unlit ? 1 : 0, material.Tiling, new Vector3(rim.R, rim.G, rim.B),
+            Math.Clamp(material.FogScale, 0f, 1f), material.Specular);
+        // Most draws in a row share their surface (the squares of one forest): each value sent counts for a
+        // software renderer, so only what changed is sent.
+        if (_sent is { } last && last == values) return;
+        if (_sent?.Emission != values.Emission) Raylib.SetShaderValue(Shader, _emission, values.Emission, ShaderUniformDataType.Vec3);
+        if (_sent?.Unlit != values.Unlit) Raylib.SetShaderValue(Shader, _unlit, values.Unlit, ShaderUniformDataType.Int);
+        if (_sent?.Tiling != values.Tiling) Raylib.SetShaderValue(Shader, _tiling, values.Tiling, ShaderUniformDataType.Vec2);
+        if (_sent?.Rim != values.Rim) Raylib.SetShaderValue(Shader, _rim, values.Rim, ShaderUniformDataType.Vec3);
+        if (_sent?.FogScale != values.FogScale) Raylib.SetShaderValue(Shader, _fogScale, values.FogScale, ShaderUniformDataType.Float);
+        if (_specular >= 0 && _sent?.Specular != values.Specular) Raylib.SetShaderValue(Shader, _specular, values.Specular, ShaderUniformDataType.Float);
+        _sent = values;
     }
+
+    /// <summary>The tint of the texture, raylib's "colDiffuse", when it changed.</summary>
+    public void SetColour(Raylib_cs.Color colour)
+    {
+        if (_colour is { } sent && sent.R == colour.R && sent.G == colour.G && sent.B == colour.B && sent.A == colour.A) return;
+        _colour = colour;
+        var v = new Vector4(colour.R, colour.G, colour.B, colour.A) / 255f;
+        Rlgl.SetUniform(Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse], &v, (int)ShaderUniformDataType.Vec4, 1);
+    }
+
+    /// <summary>After a draw that sent the colour itself.</summary>
+    public void ForgetColour() => _colour = null;
+
+    /// <summary>The camera's matrices, once in frame <paramref name="frame"/>; only instanced draws read them.</summary>
+    public void SetViewAndProjection(Matrix4x4 view, Matrix4x4 projection, int frame)
+    {
+        if (_matricesFrame == frame) return;
+        _matricesFrame = frame;
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixView], view);
+        Rlgl.SetUniformMatrix(Shader.Locs[(int)ShaderLocationIndex.MatrixProjection], projection);
+    }
+
+    /// <summary>A surface's values as the shader holds them.</summary>
+    private readonly record struct SurfaceValues(Vector3 Emission, int Unlit, Vector2 Tiling, Vector3 Rim, float FogScale, float Specular);
 
     public void Dispose() => Raylib.UnloadShader(Shader);
 

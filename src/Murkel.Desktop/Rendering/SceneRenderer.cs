@@ -28,6 +28,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LitShader _shinyShader;
     private readonly EffectsRenderer _effects;
     private readonly DrawQueue _queue = new();
+    private readonly MeshDrawer _drawer = new();
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
     private readonly LightData[] _lights = new LightData[ShaderSources.MaxLights];
     private readonly LightReach[] _lightReach = new LightReach[ShaderSources.MaxLights];
@@ -114,8 +115,10 @@ public sealed class SceneRenderer : IDisposable
         QueueSkinned(registry, camera);
         _queue.Sort();
         BuildMs += Stopwatch.GetElapsedTime(queueStart).TotalMilliseconds;
+        _drawer.Begin();
         foreach (var item in _queue.Solid) DrawMesh(item);
         foreach (var item in _queue.SeeThrough) DrawMesh(item);
+        _drawer.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
 
@@ -224,15 +227,21 @@ public sealed class SceneRenderer : IDisposable
     private const int MoonOnlyPass = 0, LampPass = 1, ShinyPass = 2, ClipPass = 3;
 
     /// <summary>
-    /// Which shader draws the object: cut-outs with the clipping one, else by whether any lamp reaches it, and
+    /// Which shader draws the object: cut-outs and see-through ones with the clipping one, else by whether any lamp reaches it, and
     /// polished metal within a lamp's reach with the one that adds the glint.
     /// </summary>
     private int PassOf(EngineMaterial material, Bounds bounds)
     {
-        if (material.Transparent || material.DoubleSided || _gpu.HasCutout(material.Texture)) return ClipPass;
-        if (material.Specular > 0f) return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : ShinyPass;
-        return LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount)) == 0 ? MoonOnlyPass : LampPass;
+        // Only what may throw pixels away pays for the shader that can: it loses the early depth test. Surfaces seen
+        // from both sides without holes (grass blades, wings) are drawn like any other, with culling off.
+        if (material.Transparent || _gpu.HasCutout(material.Texture)) return ClipPass;
+        if (LightsOn(material, bounds) == 0) return MoonOnlyPass;
+        return material.Specular > 0f ? ShinyPass : LampPass;
     }
+
+    /// <summary>The frame's lights that reach the box and light the material, one bit each.</summary>
+    private uint LightsOn(EngineMaterial material, Bounds bounds) =>
+        LightMask.Reaching(bounds, _lightReach.AsSpan(0, _lightCount), material.LitByPointLights);
 
     private void DrawMesh(in DrawItem item)
     {
@@ -240,11 +249,13 @@ public sealed class SceneRenderer : IDisposable
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
         var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, ShinyPass => _shinyShader, _ => _clipShader };
-        uint reaching = shader.Lamps ? LightMask.Reaching(item.Bounds, _lightReach.AsSpan(0, _lightCount)) : 0u;
-        shader.SetMaterial(material, _gpu.TextureOf(material.Texture));
+        uint reaching = shader.Lamps ? LightsOn(material, item.Bounds) : 0u;
+        _drawer.Use(shader);
+        shader.SetMaterial(material);
         if (shader.Lamps) UseLights(reaching, shader);
         if (material.DoubleSided) Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(_gpu.MeshOf(mesh), shader.Material, Mirror.Model(item.Placement));
+        var (r, g, b, a) = material.Color.ToBytes();
+        _drawer.Draw(_gpu.MeshOf(mesh), _gpu.TextureOf(material.Texture), new Raylib_cs.Color(r, g, b, a), Mirror.Model(item.Placement));
         if (material.DoubleSided) Rlgl.EnableBackfaceCulling();
         DrawCalls++;
         Triangles += mesh.Indices.Length / 3;

@@ -17,6 +17,7 @@ public sealed class UiRenderer : IDisposable
     private readonly TextLayout _layout = new();
     private readonly Vector2[] _fan = new Vector2[RadialFan.MaxVertices];
     private readonly Dictionary<Graphic, Button?> _buttons = new(ReferenceEqualityComparer.Instance);
+    private readonly List<UiDrawItem> _captured = new(256);
     private int _height;
 
     public UiRenderer(GpuResources gpu)
@@ -28,13 +29,26 @@ public sealed class UiRenderer : IDisposable
     /// <summary>The interface's typeface, shared with what the host draws over the game (the ad screen).</summary>
     public FontSet Fonts => _fonts;
 
-    public void Draw(World world)
+    /// <summary>
+    /// Keeps a copy of the interface as the world shows it now, for <see cref="DrawCaptured"/> to draw after the world
+    /// has stepped on: the picture's interface then belongs to the same moment as its scene.
+    /// </summary>
+    public void Capture(World world)
+    {
+        _captured.Clear();
+        foreach (ref readonly var item in world.Ui.DrawItems)
+        {
+            if (item.Color.A > 0.003f) _captured.Add(item);
+        }
+    }
+
+    /// <summary>Draws the interface kept by the last <see cref="Capture"/>.</summary>
+    public void DrawCaptured()
     {
         _height = Raylib.GetScreenHeight();
         if (_buttons.Count > 4096) _buttons.Clear();
-        foreach (ref readonly var item in world.Ui.DrawItems)
+        foreach (ref readonly var item in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_captured))
         {
-            if (item.Color.A <= 0.003f) continue;
             if (item.Kind == UiDrawKind.Text) DrawText(item);
             else if (item.Kind == UiDrawKind.Frame) DrawFrame(item);
             else DrawImage(item);

@@ -19,7 +19,8 @@ public sealed class WindowHost
     private readonly HostOptions _options;
     private readonly InputMapper _mapper = new();
     private readonly AdInputGate _adGate = new();
-    private readonly List<string> _pendingShots = new();
+    private List<string> _pendingShots = new();
+    private List<string> _shotsNow = new();
     private readonly DynamicResolution _resolution;
     private Murkel.Engine.EngineLog? _log;
 
@@ -61,7 +62,7 @@ public sealed class WindowHost
         GameSession? session = null;
         try
         {
-            session = new GameSession(_options, _pendingShots.Add);
+            session = new GameSession(_options, path => _pendingShots.Add(path));
             _log = session.World.Log;
             HostLog.EchoToConsole(session.World.Log);
             if (!audio.IsReady) session.World.Log.Info("no audio device: the game runs silently");
@@ -87,72 +88,73 @@ public sealed class WindowHost
         }
     }
 
+    // A frame hands the scene of the world as it stands to the rasteriser's threads first, then steps the world on
+    // while they paint it, and only then puts the picture and its interface (kept from before the step) on screen:
+    // without a graphics card the painting is most of a frame, and the game's own step no longer waits for it.
     private void Loop(GameSession session, RaylibDevice device, GpuResources gpu, SceneRenderer scene, PostProcess post, UiRenderer ui, AudioOutput audio)
     {
         var world = session.World;
         _mapper.Bindings = world.Options.Keys;
-        var fullscreen = new FullscreenSwitch(new RaylibWindowMode());
-        var adOverlay = new AdOverlay(ui.Fonts);
+        var stepper = new FrameStepper(session, device, _mapper, _adGate, new FullscreenSwitch(new RaylibWindowMode()), new AdOverlay(ui.Fonts), audio);
         var clock = Stopwatch.StartNew();
-        double last = clock.Elapsed.TotalSeconds;
+        stepper.Step(clock.Elapsed.TotalSeconds);
         while (!Raylib.WindowShouldClose())
         {
             double frameStart = clock.Elapsed.TotalSeconds;
-            session.Loads?.FrameBegins();
-            float realDelta = (float)(frameStart - last);
-            last = frameStart;
-
-            fullscreen.Sync(world.Options, Raylib.IsKeyPressed(KeyboardKey.F11));
-            // A minimised window is the desktop's "in the background"; coming back is a return to the game.
-            world.App.NotifyPause(Raylib.IsWindowMinimized());
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
-            if (world.Screen.Width != width || world.Screen.Height != height) world.Screen.SetSize(width, height);
-
-            // While an ad is on screen its close button and Esc are the only controls; the game gets nothing.
-            bool adShowing = session.Ads.IsShowing;
-            if (adShowing) adOverlay.HandleInput(session.Ads, width, height);
-            _mapper.PadFocusShown = world.Ui.PadFocusShown;
-            _adGate.Apply(_mapper, device, world.Input, realDelta, adShowing);
-            UpdateCursor(adShowing);
-            session.Step(world.Time.FrameCount == 0 ? 1f / 60f : realDelta);
-            audio.Sync(world);
-            bool done = session.IsDone;
-            double updated = clock.Elapsed.TotalSeconds;
-
             gpu.BeginFrame();
             var (sceneWidth, sceneHeight) = _resolution.SizeFor(width, height);
             post.Begin(sceneWidth, sceneHeight);
             Raylib.ClearBackground(ToRaylib(scene.ClearColorOf(world)));
             scene.Draw(world);
             post.End();
-
+            // Drawing to the window from here on sends the scene off to be painted.
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Color.Black);
-            post.Present(world.Rendering.Settings.PostEffectsEnabled, world.Options.Brightness, (float)world.Time.RealTime, width, height);
-            ui.Draw(world);
-            adOverlay.Draw(session.Ads, width, height, world.Time.RealTime);
-            TakeScreenshots(done);
-            Raylib.EndDrawing();
+            ui.Capture(world);
+            bool done = session.IsDone;
+            var shots = TakeShotsOfThisPicture(done);
+            session.Loads?.PictureTaken(session.MenuTakesInput);
+            bool effects = world.Rendering.Settings.PostEffectsEnabled;
+            float brightness = world.Options.Brightness, time = (float)world.Time.RealTime;
+
+            double stepStart = clock.Elapsed.TotalSeconds;
+            if (!done) stepper.Step(stepStart);
+            double updateMs = (clock.Elapsed.TotalSeconds - stepStart) * 1000.0;
+
+            post.Present(effects, brightness, time, width, height);
+            ui.DrawCaptured();
+            stepper.DrawAd(width, height);
+            TakeScreenshots(shots);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.SwapScreenBuffer();
             gpu.FreeUnused();
 
-            session.Loads?.FrameDrawn(session.MenuTakesInput);
-            double work = clock.Elapsed.TotalSeconds - frameStart;
-            double updateMs = (updated - frameStart) * 1000.0;
-            var split = new FrameSplit(updateMs, scene.BuildMs, work * 1000.0 - updateMs - scene.BuildMs, _resolution.Scale);
-            session.Stats.Add(work * 1000.0, realDelta, split);
-            _resolution.Add(work * 1000.0, world.Time.TargetFrameRate);
+            session.Loads?.FrameDrawn();
+            double workMs = (clock.Elapsed.TotalSeconds - frameStart) * 1000.0;
+            var split = new FrameSplit(updateMs, scene.BuildMs, workMs - updateMs - scene.BuildMs, _resolution.Scale);
+            session.Stats.Add(workMs, stepper.LastDelta, split);
+            _resolution.Add(workMs, world.Time.TargetFrameRate);
             if (done) break;
-            WaitForNextFrame(world.Time.TargetFrameRate, work);
+            WaitForNextFrame(world.Time.TargetFrameRate, workMs / 1000.0);
         }
     }
 
-    private void TakeScreenshots(bool lastFrame)
+    /// <summary>The screenshots asked for by the steps up to the picture now being drawn, and the run's last one with the last picture.</summary>
+    private List<string> TakeShotsOfThisPicture(bool lastPicture)
     {
-        if (lastFrame && _options.ScreenshotPath is { } final) _pendingShots.Add(final);
-        if (_pendingShots.Count == 0) return;
+        if (lastPicture && _options.ScreenshotPath is { } final) _pendingShots.Add(final);
+        (_shotsNow, _pendingShots) = (_pendingShots, _shotsNow);
+        _pendingShots.Clear();
+        return _shotsNow;
+    }
+
+    private void TakeScreenshots(List<string> shots)
+    {
+        if (shots.Count == 0) return;
         Rlgl.DrawRenderBatchActive();
         var image = Raylib.LoadImageFromScreen();
-        foreach (var path in _pendingShots)
+        foreach (var path in shots)
         {
             try
             {
@@ -167,16 +169,7 @@ public sealed class WindowHost
         }
 
         Raylib.UnloadImage(image);
-        _pendingShots.Clear();
-    }
-
-    private void UpdateCursor(bool adShowing)
-    {
-        // The ad's close button needs the cursor even when mouse look had captured it.
-        bool capture = _mapper.MouseLookActive && !adShowing;
-        bool hidden = Raylib.IsCursorHidden();
-        if (capture && !hidden) Raylib.DisableCursor();
-        else if (!capture && hidden) Raylib.EnableCursor();
+        shots.Clear();
     }
 
     private static void WaitForNextFrame(int targetFrameRate, double workSeconds)

@@ -44,6 +44,12 @@ public sealed class Material
     /// <summary>How strongly lamps glint on the surface (polished metal a little, cloth and bark not at all).</summary>
     public float Specular { get; set; }
 
+    /// <summary>
+    /// Whether lights that shine every way (lamps, a shot's flash) light it; spotlights always do. Off for a dark
+    /// body that must stay a shadow when a gun fires next to it.
+    /// </summary>
+    public bool LitByPointLights { get; set; } = true;
+
     /// <summary>Both sides drawn (leaves, flat signs).</summary>
     public bool DoubleSided { get; set; }
 
@@ -63,6 +69,7 @@ public sealed class Material
         Transparent = Transparent,
         Unlit = Unlit,
         DoubleSided = DoubleSided,
+        LitByPointLights = LitByPointLights,
         Specular = Specular,
         Tiling = Tiling,
         Offset = Offset,

@@ -13,13 +13,17 @@ public sealed partial class MeshBuilder
     }
 
     /// <summary>A box with flat faces; each face maps the whole texture.</summary>
-    public void AddBox(Vector3 size)
+    public void AddBox(Vector3 size) => AddBox(size, BoxFaces.All);
+
+    /// <summary>A box with only the given faces: the ones that something else always covers are left out.</summary>
+    public void AddBox(Vector3 size, BoxFaces faces)
     {
         var h = size * 0.5f;
         for (int axis = 0; axis < 3; axis++)
         {
             for (int sign = -1; sign <= 1; sign += 2)
             {
+                if (((int)faces & (1 << (axis * 2 + (sign + 1) / 2))) == 0) continue;
                 var n = Axis(axis) * sign;
                 var u = Axis((axis + 1) % 3) * Component(h, (axis + 1) % 3);
                 var v = Axis((axis + 2) % 3) * Component(h, (axis + 2) % 3);

@@ -18,15 +18,16 @@ public class LoadClockTests
         _world.Scenes.LoadNow("Start");
     }
 
-    // One windowed frame: it begins, the world steps (a load asked for happens at its end), it takes
-    // the given time, then it is drawn.
+    // One windowed frame: the world steps (a load asked for happens at its end), its picture is taken,
+    // and after the given time it is on screen.
     private void Frame(double seconds, string? load = null)
     {
         _clock.FrameBegins();
         if (load is not null) _world.Scenes.Load(load);
         _world.Step(1f / 60f);
+        _clock.PictureTaken(() => _menuReady);
         _now += seconds;
-        _clock.FrameDrawn(() => _menuReady);
+        _clock.FrameDrawn();
     }
 
     [Fact]
@@ -123,9 +124,11 @@ public class LoadClockTests
             if (load is not null) _world.Scenes.Load(load);
             _world.Step(1f / 60f);
             traced.WorldStepped();
+            traced.PictureTaken(() => _menuReady);
+            _clock.PictureTaken(() => _menuReady);
             _now += seconds;
-            traced.FrameDrawn(() => _menuReady);
-            _clock.FrameDrawn(() => _menuReady);
+            traced.FrameDrawn();
+            _clock.FrameDrawn();
         }
 
         TracedFrame(0.1, load: "Menu");
@@ -160,5 +163,30 @@ public class LoadClockTests
         if (colon >= 0) rest = rest[..colon];
         int comma = rest.IndexOf(',');
         return comma >= 0 ? rest[..comma] : rest;
+    }
+
+    // The window's own order: the picture of the world is taken, the world steps on while it is painted, and
+    // then the picture is shown.
+    private void PaintedWhileStepping(double seconds, string? load = null)
+    {
+        _clock.PictureTaken(() => _menuReady);
+        _clock.FrameBegins();
+        if (load is not null) _world.Scenes.Load(load);
+        _world.Step(1f / 60f);
+        _now += seconds;
+        _clock.FrameDrawn();
+    }
+
+    [Fact]
+    public void A_scene_that_arrives_while_an_older_picture_is_painted_counts_once_its_own_picture_is_shown()
+    {
+        PaintedWhileStepping(0.1, load: "Menu");
+        Assert.Empty(_clock.Changes);
+        _menuReady = true;
+        PaintedWhileStepping(0.2);
+        PaintedWhileStepping(0.1, load: "Play");
+
+        Assert.Equal([new SceneChange("Start", "Menu", 0.3)], _clock.Changes.Select(c => c with { Seconds = Math.Round(c.Seconds, 6) }));
+        Assert.Equal(0.3, _clock.ColdStartSeconds!.Value, 6);
     }
 }

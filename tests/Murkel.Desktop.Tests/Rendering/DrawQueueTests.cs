@@ -99,6 +99,16 @@ public class DrawQueueTests
         Assert.Equal(0u, LightMask.Reaching(nowhere, lights));
     }
 
+    [Fact]
+    public void A_surface_kept_from_point_lights_is_still_lit_by_a_spot()
+    {
+        // A shot's flash and a torch's beam both on the box; a dark body takes only the beam.
+        var lights = new LightReach[] { new(new Vector3(0f, 1f, 0f), 6f), new(new Vector3(0f, 1f, -5f), 20f, Vector3.UnitZ, MathF.Cos(0.4f)) };
+        var body = new Bounds(new Vector3(0f, 0f, 3f), new Vector3(1f));
+        Assert.Equal(0b11u, LightMask.Reaching(body, lights));
+        Assert.Equal(0b10u, LightMask.Reaching(body, lights, pointLights: false));
+    }
+
     [Theory]
     [InlineData(0f, 10f, 0.5f, true)]     // straight ahead in the beam
     [InlineData(0f, -10f, 0.5f, false)]   // behind the torch

@@ -88,6 +88,18 @@ public sealed class GiantPresenceTests
     }
 
     [Fact]
+    public void Only_the_giants_dark_skin_is_kept_from_lamps_and_shot_flashes()
+    {
+        var world = new World();
+        var giant = MonsterRig.Build(world, MonsterRigSettings.Giant, new MaterialKit());
+        var small = MonsterRig.Build(world, MonsterRigSettings.Small, new MaterialKit());
+        Assert.False(giant.Skin.LitByPointLights);
+        Assert.True(small.Skin.LitByPointLights);
+        // Each copy of the giant made from a template gets a clone of the skin.
+        Assert.False(giant.Skin.Clone().LitByPointLights);
+    }
+
+    [Fact]
     public void The_shake_grows_as_the_giant_comes_near_and_is_nothing_beyond_thirty_metres()
     {
         float[] distances = [4f, 12f, 20f, 27f, 31f, 60f];

@@ -12,18 +12,18 @@ namespace Murkel.Game.Content.Meshes;
 public static class ShapeKit
 {
     /// <summary>A box centred on <paramref name="centre"/>, turned by <paramref name="rotation"/>.</summary>
-    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Quaternion rotation, Color? color = null)
+    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Quaternion rotation, Color? color = null, BoxFaces faces = BoxFaces.All)
     {
         var saved = b.Transform;
         var savedColor = b.VertexColor;
         if (color is not null) b.VertexColor = color;
         b.Transform = Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(centre) * saved;
-        b.AddBox(size);
+        b.AddBox(size, faces);
         b.Transform = saved;
         b.VertexColor = savedColor;
     }
 
-    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color? color = null) => Box(b, centre, size, Quaternion.Identity, color);
+    public static void Box(MeshBuilder b, Vector3 centre, Vector3 size, Color? color = null, BoxFaces faces = BoxFaces.All) => Box(b, centre, size, Quaternion.Identity, color, faces);
 
     /// <summary>A box of square section <paramref name="thickness"/> running from <paramref name="from"/> to <paramref name="to"/>.</summary>
     public static void Beam(MeshBuilder b, Vector3 from, Vector3 to, float thickness, Color? color = null)

@@ -36,14 +36,16 @@ public static class WallMeshes
     {
         var random = new Random(seed);
         var b = new MeshBuilder();
-        ShapeKit.Box(b, new Vector3(length * 0.5f, height * 0.45f, 0), new Vector3(length, height * 0.9f, thickness), new Color(0.8f, 0.8f, 0.8f));
+        // The core shows only its two long sides: the ground, the lumps along its top and the pillars at its ends
+        // hide the rest. The lumps sit on it, so their undersides never show either.
+        ShapeKit.Box(b, new Vector3(length * 0.5f, height * 0.45f, 0), new Vector3(length, height * 0.9f, thickness), new Color(0.8f, 0.8f, 0.8f), BoxFaces.Back | BoxFaces.Front);
         int lumps = Math.Max(1, (int)MathF.Round(length / 1f));
         for (int k = 0; k < lumps; k++)
         {
             float x = (k + 0.5f) * length / lumps;
             float h = height * (0.08f + 0.08f * (float)random.NextDouble());
             float shade = 0.7f + 0.3f * (float)random.NextDouble();
-            ShapeKit.Box(b, new Vector3(x, height * 0.9f + h * 0.5f, 0), new Vector3(length / lumps + 0.02f, h, thickness * 1.1f), new Color(shade, shade, shade));
+            ShapeKit.Box(b, new Vector3(x, height * 0.9f + h * 0.5f, 0), new Vector3(length / lumps + 0.02f, h, thickness * 1.1f), new Color(shade, shade, shade), BoxFaces.All & ~BoxFaces.Bottom);
         }
 
         return b.BuildSingle("maze wall");

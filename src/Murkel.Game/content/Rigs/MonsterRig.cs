@@ -43,6 +43,7 @@ public sealed class MonsterRig
         skin.Color = settings.SkinColor;
         skin.RimColor = settings.RimColor;
         skin.FogScale = settings.FogScale;
+        skin.LitByPointLights = settings.SkinLitByPointLights;
         var rig = new MonsterRig(world.CreateObject(settings.Name, parent), settings, skin);
         rig.Assemble(world, materials);
         rig.Root.AddComponent<MonsterRigAnimator>().Bind(rig);

@@ -26,6 +26,9 @@ public sealed record MonsterRigSettings
     /// <summary>How thick the fog is for the body against the scene's: below 1 its shape shows from farther off.</summary>
     public float FogScale { get; init; } = 1f;
 
+    /// <summary>Whether lamps and the flash of a shot light the body; a torch's beam always does.</summary>
+    public bool SkinLitByPointLights { get; init; } = true;
+
     /// <summary>The light of the eyes; null keeps the kit's dim eyes.</summary>
     public Color? EyeGlow { get; init; }
 
@@ -63,6 +66,8 @@ public sealed record MonsterRigSettings
         SkinColor = Color.FromBytes(34, 32, 38),
         RimColor = new Color(0.26f, 0.34f, 0.5f),
         FogScale = 0.42f,
+        // The player's own shots would light it grey next to the muzzle, a pale pole among the trunks.
+        SkinLitByPointLights = false,
         EyeGlow = new Color(1f, 0.92f, 0.7f),
         EyeFogScale = 0.2f,
         EyeSize = 2.4f,

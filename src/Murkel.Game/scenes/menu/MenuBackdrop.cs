@@ -6,6 +6,7 @@ using Murkel.Game.Content;
 using Murkel.Game.Content.Audio;
 using Murkel.Game.Content.Meshes;
 using Murkel.Game.Content.Rigs;
+using Murkel.Game.Scenes.Maps;
 
 namespace Murkel.Game.Scenes.Menu;
 
@@ -54,19 +55,28 @@ public static class MenuBackdrop
 
     private static void Trees(World world, MaterialKit materials)
     {
-        var kinds = new[] { TreeMeshes.Pine(1, 18f), TreeMeshes.Fir(2, 13f), TreeMeshes.Dead(3, 11f), TreeMeshes.Pine(4, 22f) };
-        var scenery = new MergedScenery("menu trees", 40f);
+        var kinds = new[]
+        {
+            (TreeMeshes.Pine(1, 18f), ForestTreeMeshes.FarPine(18f)), (TreeMeshes.Fir(2, 13f), ForestTreeMeshes.FarFir(13f)),
+            (TreeMeshes.Dead(3, 11f), ForestTreeMeshes.FarDead(11f)), (TreeMeshes.Pine(4, 22f), ForestTreeMeshes.FarPine(22f)),
+        };
+        var scenery = new LodScenery("menu trees", 16f);
         var random = new Random(17);
         for (int i = 0; i < 700; i++)
         {
             var p = new Vector3(random.NextSingle() * 200f - 100f, 0f, random.NextSingle() * 170f + 4f);
             // Keep a gap open between the camera and the tall one so it can be seen.
             if (InSightLine(p)) continue;
-            scenery.Add(kinds[i % kinds.Length], new Placement(p, random.NextSingle() * 360f, 0.8f + random.NextSingle() * 0.5f));
+            var (near, far) = kinds[i % kinds.Length];
+            scenery.Add(near, far, new Placement(p, random.NextSingle() * 360f, 0.8f + random.NextSingle() * 0.5f));
         }
 
-        scenery.Spawn(world, materials.Get(MaterialKit.Tree));
+        // Past this the mist leaves only outlines, and the far stand-ins draw those for a fraction of the triangles.
+        var root = world.CreateObject("Menu trees").Transform;
+        scenery.Spawn(world, materials.Get(MaterialKit.Tree), root, root.GameObject.AddComponent<SceneryLod>(), NearTreesDistance);
     }
+
+    private const float NearTreesDistance = 40f;
 
     private static readonly Vector3 MonsterSpot = new(-13f, 0f, 36f);
 
