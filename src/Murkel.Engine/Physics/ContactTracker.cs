@@ -116,7 +116,7 @@ internal sealed class ContactTracker
 
     private void SendTo(SceneObject target, Collider other, Kind kind)
     {
-        if (!target.ActiveInHierarchy) return;
+        if (target._contactListeners == 0 || !target.ActiveInHierarchy) return;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -17,6 +17,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly ContactTracker _contacts;
     private readonly TriggerScanner _triggers;
     private readonly List<Collider> _rehome = new();
+    private readonly List<Collider> _moved = new();
     private int _nextId;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
@@ -90,15 +91,30 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Moves every static collider whose transform moved since the last look to its new place.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        // Only colliders whose transforms went stale since the last look: scenery that never moves costs nothing here.
+        for (int i = 0; i < _moved.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _moved[i];
+            c._moveQueued = false;
             if (c._ownBody is not null && !Follow(c)) _rehome.Add(c);
         }
 
+        _moved.Clear();
         if (_rehome.Count == 0) return;
         for (int i = 0; i < _rehome.Count; i++) Rebuild(_rehome[i]);
         _rehome.Clear();
+    }
+
+    /// <summary>Called by a transform carrying colliders when its world placement goes stale (it or a parent moved).</summary>
+    internal void TransformMoved(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { _registered: true, _moveQueued: false } c) continue;
+            c._moveQueued = true;
+            _moved.Add(c);
+        }
     }
 
     /// <summary>Puts a static collider's body where its transform is now; false when its scale changed and it needs new shapes.</summary>
@@ -124,7 +140,11 @@ public sealed class PhysicsWorld : IWorldSystem
         _contacts.Deliver();
     }
 
-    void IWorldSystem.SceneUnloading() => _contacts.ForgetScene();
+    void IWorldSystem.SceneUnloading()
+    {
+        _contacts.ForgetScene();
+        _triggers.Forget();
+    }
 
     void IWorldSystem.BeforeUpdate() => SyncTransforms();
 
@@ -137,6 +157,7 @@ public sealed class PhysicsWorld : IWorldSystem
         c._registered = true;
         c._registryIndex = _colliders.Count;
         _colliders.Add(c);
+        c.Transform._colliderCount++;
         Attach(c);
     }
 
@@ -144,6 +165,13 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (!c._registered) return;
         Detach(c);
+        c.Transform._colliderCount--;
+        if (c._moveQueued)
+        {
+            c._moveQueued = false;
+            _moved.Remove(c);
+        }
+
         if (c._ownBody is not null)
         {
             _jitter.Remove(c._ownBody);
@@ -225,8 +253,10 @@ public sealed class PhysicsWorld : IWorldSystem
             own.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
             c.BuildShapes(c._shapes, scale, Vector3.Zero, Quaternion.Identity);
             foreach (var shape in c._shapes) own.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
-            // Asleep, scenery costs the broad phase nothing until something moves it.
-            own.SetActivationState(false);
+            // Asleep, scenery is neither stepped nor refreshed, and the broad phase pairs it only with what moves.
+            // A request to sleep waits for Jitter's deactivation pass, which never runs with deactivation off:
+            // put it to sleep at once. Moving it later keeps it asleep; Jitter still moves its shapes in the tree.
+            _jitter.ForceSleepIsland(own.Island);
         }
 
         _ = t.Position;
