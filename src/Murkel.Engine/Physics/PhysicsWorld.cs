@@ -50,6 +50,8 @@ public sealed class PhysicsWorld : IWorldSystem
 
     internal PhysicsQueries Queries { get; }
 
+    internal Jitter2.World Jitter => _jitter;
+
     /// <summary>The nearest hit along a ray, skipping inactive objects and disabled colliders.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = LayerMask.DefaultRaycastLayers, QueryTriggers triggers = QueryTriggers.Ignore) =>
