@@ -120,7 +120,7 @@ public sealed class PhysicsWorld : IWorldSystem
     }
 
     /// <summary>Puts a static collider's body where its transform is now; false when its scale changed and it needs new shapes.</summary>
-    internal static bool Follow(Collider c)
+    private bool Follow(Collider c)
     {
         var t = c.Transform;
         Vector3 position = t.Position;
@@ -129,15 +129,29 @@ public sealed class PhysicsWorld : IWorldSystem
         if (c.UsesScale && t.LossyScale != c._syncedScale) return false;
         body.Position = position;
         body.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
+        _triggers.Changed(c);
         return true;
     }
+
+    /// <summary>For colliders that move their own static body (the player's mover): tells the trigger scan.</summary>
+    internal void ColliderMoved(Collider c) => _triggers.Changed(c);
 
     void IWorldSystem.FixedStep(float deltaTime)
     {
         SyncTransforms();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
         _jitter.Step(deltaTime, false);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].AfterStep();
+            // Whatever rides on a body may have moved in the step.
+            var shapes = _bodies[i]._jitter!.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                if (shapes[s] is IColliderShape owned) _triggers.Changed(owned.Owner);
+            }
+        }
+
         _triggers.Scan(_colliders);
         _contacts.Deliver();
     }
@@ -264,10 +278,12 @@ public sealed class PhysicsWorld : IWorldSystem
         _ = t.Position;
         c._syncedVersion = t.Version;
         c._syncedScale = t.LossyScale;
+        _triggers.Changed(c);
     }
 
     private void Detach(Collider c)
     {
+        _triggers.Gone(c);
         if (c._shapes is not null)
         {
             foreach (var shape in c._shapes) shape.RigidBody?.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);

@@ -10,7 +10,8 @@ namespace Murkel.Engine.Physics;
 /// <summary>
 /// Finds what each trigger overlaps after a physics step: candidates from Jitter's dynamic tree, then an
 /// exact convex overlap test. Any solid collider counts (static scenery, kinematic and dynamic bodies, the
-/// player's mover); two triggers do not see each other.
+/// player's mover); two triggers do not see each other. A trigger in still surroundings repeats what its
+/// last scan found (see <see cref="TriggerMemory"/>), and a pair whose bodies kept their poses keeps its answer.
 /// </summary>
 internal sealed class TriggerScanner
 {
@@ -19,8 +20,14 @@ internal sealed class TriggerScanner
     private readonly List<IDynamicTreeProxy> _candidates = new();
     private readonly Dictionary<(RigidBodyShape, RigidBodyShape), Verdict> _verdicts = new(ShapePairComparer.Instance);
     private readonly List<(RigidBodyShape, RigidBodyShape)> _stale = new();
+    private readonly Dictionary<RigidBodyShape, TriggerMemory> _memories = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RigidBodyShape> _gone = new();
+    private readonly List<Collider> _changed = new();
+    private int _clock;
     private int _scan;
     private int _tested;
+    private int _triggerShapes;
+    private int _shapeScan;
 
     public TriggerScanner(DynamicTree tree, ContactTracker contacts)
     {
@@ -28,10 +35,26 @@ internal sealed class TriggerScanner
         _contacts = contacts;
     }
 
+    /// <summary>Notes that a collider's shapes were placed, moved or taken away since the last scan.</summary>
+    public void Changed(Collider c)
+    {
+        c._poseStamp = ++_clock;
+        if (c._changeNoted) return;
+        c._changeNoted = true;
+        _changed.Add(c);
+    }
+
+    /// <summary>
+    /// Notes that a collider's shapes were taken away: whatever remembered it must look again. Nothing is kept of
+    /// it here, so a collider of a scene being unloaded is not held on to.
+    /// </summary>
+    public void Gone(Collider c) => c._poseStamp = ++_clock;
+
     public void Scan(List<Collider> colliders)
     {
         _scan++;
         _tested = 0;
+        _triggerShapes = 0;
         for (int i = 0; i < colliders.Count; i++)
         {
             var trigger = colliders[i];
@@ -39,23 +62,43 @@ internal sealed class TriggerScanner
             for (int s = 0; s < shapes.Count; s++) ScanShape(trigger, shapes[s]);
         }
 
+        for (int i = 0; i < _changed.Count; i++) _changed[i]._changeNoted = false;
+        _changed.Clear();
+        if (_memories.Count > _triggerShapes) DropGoneMemories();
         // Pairs that drifted apart or whose shapes were rebuilt are never asked about again: drop them once they pile up.
-        if (_verdicts.Count > 2 * _tested + 64) DropStale();
+        if (_verdicts.Count > 2 * _tested + 64) DropStaleVerdicts();
     }
 
-    /// <summary>Forgets every remembered answer (the scene is going; its shapes must not stay reachable from here).</summary>
+    /// <summary>Forgets everything remembered (the scene is going; its shapes must not stay reachable from here).</summary>
     public void Forget()
     {
         _verdicts.Clear();
         _stale.Clear();
+        _memories.Clear();
+        _gone.Clear();
+        for (int i = 0; i < _changed.Count; i++) _changed[i]._changeNoted = false;
+        _changed.Clear();
     }
 
     private void ScanShape(Collider trigger, RigidBodyShape shape)
     {
         if (shape.RigidBody is not { } body) return;
+        _triggerShapes++;
+        ref var memory = ref CollectionsMarshal.GetValueRefOrAddDefault(_memories, shape, out _);
+        memory ??= new TriggerMemory();
+        memory.Scan = _scan;
+        var box = shape.WorldBoundingBox;
+        if (memory.Holds(body, box, _changed))
+        {
+            var overlaps = memory.Overlaps;
+            for (int i = 0; i < overlaps.Count; i++) _contacts.RecordOverlap(new ColliderPair(trigger, overlaps[i]));
+            return;
+        }
+
+        memory.Begin(body, _clock);
+        int mark = ++_shapeScan;
         _candidates.Clear();
         var sink = new ProxySink(_candidates);
-        var box = shape.WorldBoundingBox;
         _tree.Query(ref sink, box);
         for (int i = 0; i < _candidates.Count; i++)
         {
@@ -63,18 +106,20 @@ internal sealed class TriggerScanner
             var collider = owned.Owner;
             if (ReferenceEquals(collider, trigger) || collider.IsTrigger || !collider._registered) continue;
             if (other.RigidBody is not { } otherBody || ReferenceEquals(otherBody, body)) continue;
-            var pair = new ColliderPair(trigger, collider);
-            if (_contacts.IsOverlapping(pair)) continue;
-            if (Overlaps(shape, body, other, otherBody)) _contacts.RecordOverlap(pair);
+            memory.Candidates.Add(collider);
+            // A collider of many shapes (a mesh) is found once per shape: once one overlaps, the rest need no test.
+            // Each trigger shape asks for itself, though, even when another one already found this pair: its
+            // memory must hold the pair should it outlast the other's.
+            if (collider._overlapMark == mark || !Overlaps(shape, body, other, otherBody)) continue;
+            collider._overlapMark = mark;
+            memory.Overlaps.Add(collider);
+            _contacts.RecordOverlap(new ColliderPair(trigger, collider));
         }
 
         _candidates.Clear();
     }
 
-    /// <summary>
-    /// The exact overlap test, asked again only when one of the two bodies has moved or turned since the last
-    /// answer: a trigger lying in still scenery gets the same answer every step, and the test is the costly part.
-    /// </summary>
+    /// <summary>The exact overlap test, asked again only when one of the two bodies has moved or turned since the last answer.</summary>
     private bool Overlaps(RigidBodyShape shape, RigidBody body, RigidBodyShape other, RigidBody otherBody)
     {
         _tested++;
@@ -88,7 +133,18 @@ internal sealed class TriggerScanner
         return verdict.Overlaps;
     }
 
-    private void DropStale()
+    private void DropGoneMemories()
+    {
+        foreach (var (shape, memory) in _memories)
+        {
+            if (memory.Scan != _scan) _gone.Add(shape);
+        }
+
+        for (int i = 0; i < _gone.Count; i++) _memories.Remove(_gone[i]);
+        _gone.Clear();
+    }
+
+    private void DropStaleVerdicts()
     {
         foreach (var (key, verdict) in _verdicts)
         {
@@ -112,12 +168,8 @@ internal sealed class TriggerScanner
         public readonly bool Overlaps = overlaps;
 
         public readonly bool Holds(in JVector position, in JQuaternion orientation, in JVector otherPosition, in JQuaternion otherOrientation) =>
-            Same(_position, position) && Same(_otherPosition, otherPosition) && Same(_orientation, orientation) && Same(_otherOrientation, otherOrientation);
-
-        // Bit for bit: a body that moved by the least amount is tested again.
-        private static bool Same(in JVector a, in JVector b) => a.X.Equals(b.X) && a.Y.Equals(b.Y) && a.Z.Equals(b.Z);
-
-        private static bool Same(in JQuaternion a, in JQuaternion b) => a.X.Equals(b.X) && a.Y.Equals(b.Y) && a.Z.Equals(b.Z) && a.W.Equals(b.W);
+            Poses.Same(_position, position) && Poses.Same(_otherPosition, otherPosition) &&
+            Poses.Same(_orientation, orientation) && Poses.Same(_otherOrientation, otherOrientation);
     }
 
     /// <summary>Shapes compared by identity: a rebuilt collider brings new shapes and so new questions.</summary>

@@ -118,6 +118,11 @@ public sealed class StillSceneryTests
         { "the post moved in", false, "TriggerEnter post" },
         { "the zone moved over it", false, "TriggerEnter post" },
         { "the zone turned onto it", false, "TriggerEnter post" },
+        { "the post switched off", true, "TriggerExit post" },
+        { "the post destroyed", true, "TriggerExit post" },
+        { "the post made a trigger", true, "TriggerExit post" },
+        { "the post switched on", true, "TriggerEnter post" },
+        { "the post grown into it", false, "TriggerEnter post" },
     };
 
     /// <summary>
@@ -133,8 +138,10 @@ public sealed class StillSceneryTests
         var zone = Box(World, "zone", new Vector3(0f, 1f, 0f), new Vector3(8f, 2f, 0.5f), diagonal, trigger: true);
         var zoneLog = zone.GameObject.AddComponent<ContactLog>();
         var post = Box(World, "post", new Vector3(2f, 1f, inside ? -2f : 2f), new Vector3(0.3f, 2f, 0.3f));
+        bool startsOff = change == "the post switched on";
+        post.Enabled = !startsOff;
         _runner.Step(5);
-        Assert.Equal(inside ? 5 : 0, zoneLog.Calls.Count(c => c.EndsWith(" post", StringComparison.Ordinal)));
+        Assert.Equal(inside && !startsOff ? 5 : 0, zoneLog.Calls.Count(c => c.EndsWith(" post", StringComparison.Ordinal)));
         zoneLog.Calls.Clear();
 
         switch (change)
@@ -158,10 +165,51 @@ public sealed class StillSceneryTests
             case "the zone shrunk":
                 zone.Size = new Vector3(2f, 2f, 0.5f);
                 break;
+            case "the post switched off":
+                post.Enabled = false;
+                break;
+            case "the post destroyed":
+                World.DestroyImmediate(post.GameObject);
+                break;
+            case "the post made a trigger":
+                post.IsTrigger = true;
+                break;
+            case "the post switched on":
+                post.Enabled = true;
+                break;
+            case "the post grown into it":
+                post.Size = new Vector3(5f, 2f, 5f);
+                break;
         }
 
         _runner.Step();
         Assert.Equal(expected, Assert.Single(zoneLog.Calls));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_crate_falling_into_a_zone_that_lies_in_still_scenery_is_felt(bool bodyFirst)
+    {
+        Floor(World);
+        var zone = Box(World, "zone", new Vector3(0f, 1f, 0f), new Vector3(3f, 2f, 3f), trigger: true);
+        var zoneLog = zone.GameObject.AddComponent<ContactLog>();
+        _runner.Step(5);
+
+        var crate = World.CreateObject("crate");
+        crate.Transform.Position = new Vector3(0f, 6f, 0f);
+        World.Build(() =>
+        {
+            if (bodyFirst) crate.AddComponent<PhysicsBody>();
+            crate.AddComponent<BoxCollider>();
+            if (!bodyFirst) crate.AddComponent<PhysicsBody>();
+        });
+        _runner.Step(10);
+        Assert.Equal(0, zoneLog.Count("TriggerEnter crate"));
+
+        _runner.RunSeconds(2f);
+        Assert.Equal(1, zoneLog.Count("TriggerEnter crate"));
+        Assert.Equal(0, zoneLog.Count("TriggerExit crate"));
     }
 
     [Fact]
