@@ -19,7 +19,7 @@ public abstract class Collider : Component
     [NotCopied] internal int _registryIndex;
     [NotCopied] internal int _syncedVersion;
     [NotCopied] internal bool _moveQueued;
-    [NotCopied] internal int _poseStamp;
+    [NotCopied] internal long _poseStamp;
     [NotCopied] internal bool _changeNoted;
     [NotCopied] internal int _overlapMark;
     [NotCopied] internal Vector3 _syncedScale;

@@ -13,7 +13,7 @@ internal sealed class TriggerMemory
 {
     private JVector _position;
     private JQuaternion _orientation;
-    private int _clock = -1;
+    private long _clock = -1;
 
     public List<Collider> Candidates { get; } = new();
 
@@ -22,7 +22,7 @@ internal sealed class TriggerMemory
     /// <summary>The scan that last used this memory, to drop memories of shapes that are gone.</summary>
     public int Scan { get; set; }
 
-    public void Begin(RigidBody body, int clock)
+    public void Begin(RigidBody body, long clock)
     {
         _position = body.Position;
         _orientation = body.Orientation;

@@ -23,7 +23,7 @@ internal sealed class TriggerScanner
     private readonly Dictionary<RigidBodyShape, TriggerMemory> _memories = new(ReferenceEqualityComparer.Instance);
     private readonly List<RigidBodyShape> _gone = new();
     private readonly List<Collider> _changed = new();
-    private int _clock;
+    private long _clock;
     private int _scan;
     private int _tested;
     private int _triggerShapes;
