@@ -105,6 +105,8 @@ internal sealed class ContactTracker
     private void Send(Collider receiver, Collider other, ContactPoint contact, float sign, Kind kind)
     {
         if (receiver.GameObject.IsDestroyed) return;
+        // Scenery lying in a trigger: nobody on either object answers, so there is nothing to tell.
+        if (receiver.GameObject._contactListeners == 0 && receiver._body?.GameObject._contactListeners is null or 0) return;
         _collision.Collider = other;
         _collision.Point = contact.Point;
         _collision.Normal = contact.Normal * sign;
