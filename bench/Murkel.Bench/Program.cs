@@ -21,11 +21,15 @@ public static class Program
     {
         int warmup = ReadOption(args, "--warmup", 600);
         int frames = ReadOption(args, "--frames", 2000);
-        if (warmup < 0 || frames < 1)
+        int part = ReadOption(args, "--part", 0);
+        int hz = ReadOption(args, "--hz", 60);
+        if (warmup < 0 || frames < 1 || part is < 0 or > 7 || hz is < 10 or > 240)
         {
-            Console.Error.WriteLine("usage: Murkel.Bench [--warmup N>=0] [--frames N>=1]");
+            Console.Error.WriteLine("usage: Murkel.Bench [--warmup N>=0] [--frames N>=1] [--part 1..7 (the game's play scene)] [--hz 10..240]");
             return 2;
         }
+
+        if (part > 0) return PlaySceneBench.Run(part, hz, warmup, frames);
 
         var setup = Stopwatch.StartNew();
         var forest = ForestScene.Build(seed: 11);
@@ -104,11 +108,11 @@ public static class Program
         return 0;
     }
 
-    private static void Row(string name, string value) => Console.WriteLine($"  {name,-30}  {value}");
+    internal static void Row(string name, string value) => Console.WriteLine($"  {name,-30}  {value}");
 
-    private static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    internal static double Percentile(double[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
-    private static long Percentile(long[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
+    internal static long Percentile(long[] sorted, double p) => sorted[Math.Clamp((int)Math.Ceiling(p * sorted.Length) - 1, 0, sorted.Length - 1)];
 
     private static int ReadOption(string[] args, string name, int fallback)
     {

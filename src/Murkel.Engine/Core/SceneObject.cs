@@ -13,6 +13,9 @@ public sealed class SceneObject
     private bool _activeInHierarchy;
     private int _layer;
 
+    /// <summary>Components on this object that answer contact or trigger calls (the contact tracker skips objects with none).</summary>
+    internal int _contactListeners;
+
     internal SceneObject(World world, string name, bool isTemplate)
     {
         World = world;
@@ -77,6 +80,7 @@ public sealed class SceneObject
         if (component is Transform) throw new InvalidOperationException("Every object already has its transform.");
         component.Attach(this);
         _components.Add(component);
+        if (Physics.ContactListeners.Hears(component)) _contactListeners++;
         World.Lifecycle.Sync(component);
         return component;
     }
@@ -152,7 +156,10 @@ public sealed class SceneObject
 
     public override string ToString() => Name;
 
-    internal void RemoveComponent(Component component) => _components.Remove(component);
+    internal void RemoveComponent(Component component)
+    {
+        if (_components.Remove(component) && Physics.ContactListeners.Hears(component)) _contactListeners--;
+    }
 
     internal void OnParentChanged(bool wasActive)
     {

@@ -23,6 +23,9 @@ public class Transform : Component
     private Quaternion _worldRotation = Quaternion.Identity;
     private bool _dirty = true;
 
+    /// <summary>Switched-on colliders on this object: while there are any, the physics hears of every move.</summary>
+    internal int _colliderCount;
+
     /// <summary>Changes each time the world placement is recomputed after a move of this transform or a parent.</summary>
     public int Version { get; private set; }
 
@@ -272,6 +275,7 @@ public class Transform : Component
     {
         if (_dirty) return;
         _dirty = true;
+        if (_colliderCount > 0) GameObject.World.Physics.TransformMoved(this);
         foreach (var child in _children) child.MarkDirty();
     }
 

@@ -236,7 +236,12 @@ public sealed class CapsuleMover : Collider
     {
         var t = Transform;
         t.Position = position;
-        if (_ownBody is { } body) body.Position = position;
+        if (_ownBody is { } body)
+        {
+            body.Position = position;
+            World.Physics.ColliderMoved(this);
+        }
+
         _ = t.Position;
         _syncedVersion = t.Version;
     }

@@ -18,6 +18,10 @@ public abstract class Collider : Component
     [NotCopied] internal bool _registered;
     [NotCopied] internal int _registryIndex;
     [NotCopied] internal int _syncedVersion;
+    [NotCopied] internal bool _moveQueued;
+    [NotCopied] internal long _poseStamp;
+    [NotCopied] internal bool _changeNoted;
+    [NotCopied] internal int _overlapMark;
     [NotCopied] internal Vector3 _syncedScale;
     [NotCopied] internal int _queryStamp;
     [NotCopied] internal int _id;

@@ -105,6 +105,8 @@ internal sealed class ContactTracker
     private void Send(Collider receiver, Collider other, ContactPoint contact, float sign, Kind kind)
     {
         if (receiver.GameObject.IsDestroyed) return;
+        // Scenery lying in a trigger: nobody on either object answers, so there is nothing to tell.
+        if (receiver.GameObject._contactListeners == 0 && receiver._body?.GameObject._contactListeners is null or 0) return;
         _collision.Collider = other;
         _collision.Point = contact.Point;
         _collision.Normal = contact.Normal * sign;
@@ -116,7 +118,7 @@ internal sealed class ContactTracker
 
     private void SendTo(SceneObject target, Collider other, Kind kind)
     {
-        if (!target.ActiveInHierarchy) return;
+        if (target._contactListeners == 0 || !target.ActiveInHierarchy) return;
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {

@@ -17,6 +17,7 @@ public sealed class PhysicsWorld : IWorldSystem
     private readonly ContactTracker _contacts;
     private readonly TriggerScanner _triggers;
     private readonly List<Collider> _rehome = new();
+    private readonly List<Collider> _moved = new();
     private int _nextId;
     private Vector3 _gravity = new(0f, -9.81f, 0f);
 
@@ -48,6 +49,8 @@ public sealed class PhysicsWorld : IWorldSystem
     public int ColliderCount => _colliders.Count;
 
     internal PhysicsQueries Queries { get; }
+
+    internal Jitter2.World Jitter => _jitter;
 
     /// <summary>The nearest hit along a ray, skipping inactive objects and disabled colliders.</summary>
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity,
@@ -90,19 +93,34 @@ public sealed class PhysicsWorld : IWorldSystem
     /// <summary>Moves every static collider whose transform moved since the last look to its new place.</summary>
     public void SyncTransforms()
     {
-        for (int i = 0; i < _colliders.Count; i++)
+        // Only colliders whose transforms went stale since the last look: scenery that never moves costs nothing here.
+        for (int i = 0; i < _moved.Count; i++)
         {
-            var c = _colliders[i];
+            var c = _moved[i];
+            c._moveQueued = false;
             if (c._ownBody is not null && !Follow(c)) _rehome.Add(c);
         }
 
+        _moved.Clear();
         if (_rehome.Count == 0) return;
         for (int i = 0; i < _rehome.Count; i++) Rebuild(_rehome[i]);
         _rehome.Clear();
     }
 
+    /// <summary>Called by a transform carrying colliders when its world placement goes stale (it or a parent moved).</summary>
+    internal void TransformMoved(Transform t)
+    {
+        var components = t.GameObject.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Collider { _registered: true, _moveQueued: false } c) continue;
+            c._moveQueued = true;
+            _moved.Add(c);
+        }
+    }
+
     /// <summary>Puts a static collider's body where its transform is now; false when its scale changed and it needs new shapes.</summary>
-    internal static bool Follow(Collider c)
+    private bool Follow(Collider c)
     {
         var t = c.Transform;
         Vector3 position = t.Position;
@@ -111,20 +129,38 @@ public sealed class PhysicsWorld : IWorldSystem
         if (c.UsesScale && t.LossyScale != c._syncedScale) return false;
         body.Position = position;
         body.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
+        _triggers.Changed(c);
         return true;
     }
+
+    /// <summary>For colliders that move their own static body (the player's mover): tells the trigger scan.</summary>
+    internal void ColliderMoved(Collider c) => _triggers.Changed(c);
 
     void IWorldSystem.FixedStep(float deltaTime)
     {
         SyncTransforms();
         for (int i = 0; i < _bodies.Count; i++) _bodies[i].BeforeStep(deltaTime);
         _jitter.Step(deltaTime, false);
-        for (int i = 0; i < _bodies.Count; i++) _bodies[i].AfterStep();
+        for (int i = 0; i < _bodies.Count; i++)
+        {
+            _bodies[i].AfterStep();
+            // Whatever rides on a body may have moved in the step.
+            var shapes = _bodies[i]._jitter!.Shapes;
+            for (int s = 0; s < shapes.Count; s++)
+            {
+                if (shapes[s] is IColliderShape owned) _triggers.Changed(owned.Owner);
+            }
+        }
+
         _triggers.Scan(_colliders);
         _contacts.Deliver();
     }
 
-    void IWorldSystem.SceneUnloading() => _contacts.ForgetScene();
+    void IWorldSystem.SceneUnloading()
+    {
+        _contacts.ForgetScene();
+        _triggers.Forget();
+    }
 
     void IWorldSystem.BeforeUpdate() => SyncTransforms();
 
@@ -137,6 +173,7 @@ public sealed class PhysicsWorld : IWorldSystem
         c._registered = true;
         c._registryIndex = _colliders.Count;
         _colliders.Add(c);
+        c.Transform._colliderCount++;
         Attach(c);
     }
 
@@ -144,6 +181,13 @@ public sealed class PhysicsWorld : IWorldSystem
     {
         if (!c._registered) return;
         Detach(c);
+        c.Transform._colliderCount--;
+        if (c._moveQueued)
+        {
+            c._moveQueued = false;
+            _moved.Remove(c);
+        }
+
         if (c._ownBody is not null)
         {
             _jitter.Remove(c._ownBody);
@@ -225,17 +269,21 @@ public sealed class PhysicsWorld : IWorldSystem
             own.Orientation = c.Upright ? Quaternion.Identity : t.Rotation;
             c.BuildShapes(c._shapes, scale, Vector3.Zero, Quaternion.Identity);
             foreach (var shape in c._shapes) own.AddShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);
-            // Asleep, scenery costs the broad phase nothing until something moves it.
-            own.SetActivationState(false);
+            // Asleep, scenery is neither stepped nor refreshed, and the broad phase pairs it only with what moves.
+            // A request to sleep waits for Jitter's deactivation pass, which never runs with deactivation off:
+            // put it to sleep at once. Moving it later keeps it asleep; Jitter still moves its shapes in the tree.
+            _jitter.ForceSleepIsland(own.Island);
         }
 
         _ = t.Position;
         c._syncedVersion = t.Version;
         c._syncedScale = t.LossyScale;
+        _triggers.Changed(c);
     }
 
     private void Detach(Collider c)
     {
+        _triggers.Gone(c);
         if (c._shapes is not null)
         {
             foreach (var shape in c._shapes) shape.RigidBody?.RemoveShape(shape, Jitter2.Dynamics.MassInertiaUpdateMode.Preserve);

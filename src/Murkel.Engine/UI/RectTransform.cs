@@ -122,7 +122,8 @@ public sealed class RectTransform : Component
         rect = new ScreenRect(-Pivot.X * size.X, -Pivot.Y * size.Y, size.X, size.Y);
 
         var scale = Transform.LocalScale;
-        float turn = Transform.LocalEulerAngles.Z * Angles.DegToRad;
+        // Most elements are not turned, and no rotation has all its angles zero: skip the trigonometry for them.
+        float turn = Transform.LocalRotation == Quaternion.Identity ? 0f : Transform.LocalEulerAngles.Z * Angles.DegToRad;
         var local = Matrix3x2.CreateScale(scale.X, scale.Y) * Matrix3x2.CreateRotation(turn) * Matrix3x2.CreateTranslation(pivotInParent);
         localToScreen = local * parentToScreen;
     }

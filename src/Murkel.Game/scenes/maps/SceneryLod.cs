@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Murkel.Engine;
 using Murkel.Engine.Rendering;
 
@@ -29,12 +30,16 @@ public sealed class SceneryLod : Component
         if (Camera.MainOf(World) is not { } camera) return;
         var eye = camera.Transform.Position;
         int near = 0;
-        foreach (var s in _squares)
+        // The squares sit side by side in one block, so the distance checks of a few hundred run through memory in order.
+        var squares = CollectionsMarshal.AsSpan(_squares);
+        for (int i = 0; i < squares.Length; i++)
         {
+            ref var s = ref squares[i];
             var closest = Vector3.Clamp(eye, s.Min, s.Max);
             bool isNear = Vector3.DistanceSquared(eye, closest) < s.NearDistanceSquared;
             if (isNear) near++;
-            if (isNear == s.ShowingNear) continue;
+            if (s.Decided && isNear == s.ShowingNear) continue;
+            s.Decided = true;
             s.ShowingNear = isNear;
             foreach (var r in s.Near) r.Enabled = isNear;
             foreach (var r in s.Far) r.Enabled = !isNear;
@@ -43,19 +48,21 @@ public sealed class SceneryLod : Component
         NearCount = near;
     }
 
-    private sealed class Square(Vector3 min, Vector3 max, float nearDistanceSquared, Renderer[] near, Renderer[] far)
+    private struct Square(Vector3 min, Vector3 max, float nearDistanceSquared, Renderer[] near, Renderer[] far)
     {
-        public Vector3 Min { get; } = min;
+        public readonly Vector3 Min = min;
 
-        public Vector3 Max { get; } = max;
+        public readonly Vector3 Max = max;
 
-        public float NearDistanceSquared { get; } = nearDistanceSquared;
+        public readonly float NearDistanceSquared = nearDistanceSquared;
 
-        public Renderer[] Near { get; } = near;
+        public readonly Renderer[] Near = near;
 
-        public Renderer[] Far { get; } = far;
+        public readonly Renderer[] Far = far;
 
-        /// <summary>Null until the first update decides.</summary>
-        public bool? ShowingNear { get; set; }
+        /// <summary>False until the first update decides.</summary>
+        public bool Decided;
+
+        public bool ShowingNear;
     }
 }
