@@ -108,9 +108,9 @@ public sealed class WindowHost
             Raylib.ClearBackground(ToRaylib(scene.ClearColorOf(world)));
             scene.Draw(world);
             post.End();
-            // Drawing to the window from here on sends the scene off to be painted.
+            // Drawing to the window from here on sends the scene off to be painted. The picture then covers the
+            // whole window, so the window is never cleared first: a software renderer would paint it twice.
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Color.Black);
             ui.Capture(world);
             bool done = session.IsDone;
             var shots = TakeShotsOfThisPicture(done);
