@@ -7,8 +7,10 @@ namespace Murkel.Desktop.Hosting;
 public readonly record struct FrameSplit(double UpdateMs, double BuildMs, double DrawMs, float RenderScale);
 
 /// <summary>
-/// Wall-clock cost of whole frames, leaving out the first second (loading, first uploads), so the figures
-/// show what the machine can sustain. A windowed frame also brings its split and render scale.
+/// Wall-clock cost of whole frames, leaving out the first second (loading, first uploads), and in a window the
+/// first second after each scene has arrived, so the figures show what the machine can sustain in the scene and
+/// not how its loading screen ran (that wait is timed on its own). A windowed frame also brings its split and
+/// render scale.
 /// </summary>
 public sealed class FrameStats
 {
@@ -25,6 +27,9 @@ public sealed class FrameStats
 
     /// <summary>Frames counted with a split; zero for a headless run.</summary>
     public int SplitCount => _updateMs.Count;
+
+    /// <summary>Leaves out the next <see cref="WarmUpSeconds"/> again: a new scene has just arrived.</summary>
+    public void RestartWarmUp() => _elapsedSeconds = 0;
 
     /// <summary>Adds one frame: its work in milliseconds and the frame time the game advanced by.</summary>
     public void Add(double workMs, double frameSeconds)

@@ -120,7 +120,13 @@ public sealed class GameSession : IDisposable
     public void StartLoadClock(LoadTrace? trace = null)
     {
         var started = Process.GetCurrentProcess().StartTime;
-        Loads ??= new LoadClock(World.Scenes, () => (DateTime.Now - started).TotalSeconds, SceneNames.Menu, SceneNames.CastScene, trace);
+        if (Loads is not null) return;
+        Loads = new LoadClock(World.Scenes, () => (DateTime.Now - started).TotalSeconds, SceneNames.Menu, SceneNames.CastScene, trace);
+        // A scene's own frames are counted from a second after it is on: its loading screen is a wait, timed apart.
+        World.Scenes.Loaded += name =>
+        {
+            if (name != SceneNames.CastScene) Stats.RestartWarmUp();
+        };
     }
 
     /// <summary>Whether the menu is past its loading panel, so its buttons take the player's input.</summary>

@@ -19,6 +19,19 @@ public class FrameStatsTests
     }
 
     [Fact]
+    public void TheFirstSecondAfterANewSceneIsLeftOutToo()
+    {
+        var stats = new FrameStats();
+        for (int i = 0; i < 90; i++) stats.Add(10, 1 / 60.0);   // a second of loading, then half a second counted
+        stats.RestartWarmUp();
+        for (int i = 0; i < 60; i++) stats.Add(300, 1 / 60.0);  // the next scene's loading screen
+        for (int i = 0; i < 30; i++) stats.Add(12, 1 / 60.0);
+
+        Assert.Equal(60, stats.Count);
+        Assert.Equal(12, stats.Max);
+    }
+
+    [Fact]
     public void AnEmptyRunReportsZeroes()
     {
         var stats = new FrameStats();
