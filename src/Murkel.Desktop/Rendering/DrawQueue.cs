@@ -94,7 +94,7 @@ public readonly record struct LightReach(Vector3 Centre, float Range, Vector3 Di
     public bool Reaches(Bounds bounds)
     {
         if (DrawQueue.DistanceToBox(bounds, Centre) > Range) return false;
-        if (Direction == Vector3.Zero || CosHalfAngle <= -1f) return true;
+        if (!IsSpot) return true;
         // The box's ball against the cone: in when the angle to its middle, less the angle the ball spans, is inside.
         var toBox = bounds.Center - Centre;
         float distance = toBox.Length();

@@ -22,7 +22,8 @@ internal sealed class FrameStepper(GameSession session, RaylibDevice device, Inp
     {
         var world = session.World;
         session.Loads?.FrameBegins();
-        // The very first step reads nothing from the window before it: raylib has already polled once as it opened.
+        // The very first step reads nothing from the window before it (raylib polled once as it opened) and
+        // advances by a usual frame, not by the moment since the clock started.
         if (!double.IsNaN(_lastStep)) Raylib.PollInputEvents();
         LastDelta = double.IsNaN(_lastStep) ? 1f / 60f : (float)(now - _lastStep);
         _lastStep = now;
@@ -39,7 +40,7 @@ internal sealed class FrameStepper(GameSession session, RaylibDevice device, Inp
         mapper.PadFocusShown = world.Ui.PadFocusShown;
         adGate.Apply(mapper, device, world.Input, LastDelta, adShowing);
         UpdateCursor(adShowing);
-        session.Step(world.Time.FrameCount == 0 ? 1f / 60f : LastDelta);
+        session.Step(LastDelta);
         audio.Sync(world);
     }
 
