@@ -86,6 +86,8 @@ public sealed class PlayScriptPlayer
     /// <summary>Plays one frame of a command; false when the command is over and the next should start.</summary>
     private bool Run(PlayScriptCommand command, float frameTime)
     {
+        // Once a step is set the world advances by it, whatever the frame took: waits count that game time too.
+        frameTime = FrameTime ?? frameTime;
         switch (command)
         {
             case WaitCommand:

@@ -64,6 +64,26 @@ public sealed class PlayScriptPlayerTests
     }
 
     [Fact]
+    public void AfterAStepWaitsAndKeysCountTheSteppedTimeNotTheFramesOwn()
+    {
+        // A window's frames here take a fifth of a second each, but the world advances by the script's step.
+        var runner = new HeadlessRunner();
+        var rec = runner.World.CreateObject("recorder").AddComponent<Recorder>();
+        var player = new PlayScriptPlayer(runner.World, PlayScript.Parse("step 0.05\nwait 0.5\nkey space 0.1"), new Targets());
+        for (int i = 0; i < 100 && !player.Finished; i++)
+        {
+            player.BeforeFrame(0.2f);
+            Assert.Equal(0.05f, player.FrameTime);
+            runner.Step();
+        }
+
+        Assert.True(player.Finished);
+        Assert.Equal(10, rec.Frames.TakeWhile(s => s == "").Count());
+        Assert.Equal(2, rec.Frames.Count(s => s == "space"));
+        runner.AssertNoErrors();
+    }
+
+    [Fact]
     public void AClickPressesAndReleasesAtTheButtonsCentre()
     {
         var (runner, rec, _, _) = Play("click JumpButton\nwait 0.1");
