@@ -7,12 +7,15 @@ namespace Murkel.Desktop.Rendering;
 
 /// <summary>
 /// Particles, trails, lines and sprites: camera-facing quads in raylib's immediate batch, drawn after the
-/// solid scene with alpha blending and without writing depth, so smoke and tracers never cut holes.
+/// solid scene with alpha blending and without writing depth, so smoke and tracers never cut holes; their pixels
+/// take the picture's finish like the rest of the scene.
 /// </summary>
 public sealed class EffectsRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
     private readonly Raylib_cs.Texture2D _softDot;
+    private readonly GammaVariants<FinishingShader> _shaders =
+        new(exact => new FinishingShader(ShaderSources.PlainVertex, ShaderSources.EffectsFragment, exact));
     private Vector3 _right, _up, _eye;
 
     public EffectsRenderer(GpuResources gpu)
@@ -21,7 +24,7 @@ public sealed class EffectsRenderer : IDisposable
         _softDot = MakeSoftDot();
     }
 
-    public void Draw(RenderRegistry registry, Camera3D view, Frustum frustum, Vector3 eye, float maxDistance)
+    public void Draw(RenderRegistry registry, Camera3D view, Frustum frustum, Vector3 eye, float maxDistance, in PictureFinish finish)
     {
         var forward = Vector3.Normalize(view.Target - view.Position);
         _right = Vector3.Normalize(Vector3.Cross(forward, view.Up));
@@ -29,6 +32,9 @@ public sealed class EffectsRenderer : IDisposable
         _eye = view.Position;
 
         Rlgl.DrawRenderBatchActive();
+        var shader = _shaders.For(finish);
+        Raylib.BeginShaderMode(shader.Shader);
+        shader.Finish.Set(finish);
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
 
@@ -48,7 +54,7 @@ public sealed class EffectsRenderer : IDisposable
             if (system.IsActiveAndEnabled && system.ParticleCount > 0) DrawParticles(system, frustum, eye, maxDistance);
         }
 
-        Rlgl.DrawRenderBatchActive();
+        Raylib.EndShaderMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
@@ -211,5 +217,9 @@ public sealed class EffectsRenderer : IDisposable
         return texture;
     }
 
-    public void Dispose() => Raylib.UnloadTexture(_softDot);
+    public void Dispose()
+    {
+        _shaders.Dispose();
+        Raylib.UnloadTexture(_softDot);
+    }
 }

@@ -17,14 +17,18 @@ public sealed unsafe class LitShader : IDisposable
     /// <param name="alphaClip">Whether the shader throws away see-through pixels (leaves, cut-outs); solid surfaces go without, which is faster.</param>
     /// <param name="lamps">Whether it lights by the frame's lamps; without, only moonlight and ambient, for what no lamp reaches.</param>
     /// <param name="shiny">Whether the lamps also leave a glint (polished metal); only the few materials that ask for it pay for it.</param>
-    public LitShader(bool alphaClip = false, bool lamps = true, bool shiny = false)
+    /// <param name="exactGamma">Whether the picture's gamma is raised by the exact pow instead of the usual cubic.</param>
+    public LitShader(bool alphaClip = false, bool lamps = true, bool shiny = false, bool exactGamma = false)
     {
         var defines = new List<string>();
         if (alphaClip) defines.Add("ALPHA_CLIP");
         if (!lamps) defines.Add("NO_LAMPS");
         if (shiny && lamps) defines.Add("SHINY");
         Lamps = lamps;
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.WithDefines(ShaderSources.LitVertex, [.. defines]), ShaderSources.WithDefines(ShaderSources.LitFragment, [.. defines]));
+        string vertex = ShaderSources.WithDefines(ShaderSources.LitVertex, [.. defines]);
+        if (exactGamma) defines.Add("EXACT_GAMMA");
+        Shader = Raylib.LoadShaderFromMemory(vertex, ShaderSources.Fragment(ShaderSources.LitFragment, [.. defines]));
+        Finish = new FinishUniforms(Shader);
         Shader.Locs[(int)ShaderLocationIndex.MatrixModel] = Raylib.GetShaderLocation(Shader, "matModel");
         Shader.Locs[(int)ShaderLocationIndex.MatrixView] = Raylib.GetShaderLocation(Shader, "matView");
         Shader.Locs[(int)ShaderLocationIndex.MatrixProjection] = Raylib.GetShaderLocation(Shader, "matProjection");
@@ -55,6 +59,8 @@ public sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     public bool Lamps { get; }
+
+    public FinishUniforms Finish { get; }
 
     /// <summary>Which of the frame's lights the shader holds now, one bit each, so the same set is not sent twice.</summary>
     public uint UploadedLights { get; set; }

@@ -22,11 +22,9 @@ public sealed class SceneRenderer : IDisposable
     private const int CullBack = 1;
 
     private readonly GpuResources _gpu;
-    private readonly LitShader _solidShader;
-    private readonly LitShader _clipShader;
-    private readonly LitShader _moonOnlyShader;
-    private readonly LitShader _shinyShader;
+    private readonly GammaVariants<LitShaders> _litShaders = new(exact => new LitShaders(exact));
     private readonly EffectsRenderer _effects;
+    private readonly Backdrop _backdrop = new();
     private readonly DrawQueue _queue = new();
     private readonly MeshDrawer _drawer = new();
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
@@ -35,6 +33,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly LightData[] _subset = new LightData[ShaderSources.MaxLights];
     private readonly Comparison<(float, LightData)> _bestFirst = (a, b) => a.Item1.CompareTo(b.Item1);
 
+    private LitShaders _shaders = null!;
     private int _lightCount;
     private Frustum _frustum;
     private Vector3 _eye;
@@ -46,10 +45,6 @@ public sealed class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         _gpu = gpu;
-        _solidShader = new LitShader(alphaClip: false);
-        _clipShader = new LitShader(alphaClip: true);
-        _moonOnlyShader = new LitShader(alphaClip: false, lamps: false);
-        _shinyShader = new LitShader(alphaClip: false, shiny: true);
         _effects = new EffectsRenderer(gpu);
     }
 
@@ -71,8 +66,8 @@ public sealed class SceneRenderer : IDisposable
         return camera?.BackgroundColor ?? EngineColor.Black;
     }
 
-    /// <summary>Draws the world's main camera view into the current target.</summary>
-    public void Draw(World world)
+    /// <summary>Draws the world's main camera view into the current target, every pixel of it finished by <paramref name="finish"/>.</summary>
+    public void Draw(World world, in PictureFinish finish)
     {
         DrawCalls = 0;
         Culled = 0;
@@ -96,10 +91,12 @@ public sealed class SceneRenderer : IDisposable
         long buildStart = Stopwatch.GetTimestamp();
         var (moonDirection, moonColor) = Moon(registry);
         _lightCount = ChooseLights(registry);
-        foreach (var shader in new[] { _solidShader, _clipShader, _moonOnlyShader, _shinyShader })
+        _shaders = _litShaders.For(finish);
+        foreach (var shader in _shaders.All)
         {
             shader.SetCamera(view.Position);
             shader.SetEnvironment(settings.AmbientColor, moonDirection, moonColor, settings.FogColor, fogDensity);
+            shader.Finish.Set(finish);
             shader.SetLights(ReadOnlySpan<LightData>.Empty);
             shader.UploadedLights = 0;
         }
@@ -117,12 +114,15 @@ public sealed class SceneRenderer : IDisposable
         BuildMs += Stopwatch.GetElapsedTime(queueStart).TotalMilliseconds;
         _drawer.Begin();
         foreach (var item in _queue.Solid) DrawMesh(item);
+        _drawer.End();
+        _backdrop.Draw(ClearColorOf(world), finish);
+        _drawer.Begin();
         foreach (var item in _queue.SeeThrough) DrawMesh(item);
         _drawer.End();
         Rlgl.DrawRenderBatchActive();
         Rlgl.SetCullFace(CullBack);
 
-        _effects.Draw(registry, view, _frustum, _eye, _maxDistance);
+        _effects.Draw(registry, view, _frustum, _eye, _maxDistance, finish);
         Raylib.EndMode3D();
     }
 
@@ -248,7 +248,7 @@ public sealed class SceneRenderer : IDisposable
         var mesh = item.Mesh;
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
-        var shader = item.Pass switch { MoonOnlyPass => _moonOnlyShader, LampPass => _solidShader, ShinyPass => _shinyShader, _ => _clipShader };
+        var shader = item.Pass switch { MoonOnlyPass => _shaders.MoonOnly, LampPass => _shaders.Solid, ShinyPass => _shaders.Shiny, _ => _shaders.Clip };
         uint reaching = shader.Lamps ? LightsOn(material, item.Bounds) : 0u;
         _drawer.Use(shader);
         shader.SetMaterial(material);
@@ -281,9 +281,35 @@ public sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _effects.Dispose();
-        _clipShader.Dispose();
-        _moonOnlyShader.Dispose();
-        _shinyShader.Dispose();
-        _solidShader.Dispose();
+        _backdrop.Dispose();
+        _litShaders.Dispose();
+    }
+
+    /// <summary>The lit shader in each of its passes, for one gamma variant.</summary>
+    private sealed class LitShaders : IDisposable
+    {
+        public LitShaders(bool exactGamma)
+        {
+            Solid = new LitShader(alphaClip: false, exactGamma: exactGamma);
+            Clip = new LitShader(alphaClip: true, exactGamma: exactGamma);
+            MoonOnly = new LitShader(alphaClip: false, lamps: false, exactGamma: exactGamma);
+            Shiny = new LitShader(alphaClip: false, shiny: true, exactGamma: exactGamma);
+            All = [Solid, Clip, MoonOnly, Shiny];
+        }
+
+        public LitShader Solid { get; }
+
+        public LitShader Clip { get; }
+
+        public LitShader MoonOnly { get; }
+
+        public LitShader Shiny { get; }
+
+        public LitShader[] All { get; }
+
+        public void Dispose()
+        {
+            foreach (var shader in All) shader.Dispose();
+        }
     }
 }

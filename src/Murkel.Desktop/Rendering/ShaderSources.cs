@@ -1,12 +1,19 @@
 namespace Murkel.Desktop.Rendering;
 
 /// <summary>
-/// The game's two shaders: the lit pass every 3D object goes through (moonlight, ambient, a handful of
-/// point and spot lights, fog) and the full-screen pass that gives the picture its grain and vignette.
+/// The game's shaders: the lit one every 3D object goes through (moonlight, ambient, a handful of point and spot
+/// lights, fog), the one for effects, and the backdrop where nothing is drawn. Each gives its pixels the picture's
+/// finish (grade, brightness, vignette, grain) as it writes them.
 /// </summary>
 public static class ShaderSources
 {
     public const int MaxLights = 8;
+
+    /// <summary>The line in a fragment shader's source where the picture's finish goes in.</summary>
+    public const string FinishLine = "#pragma picture_finish\n";
+
+    /// <summary>A fragment shader's source with the picture's finish put in and <paramref name="defines"/> switched on.</summary>
+    public static string Fragment(string source, params string[] defines) => WithDefines(source.Replace(FinishLine, Finish), defines);
 
     /// <summary>A shader source with <paramref name="defines"/> switched on, placed after its version line.</summary>
     public static string WithDefines(string source, params string[] defines)
@@ -128,6 +135,8 @@ public static class ShaderSources
 
         out vec4 finalColor;
 
+        #pragma picture_finish
+
         void main()
         {
             vec4 tex = texture(texture0, fragTexCoord);
@@ -190,11 +199,46 @@ public static class ShaderSources
         #endif
 
             lit += emission + fragRim;
-            finalColor = vec4(mix(fogColor, lit, fragFog), base.a);
+            finalColor = vec4(finishPicture(mix(fogColor, lit, fragFog)), base.a);
         }
         """;
 
-    public const string PostVertex = """
+    // The grade's crush and the player's brightness are both gammas, so the host folds them into one exponent.
+    // At the usual brightness that exponent is raised with a cubic the host gives (within half a step of 255 of
+    // the true curve), which a software renderer works out faster than a pow; a brightness the player changed
+    // takes the EXACT_GAMMA variant. (Both sides of a branch would be paid for, so these are two shaders.) With the
+    // effects off the host sends a grade that changes nothing and no vignette or grain, so there is no branch for
+    // that either. The grain's hash is plain arithmetic; a sine costs far more.
+    public const string Finish = """
+        uniform vec3 grade[3];   // the rows of the grade's colour matrix
+        uniform float gamma;
+        uniform vec4 curve;   // x * (a + x * (b + x * (c + x * d)))
+        uniform vec4 vignette;   // xy scale and z offset from the pixel to its place on the picture, w strength
+        uniform vec3 grain;   // xy this frame's offset of the noise, z strength
+
+        vec3 finishPicture(vec3 c)
+        {
+            // Cold, slightly crushed grade: shadows lean blue-green, highlights stay pale.
+            c = clamp(vec3(dot(grade[0], c), dot(grade[1], c), dot(grade[2], c)), 0.0, 1.0);
+            // The player's brightness opens up the dark of the woods while black stays black and white stays
+            // white, so nothing is washed out to grey. The grain comes after it, so it is not lifted too.
+        #ifdef EXACT_GAMMA
+            c = pow(c, vec3(gamma));
+        #else
+            c = c * (curve.x + c * (curve.y + c * (curve.z + c * curve.w)));
+        #endif
+            // The vignette darkens towards the corners; the distance from the middle comes already stretched by it.
+            float t = clamp(1.4166667 - length(gl_FragCoord.xy * vignette.xy + vignette.z) * 1.6666667, 0.0, 1.0);
+            c *= 1.0 - vignette.w + vignette.w * t * t * (3.0 - 2.0 * t);
+            // Film grain: a cheap screen-space noise, shifted every frame.
+            float n = fract(52.9829189 * fract(dot(gl_FragCoord.xy + grain.xy, vec2(0.06711056, 0.00583715))));
+            return c + (n - 0.5) * grain.z;
+        }
+
+        """;
+
+    /// <summary>raylib's own vertex layout, for what goes through its batch: effects and the backdrop.</summary>
+    public const string PlainVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -210,59 +254,47 @@ public static class ShaderSources
         }
         """;
 
-    // The grade's crush and the player's brightness are both gammas, so the host folds them into one exponent.
-    // At the usual brightness that exponent is raised with a cubic the host gives (within half a step of 255 of
-    // the true curve), which a software renderer works out faster than a pow; a brightness the player changed
-    // takes the EXACT_GAMMA variant. (Both sides of a branch would be paid for, so these are two shaders.) The
-    // grain's hash is plain arithmetic; a sine costs far more.
-    public const string PostFragment = """
+    /// <summary>Particles, trails, lines and sprites: their texture and colour, finished.</summary>
+    public const string EffectsFragment = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
-        uniform float time;
-        uniform float vignette;
-        uniform float grain;
-        uniform float effects;
-        uniform float gamma;
-        uniform vec4 curve;   // x * (a + x * (b + x * (c + x * d)))
+        uniform vec4 colDiffuse;
         out vec4 finalColor;
 
-        float hash(vec2 p)
-        {
-            vec3 p3 = fract(vec3(p.xyx) * 0.1031);
-            p3 += dot(p3, p3.yzx + 33.33);
-            return fract((p3.x + p3.y) * p3.z);
-        }
+        #pragma picture_finish
 
         void main()
         {
-            vec3 c = texture(texture0, fragTexCoord).rgb;
-            if (effects > 0.5)
-            {
-                // Cold, slightly crushed grade: shadows lean blue-green, highlights stay pale.
-                float luma = dot(c, vec3(0.299, 0.587, 0.114));
-                c = mix(vec3(luma), c, 0.8);
-                c *= vec3(0.92, 1.0, 1.05);
-            }
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            finalColor = vec4(finishPicture(c.rgb), c.a);
+        }
+        """;
 
-            // The player's brightness opens up the dark of the woods while black stays black and white stays
-            // white, so nothing is washed out to grey. The grain comes after it, so it is not lifted too.
-            c = clamp(c, 0.0, 1.0);
-        #ifdef EXACT_GAMMA
-            c = pow(c, vec3(gamma));
-        #else
-            c = c * (curve.x + c * (curve.y + c * (curve.z + c * curve.w)));
-        #endif
-            if (effects > 0.5)
-            {
-                vec2 uv = fragTexCoord - 0.5;
-                float v = smoothstep(0.85, 0.25, length(uv) * (1.0 + vignette));
-                c *= mix(1.0, v, vignette);
-                c += (hash(gl_FragCoord.xy + fract(time * 7.31) * 517.0) - 0.5) * grain;
-            }
+    /// <summary>
+    /// The backdrop: a square over the whole view on the far plane, drawn after the solid scene so the depth test
+    /// leaves only the pixels nothing covered (the sky, the fog). Its corners come as the view's corners already.
+    /// </summary>
+    public const string BackdropVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        void main()
+        {
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
 
-            finalColor = vec4(c, 1.0);
+    public const string BackdropFragment = """
+        #version 330
+        uniform vec3 backdropColor;
+        out vec4 finalColor;
+
+        #pragma picture_finish
+
+        void main()
+        {
+            finalColor = vec4(finishPicture(backdropColor), 1.0);
         }
         """;
 }

@@ -54,7 +54,7 @@ public sealed class WindowHost
         var device = new RaylibDevice();
         var gpu = new GpuResources();
         var scene = new SceneRenderer(gpu);
-        var post = new PostProcess();
+        var picture = new ScaledPicture();
         var ui = new UiRenderer(gpu);
         trace.Mark("renderers and fonts ready");
         var audio = new AudioOutput();
@@ -73,7 +73,7 @@ public sealed class WindowHost
                 CodeWarmUp.GameAssemblies(typeof(Murkel.Game.Scenes.PlayScene).Assembly, typeof(Murkel.Engine.World).Assembly, typeof(WindowHost).Assembly),
                 trace.IsOn ? (name, methods) => trace.Mark($"compiled {methods} methods of {name}") : null);
             session.Start();
-            Loop(session, device, gpu, scene, post, ui, audio);
+            Loop(session, device, gpu, scene, picture, ui, audio);
             return session.Finish();
         }
         finally
@@ -81,17 +81,17 @@ public sealed class WindowHost
             session?.Dispose();
             audio.Dispose();
             ui.Dispose();
-            post.Dispose();
+            picture.Dispose();
             scene.Dispose();
             gpu.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    // A frame hands the scene of the world as it stands to the rasteriser's threads first, then steps the world on
-    // while they paint it, and only then puts the picture and its interface (kept from before the step) on screen:
-    // without a graphics card the painting is most of a frame, and the game's own step no longer waits for it.
-    private void Loop(GameSession session, RaylibDevice device, GpuResources gpu, SceneRenderer scene, PostProcess post, UiRenderer ui, AudioOutput audio)
+    // A frame draws the scene of the world as it stands straight into the window, each pixel finished as it is
+    // painted, then steps the world, then draws the interface kept from before the step over it: the picture and
+    // its interface belong to the same moment.
+    private void Loop(GameSession session, RaylibDevice device, GpuResources gpu, SceneRenderer scene, ScaledPicture picture, UiRenderer ui, AudioOutput audio)
     {
         var world = session.World;
         _mapper.Bindings = world.Options.Keys;
@@ -103,26 +103,16 @@ public sealed class WindowHost
             double frameStart = clock.Elapsed.TotalSeconds;
             int width = Raylib.GetScreenWidth(), height = Raylib.GetScreenHeight();
             gpu.BeginFrame();
-            var (sceneWidth, sceneHeight) = _resolution.SizeFor(width, height);
-            post.Begin(sceneWidth, sceneHeight);
-            Raylib.ClearBackground(ToRaylib(scene.ClearColorOf(world)));
-            scene.Draw(world);
-            post.End();
-            // Drawing to the window from here on sends the scene off to be painted. The picture then covers the
-            // whole window, so the window is never cleared first: a software renderer would paint it twice.
-            Raylib.BeginDrawing();
+            DrawScene(world, scene, picture, width, height);
             ui.Capture(world);
             bool done = session.IsDone;
             var shots = TakeShotsOfThisPicture(done);
             session.Loads?.PictureTaken(session.MenuTakesInput);
-            bool effects = world.Rendering.Settings.PostEffectsEnabled;
-            float brightness = world.Options.Brightness, time = (float)world.Time.RealTime;
 
             double stepStart = clock.Elapsed.TotalSeconds;
             if (!done) stepper.Step(stepStart);
             double updateMs = (clock.Elapsed.TotalSeconds - stepStart) * 1000.0;
 
-            post.Present(effects, brightness, time, width, height);
             ui.DrawCaptured();
             stepper.DrawAd(width, height);
             TakeScreenshots(shots);
@@ -138,6 +128,32 @@ public sealed class WindowHost
             if (done) break;
             WaitForNextFrame(world.Time.TargetFrameRate, workMs / 1000.0);
         }
+    }
+
+    /// <summary>
+    /// The scene into the window, or on a machine too slow for the full size into a smaller picture that is then
+    /// scaled over the window. Either way the window's drawing has begun when it returns.
+    /// </summary>
+    private void DrawScene(Murkel.Engine.World world, SceneRenderer scene, ScaledPicture picture, int width, int height)
+    {
+        var (sceneWidth, sceneHeight) = _resolution.SizeFor(width, height);
+        bool scaled = sceneWidth != width || sceneHeight != height;
+        var finish = PictureFinish.For(world.Rendering.Settings.PostEffectsEnabled, world.Options.Brightness, (float)world.Time.RealTime,
+            sceneWidth, sceneHeight);
+        if (scaled) picture.Begin(sceneWidth, sceneHeight);
+        else Raylib.BeginDrawing();
+        Raylib.ClearBackground(ToRaylib(scene.ClearColorOf(world)));
+        scene.Draw(world, finish);
+        if (!scaled)
+        {
+            Rlgl.DrawRenderBatchActive();
+            GlFlush.Now();
+            return;
+        }
+
+        picture.End();
+        Raylib.BeginDrawing();
+        picture.Present(width, height);
     }
 
     /// <summary>The screenshots asked for by the steps up to the picture now being drawn, and the run's last one with the last picture.</summary>
