@@ -86,6 +86,7 @@ public static class ContentPrefetch
         }
 
         pieces.Add(("the forest's bakes", Scenes.Menu.MenuWarmUp.BakeForest));
+        pieces.Add(("the walking grid's code", Scenes.Play.PlayNavigation.WarmUp));
         foreach (var key in SoundKit.Keys)
         {
             if (SoundKit.IsMusic(key)) pieces.Add((key, () => GameSounds.Shared.Clip(key)));

@@ -55,9 +55,12 @@ public static class PlayScene
         ReviewRig.Build(world, registry, canvas);
         FpsReadout.Build(world, canvas);
         yield return 0.94f;
-        PlayNavigation.Build(world);
+        var navigation = PlayNavigation.Build(world);
         CoversOnTop(registry, canvas);
         LockWhatCoversHide(registry);
+        yield return 0.95f;
+        // Last, once every collider is made: the monsters' ground, baked behind the loading screen.
+        foreach (float share in navigation.BakeAhead(registry, part)) yield return 0.95f + 0.05f * share;
     }
 
     // Panels that cover play are drawn above the play screen, whichever builder made them, and the death

@@ -1,0 +1,191 @@
+using System.Numerics;
+using Murkel.Engine.Physics;
+
+namespace Murkel.Engine.Navigation;
+
+/// <summary>
+/// A walking grid baked while a scene is still being built in steps, behind its loading screen, so that its
+/// first frame of play does not stop for the bake. The scene's colliders are asleep then and not yet in the
+/// world's physics: for each piece of the bake they are lent to a physics world of their own and handed back
+/// exactly as they were. On the scene's first frame <see cref="Take"/> gives the grid a bake would give then:
+/// what the first frames switched off, moved or made since is sampled again over the world's own physics.
+/// </summary>
+public sealed class EarlyGridBake
+{
+    private readonly World _world;
+    private readonly List<Collider> _lent;
+    private readonly Func<PhysicsWorld, IWalkableProbe> _probe;
+    private readonly int _layerMask;
+    private readonly NavGridBaker.Samples _samples;
+    private Dictionary<Collider, Pose>? _seen;
+    private int _nextRow;
+
+    private EarlyGridBake(World world, List<Collider> lent, Func<PhysicsWorld, IWalkableProbe> probe, int layerMask, NavBakeSettings settings)
+    {
+        _world = world;
+        _lent = lent;
+        _probe = probe;
+        _layerMask = layerMask;
+        _samples = new NavGridBaker.Samples(settings);
+    }
+
+    public NavBakeSettings Settings => _samples.Settings;
+
+    /// <summary>True once every row has been sampled.</summary>
+    public bool IsSampled => _nextRow >= _samples.Depth;
+
+    /// <summary>The share of the rows sampled so far, 0 to 1.</summary>
+    public float SampledShare => (float)_nextRow / _samples.Depth;
+
+    /// <summary>
+    /// Starts a bake over the colliders of the objects switched on in <paramref name="world"/> that are not in
+    /// its physics yet (the player's mover, which the first-frame bake leaves out, is left out too). The
+    /// settings are asked of <paramref name="settings"/> with the colliders in their own physics world, where
+    /// their bounds are known. Null when a collider the probe could see is already in the world's physics: its
+    /// owner is not being built, and the first frame bakes as it always did.
+    /// </summary>
+    public static EarlyGridBake? Begin(World world, int layerMask, Func<PhysicsWorld, NavBakeSettings> settings, Func<PhysicsWorld, IWalkableProbe> probe)
+    {
+        ArgumentNullException.ThrowIfNull(world);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(probe);
+        var lent = new List<Collider>();
+        foreach (var collider in world.FindObjectsOfType<Collider>())
+        {
+            if (!collider.Enabled || collider is CapsuleMover) continue;
+            if (collider._registered)
+            {
+                if (Sees(collider, layerMask)) return null;
+                continue;
+            }
+
+            lent.Add(collider);
+        }
+
+        EarlyGridBake? bake = null;
+        Lend(world, lent, physics => bake = new EarlyGridBake(world, lent, probe, layerMask, settings(physics)) { _seen = Poses(lent, layerMask) });
+        return bake;
+    }
+
+    /// <summary>Samples the next rows, about <paramref name="cells"/> cells of them; false once every row is done.</summary>
+    public bool SampleMore(int cells)
+    {
+        if (IsSampled) return false;
+        int rows = Math.Max(1, cells / _samples.Width);
+        int from = _nextRow;
+        Lend(_world, _lent, physics => NavGridBaker.SampleRows(_samples, _probe(physics), from, from + rows));
+        _nextRow = Math.Min(from + rows, _samples.Depth);
+        return !IsSampled;
+    }
+
+    /// <summary>
+    /// The grid a bake with <paramref name="settings"/> over the world's physics would give now; null when the
+    /// settings are not those of this bake. Rows not sampled yet are sampled now; where a collider the probe
+    /// sees has gone, moved or come since, the cells it could reach are sampled again. Taken once.
+    /// </summary>
+    public NavGrid? Take(NavBakeSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        if (_seen is not { } seen || !SameSettings(Settings, settings)) return null;
+        _seen = null;
+        var probe = _probe(_world.Physics);
+        NavGridBaker.SampleRows(_samples, probe, _nextRow, _samples.Depth);
+        _nextRow = _samples.Depth;
+        foreach (var collider in _world.FindObjectsOfType<Collider>())
+        {
+            if (!collider._registered || !Sees(collider, _layerMask)) continue;
+            var now = Pose.Of(collider);
+            if (seen.Remove(collider, out var then) && then == now) continue;
+            SampleAgain(probe, now);
+            if (then != default) SampleAgain(probe, then);
+        }
+
+        // Whatever is left was seen at the bake and is not there now.
+        foreach (var gone in seen.Values) SampleAgain(probe, gone);
+        return NavGridBaker.Finish(_samples);
+    }
+
+    // Every cell whose downward ray or clearance box could touch the box: within the agent's radius and a cell.
+    private void SampleAgain(IWalkableProbe probe, Pose pose)
+    {
+        var s = Settings;
+        float reach = s.AgentRadius + s.CellSize;
+        int fromColumn = (int)MathF.Floor((pose.Min.X - reach - s.Min.X) / s.CellSize);
+        int toColumn = (int)MathF.Ceiling((pose.Max.X + reach - s.Min.X) / s.CellSize) + 1;
+        int fromRow = (int)MathF.Floor((pose.Min.Z - reach - s.Min.Y) / s.CellSize);
+        int toRow = (int)MathF.Ceiling((pose.Max.Z + reach - s.Min.Y) / s.CellSize) + 1;
+        if (toColumn <= 0 || toRow <= 0 || fromColumn >= _samples.Width || fromRow >= _samples.Depth) return;
+        NavGridBaker.SampleRows(_samples, probe, fromRow, toRow, fromColumn, toColumn);
+    }
+
+    private static Dictionary<Collider, Pose> Poses(List<Collider> colliders, int layerMask)
+    {
+        var poses = new Dictionary<Collider, Pose>();
+        foreach (var collider in colliders)
+        {
+            if (Sees(collider, layerMask)) poses[collider] = Pose.Of(collider);
+        }
+
+        return poses;
+    }
+
+    // Registers the colliders in a physics world of their own for the call, then hands them back as they were.
+    private static void Lend(World world, List<Collider> lent, Action<PhysicsWorld> use)
+    {
+        var states = new LentState[lent.Count];
+        for (int i = 0; i < lent.Count; i++) states[i] = LentState.Of(lent[i]);
+        var physics = new PhysicsWorld(world);
+        try
+        {
+            foreach (var collider in lent) physics.Register(collider);
+            use(physics);
+        }
+        finally
+        {
+            foreach (var collider in lent) physics.Unregister(collider);
+            for (int i = 0; i < lent.Count; i++) states[i].GiveBack(lent[i]);
+            physics.Jitter.Dispose();
+        }
+    }
+
+    private static bool Sees(Collider collider, int layerMask) => !collider.IsTrigger && (layerMask & (1 << collider.GameObject.Layer)) != 0;
+
+    private static bool SameSettings(NavBakeSettings a, NavBakeSettings b) =>
+        a.Min == b.Min && a.Max == b.Max && a.CellSize == b.CellSize && a.AgentRadius == b.AgentRadius && a.AgentHeight == b.AgentHeight
+        && a.MaxStepHeight == b.MaxStepHeight && a.MaxSlope == b.MaxSlope;
+
+    private readonly record struct Pose(Vector3 Min, Vector3 Max, Vector3 Position, Quaternion Rotation, Vector3 Scale)
+    {
+        public static Pose Of(Collider c)
+        {
+            var bounds = c.Bounds;
+            return new Pose(bounds.Min, bounds.Max, c.Transform.Position, c.Transform.Rotation, c.Transform.LossyScale);
+        }
+    }
+
+    // What registering in a physics world writes on a collider besides its shapes: the lending physics
+    // world's ids, stamps and marks must not reach the world's own physics, which keeps its own.
+    private readonly record struct LentState(
+        List<Jitter2.Collision.Shapes.RigidBodyShape>? Shapes, int Id, int SyncedVersion, Vector3 SyncedScale, long PoseStamp,
+        bool ChangeNoted, int OverlapMark, int QueryStamp, int RegistryIndex)
+    {
+        public static LentState Of(Collider c) =>
+            new(c._shapes, c._id, c._syncedVersion, c._syncedScale, c._poseStamp, c._changeNoted, c._overlapMark, c._queryStamp, c._registryIndex);
+
+        public void GiveBack(Collider c)
+        {
+            c._shapes = Shapes;
+            c._id = Id;
+            c._syncedVersion = SyncedVersion;
+            c._syncedScale = SyncedScale;
+            c._poseStamp = PoseStamp;
+            c._changeNoted = ChangeNoted;
+            c._overlapMark = OverlapMark;
+            c._queryStamp = QueryStamp;
+            c._registryIndex = RegistryIndex;
+            c._body = null;
+            c._ownBody = null;
+            c._moveQueued = false;
+        }
+    }
+}
