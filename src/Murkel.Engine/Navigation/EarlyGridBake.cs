@@ -6,25 +6,29 @@ namespace Murkel.Engine.Navigation;
 /// <summary>
 /// A walking grid baked while a scene is still being built in steps, behind its loading screen, so that its
 /// first frame of play does not stop for the bake. The scene's colliders are asleep then and not yet in the
-/// world's physics: for each piece of the bake they are lent to a physics world of their own and handed back
-/// exactly as they were. On the scene's first frame <see cref="Take"/> gives the grid a bake would give then:
+/// world's physics: for the bake they are lent to a physics world of their own and handed back exactly as they
+/// were once the last row is sampled (or the bake is disposed, as a build given up disposes its steps), always
+/// before the scene wakes. On the scene's first frame <see cref="Take"/> gives the grid a bake would give then:
 /// what the first frames switched off, moved or made since is sampled again over the world's own physics.
 /// </summary>
-public sealed class EarlyGridBake
+public sealed class EarlyGridBake : IDisposable
 {
     private readonly World _world;
-    private readonly List<Collider> _lent;
     private readonly Func<PhysicsWorld, IWalkableProbe> _probe;
     private readonly int _layerMask;
     private readonly NavGridBaker.Samples _samples;
-    private Dictionary<Collider, Pose>? _seen;
+    private readonly Dictionary<Collider, Pose> _seen;
+    private Loan? _loan;
+    private IWalkableProbe? _lentProbe;
+    private bool _taken;
     private int _nextRow;
 
-    private EarlyGridBake(World world, List<Collider> lent, Func<PhysicsWorld, IWalkableProbe> probe, int layerMask, NavBakeSettings settings)
+    private EarlyGridBake(World world, Loan loan, Func<PhysicsWorld, IWalkableProbe> probe, int layerMask, NavBakeSettings settings)
     {
         _world = world;
-        _lent = lent;
+        _loan = loan;
         _probe = probe;
+        _seen = Poses(loan.Colliders, layerMask);
         _layerMask = layerMask;
         _samples = new NavGridBaker.Samples(settings);
     }
@@ -62,20 +66,36 @@ public sealed class EarlyGridBake
             lent.Add(collider);
         }
 
-        EarlyGridBake? bake = null;
-        Lend(world, lent, physics => bake = new EarlyGridBake(world, lent, probe, layerMask, settings(physics)) { _seen = Poses(lent, layerMask) });
-        return bake;
+        var loan = new Loan(world, lent);
+        try
+        {
+            return new EarlyGridBake(world, loan, probe, layerMask, settings(loan.Physics));
+        }
+        catch
+        {
+            loan.Return();
+            throw;
+        }
     }
 
     /// <summary>Samples the next rows, about <paramref name="cells"/> cells of them; false once every row is done.</summary>
     public bool SampleMore(int cells)
     {
-        if (IsSampled) return false;
+        if (IsSampled || _loan is not { } loan) return false;
         int rows = Math.Max(1, cells / _samples.Width);
-        int from = _nextRow;
-        Lend(_world, _lent, physics => NavGridBaker.SampleRows(_samples, _probe(physics), from, from + rows));
-        _nextRow = Math.Min(from + rows, _samples.Depth);
+        _lentProbe ??= _probe(loan.Physics);
+        NavGridBaker.SampleRows(_samples, _lentProbe, _nextRow, _nextRow + rows);
+        _nextRow = Math.Min(_nextRow + rows, _samples.Depth);
+        if (IsSampled) Dispose();
         return !IsSampled;
+    }
+
+    /// <summary>Hands the colliders back if they are still lent; what is not sampled yet is sampled by <see cref="Take"/>.</summary>
+    public void Dispose()
+    {
+        _loan?.Return();
+        _loan = null;
+        _lentProbe = null;
     }
 
     /// <summary>
@@ -86,8 +106,10 @@ public sealed class EarlyGridBake
     public NavGrid? Take(NavBakeSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        if (_seen is not { } seen || !SameSettings(Settings, settings)) return null;
-        _seen = null;
+        Dispose();
+        if (_taken || !SameSettings(Settings, settings)) return null;
+        _taken = true;
+        var seen = _seen;
         var probe = _probe(_world.Physics);
         NavGridBaker.SampleRows(_samples, probe, _nextRow, _samples.Depth);
         _nextRow = _samples.Depth;
@@ -118,7 +140,7 @@ public sealed class EarlyGridBake
         NavGridBaker.SampleRows(_samples, probe, fromRow, toRow, fromColumn, toColumn);
     }
 
-    private static Dictionary<Collider, Pose> Poses(List<Collider> colliders, int layerMask)
+    private static Dictionary<Collider, Pose> Poses(IReadOnlyList<Collider> colliders, int layerMask)
     {
         var poses = new Dictionary<Collider, Pose>();
         foreach (var collider in colliders)
@@ -129,22 +151,41 @@ public sealed class EarlyGridBake
         return poses;
     }
 
-    // Registers the colliders in a physics world of their own for the call, then hands them back as they were.
-    private static void Lend(World world, List<Collider> lent, Action<PhysicsWorld> use)
+    // The colliders registered in a physics world of their own until they are handed back as they were.
+    private sealed class Loan
     {
-        var states = new LentState[lent.Count];
-        for (int i = 0; i < lent.Count; i++) states[i] = LentState.Of(lent[i]);
-        var physics = new PhysicsWorld(world);
-        try
+        private readonly List<Collider> _colliders;
+        private readonly LentState[] _states;
+        private bool _returned;
+
+        public Loan(World world, List<Collider> colliders)
         {
-            foreach (var collider in lent) physics.Register(collider);
-            use(physics);
+            _colliders = colliders;
+            _states = new LentState[colliders.Count];
+            for (int i = 0; i < colliders.Count; i++) _states[i] = LentState.Of(colliders[i]);
+            Physics = new PhysicsWorld(world);
+            try
+            {
+                foreach (var collider in colliders) Physics.Register(collider);
+            }
+            catch
+            {
+                Return();
+                throw;
+            }
         }
-        finally
+
+        public PhysicsWorld Physics { get; }
+
+        public IReadOnlyList<Collider> Colliders => _colliders;
+
+        public void Return()
         {
-            foreach (var collider in lent) physics.Unregister(collider);
-            for (int i = 0; i < lent.Count; i++) states[i].GiveBack(lent[i]);
-            physics.Jitter.Dispose();
+            if (_returned) return;
+            _returned = true;
+            foreach (var collider in _colliders) Physics.Unregister(collider);
+            for (int i = 0; i < _colliders.Count; i++) _states[i].GiveBack(_colliders[i]);
+            Physics.Jitter.Dispose();
         }
     }
 

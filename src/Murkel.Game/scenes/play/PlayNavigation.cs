@@ -33,8 +33,11 @@ public sealed class PlayNavigation : Component
 
     public static PlayNavigation Build(World world) => world.CreateObject("PlayNavigation").AddComponent<PlayNavigation>();
 
-    /// <summary>Cells sampled in one step of the bake behind the loading screen: the largest map takes four.</summary>
-    public const int CellsPerStep = 40_000;
+    /// <summary>
+    /// Cells sampled in one step of the bake behind the loading screen: the largest map takes six, each well
+    /// under a fifth of a second even before the runtime has optimised the bake's code.
+    /// </summary>
+    public const int CellsPerStep = 30_000;
 
     /// <summary>
     /// Bakes the grid while the scene is still being built, a few rows a step behind the loading screen,
@@ -46,7 +49,15 @@ public sealed class PlayNavigation : Component
         var start = PartStart(registry, part);
         _early = EarlyGridBake.Begin(World, SceneryLayers, _ => Settings(ScenerySquare(start)), Probe);
         if (_early is not { } early) yield break;
-        while (early.SampleMore(CellsPerStep)) yield return early.SampledShare;
+        try
+        {
+            while (early.SampleMore(CellsPerStep)) yield return early.SampledShare;
+        }
+        finally
+        {
+            // A build given up half way hands the scenery back before its objects go.
+            early.Dispose();
+        }
     }
 
     /// <summary>True when the first frame finished the bake begun behind the loading screen instead of baking anew.</summary>
@@ -72,10 +83,12 @@ public sealed class PlayNavigation : Component
     }
 
     /// <summary>
-    /// Bakes a small made-up piece of ground the way the play scene's grid is baked, so that the bake's code
-    /// is compiled before a part is chosen. Any thread may call it; it touches nothing of the game's.
+    /// Bakes a small made-up piece of ground the way the play scene's grid is baked, a few times with pauses
+    /// between, so that the bake's code is compiled, and then optimised, before a part is chosen: the runtime
+    /// optimises only what is still called once its start-up rush has died down. For a worker thread: it
+    /// sleeps, and it touches nothing of the game's.
     /// </summary>
-    public static void WarmUp()
+    public static void WarmUp(int rounds = 4, int pauseMilliseconds = 250)
     {
         var scratch = new World();
         var ground = scratch.CreateObject("warm-up ground");
@@ -89,8 +102,12 @@ public sealed class PlayNavigation : Component
         rock.AddComponent<SphereCollider>();
         var navigation = Build(scratch);
         scratch.Physics.SyncTransforms();
-        var square = navigation.ScenerySquare(null);
-        for (int i = 0; i < 3; i++) scratch.Navigation.Bake(navigation.Settings(square), Probe(scratch.Physics));
+        var settings = navigation.Settings(navigation.ScenerySquare(null));
+        for (int round = 0; round < rounds; round++)
+        {
+            if (round > 0) Thread.Sleep(pauseMilliseconds);
+            for (int i = 0; i < 3; i++) NavGridBaker.Bake(settings, Probe(scratch.Physics));
+        }
     }
 
     private NavBakeSettings Settings((Vector2 Min, Vector2 Max) square) => new()
