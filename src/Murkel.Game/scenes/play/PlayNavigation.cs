@@ -26,18 +26,18 @@ public sealed class PlayNavigation : Component
     /// <summary>No map is larger than this on a side; a stray far-off collider must not blow up the bake.</summary>
     public float MaxSide = 600f;
 
+    /// <summary>
+    /// Cells sampled in one step of the bake behind the loading screen: the largest map takes eight, each
+    /// under a fifth of a second even before the runtime has optimised the bake's code, so the bar keeps moving.
+    /// </summary>
+    public const int CellsPerStep = 20_000;
+
     /// <summary>Milliseconds the last bake took.</summary>
     public double BakeMilliseconds { get; private set; }
 
     internal EarlyGridBake? _early;
 
     public static PlayNavigation Build(World world) => world.CreateObject("PlayNavigation").AddComponent<PlayNavigation>();
-
-    /// <summary>
-    /// Cells sampled in one step of the bake behind the loading screen: the largest map takes six, each well
-    /// under a fifth of a second even before the runtime has optimised the bake's code.
-    /// </summary>
-    public const int CellsPerStep = 30_000;
 
     /// <summary>
     /// Bakes the grid while the scene is still being built, a few rows a step behind the loading screen,
@@ -52,6 +52,9 @@ public sealed class PlayNavigation : Component
         try
         {
             while (early.SampleMore(CellsPerStep)) yield return early.SampledShare;
+            // The scene wakes in a step of its own, not on top of the last rows: the frame before its first
+            // frame of play stays short, and so does the time that first frame has to catch up.
+            yield return 1f;
         }
         finally
         {
@@ -88,7 +91,7 @@ public sealed class PlayNavigation : Component
     /// optimises only what is still called once its start-up rush has died down. For a worker thread: it
     /// sleeps, and it touches nothing of the game's.
     /// </summary>
-    public static void WarmUp(int rounds = 4, int pauseMilliseconds = 250)
+    public static void WarmUp(int rounds = 12, int pauseMilliseconds = 400)
     {
         var scratch = new World();
         var ground = scratch.CreateObject("warm-up ground");
