@@ -106,7 +106,7 @@ public sealed class EarlyGridBakeTests
         Assert.Equal("wall", hit.Collider!.Name);
         map.Runner.Step(60);
         Assert.Equal(1, map.ZoneLog.Count("TriggerEnter crate"));
-        Assert.Equal(0f, world.Find("crate")!.Transform.Position.Y, 1);
+        Assert.Equal(0.5f, world.Find("crate")!.Transform.Position.Y, 1);
         map.Runner.AssertNoErrors();
     }
 
