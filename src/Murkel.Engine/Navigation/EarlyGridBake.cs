@@ -18,12 +18,12 @@ public sealed class EarlyGridBake : IDisposable
     private readonly int _layerMask;
     private readonly NavGridBaker.Samples _samples;
     private readonly Dictionary<Collider, Pose> _seen;
-    private Loan? _loan;
+    private ColliderLoan? _loan;
     private IWalkableProbe? _lentProbe;
     private bool _taken;
     private int _nextRow;
 
-    private EarlyGridBake(World world, Loan loan, Func<PhysicsWorld, IWalkableProbe> probe, int layerMask, NavBakeSettings settings)
+    private EarlyGridBake(World world, ColliderLoan loan, Func<PhysicsWorld, IWalkableProbe> probe, int layerMask, NavBakeSettings settings)
     {
         _world = world;
         _loan = loan;
@@ -66,7 +66,7 @@ public sealed class EarlyGridBake : IDisposable
             lent.Add(collider);
         }
 
-        var loan = new Loan(world, lent);
+        var loan = new ColliderLoan(world, lent);
         try
         {
             return new EarlyGridBake(world, loan, probe, layerMask, settings(loan.Physics));
@@ -151,44 +151,6 @@ public sealed class EarlyGridBake : IDisposable
         return poses;
     }
 
-    // The colliders registered in a physics world of their own until they are handed back as they were.
-    private sealed class Loan
-    {
-        private readonly List<Collider> _colliders;
-        private readonly LentState[] _states;
-        private bool _returned;
-
-        public Loan(World world, List<Collider> colliders)
-        {
-            _colliders = colliders;
-            _states = new LentState[colliders.Count];
-            for (int i = 0; i < colliders.Count; i++) _states[i] = LentState.Of(colliders[i]);
-            Physics = new PhysicsWorld(world);
-            try
-            {
-                foreach (var collider in colliders) Physics.Register(collider);
-            }
-            catch
-            {
-                Return();
-                throw;
-            }
-        }
-
-        public PhysicsWorld Physics { get; }
-
-        public IReadOnlyList<Collider> Colliders => _colliders;
-
-        public void Return()
-        {
-            if (_returned) return;
-            _returned = true;
-            foreach (var collider in _colliders) Physics.Unregister(collider);
-            for (int i = 0; i < _colliders.Count; i++) _states[i].GiveBack(_colliders[i]);
-            Physics.Jitter.Dispose();
-        }
-    }
-
     private static bool Sees(Collider collider, int layerMask) => !collider.IsTrigger && (layerMask & (1 << collider.GameObject.Layer)) != 0;
 
     private static bool SameSettings(NavBakeSettings a, NavBakeSettings b) =>
@@ -201,32 +163,6 @@ public sealed class EarlyGridBake : IDisposable
         {
             var bounds = c.Bounds;
             return new Pose(bounds.Min, bounds.Max, c.Transform.Position, c.Transform.Rotation, c.Transform.LossyScale);
-        }
-    }
-
-    // What registering in a physics world writes on a collider besides its shapes: the lending physics
-    // world's ids, stamps and marks must not reach the world's own physics, which keeps its own.
-    private readonly record struct LentState(
-        List<Jitter2.Collision.Shapes.RigidBodyShape>? Shapes, int Id, int SyncedVersion, Vector3 SyncedScale, long PoseStamp,
-        bool ChangeNoted, int OverlapMark, int QueryStamp, int RegistryIndex)
-    {
-        public static LentState Of(Collider c) =>
-            new(c._shapes, c._id, c._syncedVersion, c._syncedScale, c._poseStamp, c._changeNoted, c._overlapMark, c._queryStamp, c._registryIndex);
-
-        public void GiveBack(Collider c)
-        {
-            c._shapes = Shapes;
-            c._id = Id;
-            c._syncedVersion = SyncedVersion;
-            c._syncedScale = SyncedScale;
-            c._poseStamp = PoseStamp;
-            c._changeNoted = ChangeNoted;
-            c._overlapMark = OverlapMark;
-            c._queryStamp = QueryStamp;
-            c._registryIndex = RegistryIndex;
-            c._body = null;
-            c._ownBody = null;
-            c._moveQueued = false;
         }
     }
 }
