@@ -22,7 +22,7 @@ public static class PlayScene
 
     /// <summary>
     /// The same build, a builder at a time, each step followed by how far the scene has got (the forest,
-    /// the biggest step, takes about half the time), so the loading screen can move between them.
+    /// in three steps, takes about half the time), so the loading screen can move between them.
     /// </summary>
     public static IEnumerable<float> Steps(World world)
     {
@@ -35,7 +35,7 @@ public static class PlayScene
         yield return 0.02f;
         MonsterTemplates.Build(world, registry, part);
         yield return 0.08f;
-        ForestMap.Build(world, registry, part);
+        foreach (float share in ForestMap.Steps(world, registry, part)) yield return 0.08f + 0.47f * share;
         yield return 0.55f;
         PlayerRig.Build(world, registry);
         yield return 0.6f;
