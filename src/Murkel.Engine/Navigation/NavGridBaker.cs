@@ -12,39 +12,83 @@ public static class NavGridBaker
 
     public static NavGrid Bake(NavBakeSettings settings, IWalkableProbe probe)
     {
-        ArgumentNullException.ThrowIfNull(settings);
-        ArgumentNullException.ThrowIfNull(probe);
-        settings.Validate();
-        int width = Math.Max(1, (int)MathF.Ceiling((settings.Max.X - settings.Min.X) / settings.CellSize));
-        int depth = Math.Max(1, (int)MathF.Ceiling((settings.Max.Y - settings.Min.Y) / settings.CellSize));
-        var grid = new NavGrid(settings, width, depth);
-        var sampled = new bool[grid.CellCount];
-        SampleCells(grid, probe, sampled);
-        Erode(grid, sampled);
-        Link(grid);
-        LabelRegions(grid);
-        return grid;
+        var samples = Begin(settings, probe);
+        SampleRows(samples, probe, 0, samples.Depth);
+        return Finish(samples);
     }
 
-    private static void SampleCells(NavGrid grid, IWalkableProbe probe, bool[] sampled)
+    /// <summary>A bake's ground and clearance per cell, before the erosion and the links.</summary>
+    internal sealed class Samples
     {
-        var s = grid.Settings;
+        public Samples(NavBakeSettings settings)
+        {
+            settings.Validate();
+            Settings = settings;
+            Width = Math.Max(1, (int)MathF.Ceiling((settings.Max.X - settings.Min.X) / settings.CellSize));
+            Depth = Math.Max(1, (int)MathF.Ceiling((settings.Max.Y - settings.Min.Y) / settings.CellSize));
+            Heights = new float[Width * Depth];
+            Clear = new bool[Width * Depth];
+            Sampled = new bool[Width * Depth];
+        }
+
+        public NavBakeSettings Settings { get; }
+
+        public int Width { get; }
+
+        public int Depth { get; }
+
+        public float[] Heights { get; }
+
+        public bool[] Clear { get; }
+
+        public bool[] Sampled { get; }
+    }
+
+    internal static Samples Begin(NavBakeSettings settings, IWalkableProbe probe)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(probe);
+        return new Samples(settings);
+    }
+
+    /// <summary>Samples the cells of rows <paramref name="fromRow"/> up to <paramref name="toRow"/> (not included), and within columns when given.</summary>
+    internal static void SampleRows(Samples samples, IWalkableProbe probe, int fromRow, int toRow, int fromColumn = 0, int toColumn = int.MaxValue)
+    {
+        var s = samples.Settings;
         // The clearance check starts above the step height: the ground itself and low steps are not walls.
         float lift = MathF.Max(s.MaxStepHeight, 0.01f);
         float clearance = MathF.Max(s.AgentHeight - lift, 0.01f);
-        for (int cz = 0; cz < grid.Depth; cz++)
+        int w = samples.Width;
+        fromColumn = Math.Max(fromColumn, 0);
+        toColumn = Math.Min(toColumn, w);
+        for (int cz = Math.Max(fromRow, 0); cz < Math.Min(toRow, samples.Depth); cz++)
         {
-            float z = grid.Origin.Y + (cz + 0.5f) * grid.CellSize;
-            for (int cx = 0; cx < grid.Width; cx++)
+            float z = s.Min.Y + (cz + 0.5f) * s.CellSize;
+            for (int cx = fromColumn; cx < toColumn; cx++)
             {
-                int i = cz * grid.Width + cx;
-                float x = grid.Origin.X + (cx + 0.5f) * grid.CellSize;
+                int i = cz * w + cx;
+                float x = s.Min.X + (cx + 0.5f) * s.CellSize;
+                samples.Sampled[i] = false;
+                samples.Clear[i] = false;
+                samples.Heights[i] = 0f;
                 if (!probe.TrySample(x, z, out float y)) continue;
-                sampled[i] = true;
-                grid._heights[i] = y;
-                grid._walkable[i] = !probe.IsBlocked(new Vector3(x, y + lift, z), s.AgentRadius, clearance);
+                samples.Sampled[i] = true;
+                samples.Heights[i] = y;
+                samples.Clear[i] = !probe.IsBlocked(new Vector3(x, y + lift, z), s.AgentRadius, clearance);
             }
         }
+    }
+
+    /// <summary>The grid from the samples (which it leaves as they are): erosion, links and islands.</summary>
+    internal static NavGrid Finish(Samples samples)
+    {
+        var grid = new NavGrid(samples.Settings, samples.Width, samples.Depth);
+        Array.Copy(samples.Heights, grid._heights, grid.CellCount);
+        Array.Copy(samples.Clear, grid._walkable, grid.CellCount);
+        Erode(grid, samples.Sampled);
+        Link(grid);
+        LabelRegions(grid);
+        return grid;
     }
 
     /// <summary>

@@ -6,7 +6,8 @@ namespace Murkel.Game.Content;
 /// <summary>
 /// Makes the run's shared sounds, textures and voice lines on worker threads from the moment a windowed
 /// game starts, in the order the scenes ask for them: the menu's wind and drone, the textures, the
-/// narrator, the effects, the forest's baked scenery, then the music. A scene that asks for something the worker has made finds it
+/// narrator, the effects, the forest's baked scenery, the music, and last a trial bake of the monsters'
+/// ground that only readies its code. A scene that asks for something the worker has made finds it
 /// ready; one that asks for what is being made waits only for the rest of it; one that asks earlier makes
 /// it itself, and the worker finds it made. Everything comes out the same whichever thread makes it.
 /// </summary>
@@ -90,6 +91,9 @@ public static class ContentPrefetch
         {
             if (SoundKit.IsMusic(key)) pieces.Add((key, () => GameSounds.Shared.Clip(key)));
         }
+
+        // Last: it waits between its rounds.
+        pieces.Add(("the walking grid's code", () => Scenes.Play.PlayNavigation.WarmUp()));
 
         return pieces;
     }

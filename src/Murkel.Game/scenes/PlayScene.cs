@@ -22,7 +22,7 @@ public static class PlayScene
 
     /// <summary>
     /// The same build, a builder at a time, each step followed by how far the scene has got (the forest,
-    /// the biggest step, takes about half the time), so the loading screen can move between them.
+    /// in three steps, takes about half the time), so the loading screen can move between them.
     /// </summary>
     public static IEnumerable<float> Steps(World world)
     {
@@ -35,7 +35,7 @@ public static class PlayScene
         yield return 0.02f;
         MonsterTemplates.Build(world, registry, part);
         yield return 0.08f;
-        ForestMap.Build(world, registry, part);
+        foreach (float share in ForestMap.Steps(world, registry, part)) yield return 0.08f + 0.47f * share;
         yield return 0.55f;
         PlayerRig.Build(world, registry);
         yield return 0.6f;
@@ -55,9 +55,12 @@ public static class PlayScene
         ReviewRig.Build(world, registry, canvas);
         FpsReadout.Build(world, canvas);
         yield return 0.94f;
-        PlayNavigation.Build(world);
+        var navigation = PlayNavigation.Build(world);
         CoversOnTop(registry, canvas);
         LockWhatCoversHide(registry);
+        yield return 0.95f;
+        // Last, once every collider is made: the monsters' ground, baked behind the loading screen.
+        foreach (float share in navigation.BakeAhead(registry, part)) yield return 0.95f + 0.05f * share;
     }
 
     // Panels that cover play are drawn above the play screen, whichever builder made them, and the death

@@ -49,4 +49,50 @@ public sealed class PlayNavigationTests
         Assert.True(navigation.BakeMilliseconds < 3000, $"the bake took {navigation.BakeMilliseconds} ms");
         runner.AssertNoErrors();
     }
+
+    // The ground is baked behind the loading screen while the scene is asleep; the first frame finishes it
+    // over what its components switched off or moved (the barrels a part leaves out). The grid must be the
+    // one the first frame bakes without it, cell for cell, or the monsters would walk other paths.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    [InlineData(6)]
+    [InlineData(7)]
+    public void The_ground_baked_behind_the_loading_screen_is_the_one_the_first_frame_would_bake(int part)
+    {
+        var (taken, tookEarly) = FirstFrameGrid(part, bakeAhead: true);
+        var (baked, _) = FirstFrameGrid(part, bakeAhead: false);
+
+        Assert.True(tookEarly);
+        Assert.Equal((baked.Width, baked.Depth, baked.Origin, baked.WalkableCount, baked.RegionCount),
+            (taken.Width, taken.Depth, taken.Origin, taken.WalkableCount, taken.RegionCount));
+        for (int cz = 0; cz < baked.Depth; cz++)
+        {
+            for (int cx = 0; cx < baked.Width; cx++)
+            {
+                if (baked.IsWalkable(cx, cz) != taken.IsWalkable(cx, cz) || baked.CellHeight(cx, cz) != taken.CellHeight(cx, cz))
+                    Assert.Fail($"cell {cx},{cz}: walkable {taken.IsWalkable(cx, cz)} at {taken.CellHeight(cx, cz)}, baked on the first frame {baked.IsWalkable(cx, cz)} at {baked.CellHeight(cx, cz)}");
+            }
+        }
+    }
+
+    // The play scene built a step a frame, as after a click in the menu, and its grid after the first frame.
+    private static (Engine.Navigation.NavGrid Grid, bool TookEarly) FirstFrameGrid(int part, bool bakeAhead)
+    {
+        var store = new MemoryKeyValueStore();
+        store.SetInt("Part", part);
+        var runner = RealPlayScene.Boot(store);
+        var world = runner.World;
+        world.Scenes.Load(SceneNames.Play);
+        runner.Step(1);
+        while (world.Scenes.IsBuilding) runner.Step(1);
+        var navigation = world.FindObjectOfType<PlayNavigation>()!;
+        if (!bakeAhead) navigation._early = null;
+        runner.Step(1);
+        runner.AssertNoErrors();
+        return (world.Navigation.Grid!, navigation.TookEarlyBake);
+    }
 }

@@ -58,6 +58,13 @@ public static class ForestMap
     /// </summary>
     public static SceneObject Build(World world, AllObjects registry, int part)
     {
+        foreach (var _ in Steps(world, registry, part)) { }
+        return registry.ForestObject!;
+    }
+
+    /// <summary>The same build in three steps, each followed by how far it has got (0 to 1), for a loading screen to move between.</summary>
+    public static IEnumerable<float> Steps(World world, AllObjects registry, int part)
+    {
         var kit = new MaterialKit();
         // The kit's grass is tuned for daylight scenes; under the moon it needs its full colour to read at all.
         var ground = kit.Get(MaterialKit.Ground).Clone();
@@ -70,11 +77,13 @@ public static class ForestMap
         ForestAtmosphere.Build(world, kit, root.Transform);
         ForestScenery.Build(world, kit, root.Transform);
         ForestEdge.Build(world, kit, root.Transform);
+        yield return 0.4f;
         ForestLandmarks.BuildShared(world, kit, root.Transform, registry);
         ForestLandmarks.BuildFirstPart(world, kit, first.Transform, registry);
         FirstPartBarrels.Build(world, kit, first.Transform, registry);
         ThirdPartBarrels.Build(world, kit, third.Transform, registry);
         ThirdPartHunters.Build(world, third.Transform, registry);
+        yield return 0.6f;
 
         var centre = world.CreateObject("ForestMapCenter", root.Transform);
         centre.Transform.Position = ForestLayout.Centre;
@@ -91,7 +100,6 @@ public static class ForestMap
         FarmsteadShootables.Build(world, kit, roots[6].Transform, registry);
 
         ForestParts.Keep(root, roots, part);
-        return root;
     }
 
     /// <summary>Part 1 and 3 own a root in the forest; the others get one at their start for their own map.</summary>

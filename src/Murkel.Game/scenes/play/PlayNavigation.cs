@@ -3,6 +3,7 @@ using System.Numerics;
 using Murkel.Engine;
 using Murkel.Engine.Navigation;
 using Murkel.Engine.Physics;
+using Murkel.Game.Flow;
 
 namespace Murkel.Game.Scenes.Play;
 
@@ -25,10 +26,45 @@ public sealed class PlayNavigation : Component
     /// <summary>No map is larger than this on a side; a stray far-off collider must not blow up the bake.</summary>
     public float MaxSide = 600f;
 
+    /// <summary>
+    /// Cells sampled in one step of the bake behind the loading screen: the largest map takes eight, each
+    /// under a fifth of a second even before the runtime has optimised the bake's code, so the bar keeps moving.
+    /// </summary>
+    public const int CellsPerStep = 20_000;
+
     /// <summary>Milliseconds the last bake took.</summary>
     public double BakeMilliseconds { get; private set; }
 
+    internal EarlyGridBake? _early;
+
     public static PlayNavigation Build(World world) => world.CreateObject("PlayNavigation").AddComponent<PlayNavigation>();
+
+    /// <summary>
+    /// Bakes the grid while the scene is still being built, a few rows a step behind the loading screen,
+    /// each step followed by how far it has got (0 to 1). The first frame finishes it: what the first frames
+    /// changed (the barrels a part does not use, say) is sampled again there.
+    /// </summary>
+    public IEnumerable<float> BakeAhead(AllObjects registry, int part)
+    {
+        var start = PartStart(registry, part);
+        _early = EarlyGridBake.Begin(World, SceneryLayers, _ => Settings(ScenerySquare(start)), Probe);
+        if (_early is not { } early) yield break;
+        try
+        {
+            while (early.SampleMore(CellsPerStep)) yield return early.SampledShare;
+            // The scene wakes in a step of its own, not on top of the last rows: the frame before its first
+            // frame of play stays short, and so does the time that first frame has to catch up.
+            yield return 1f;
+        }
+        finally
+        {
+            // A build given up half way hands the scenery back before its objects go.
+            early.Dispose();
+        }
+    }
+
+    /// <summary>True when the first frame finished the bake begun behind the loading screen instead of baking anew.</summary>
+    public bool TookEarlyBake { get; private set; }
 
     protected override void Start()
     {
@@ -38,30 +74,66 @@ public sealed class PlayNavigation : Component
         var movers = World.FindObjectsOfType<CapsuleMover>().Where(m => m.Enabled).ToList();
         foreach (var mover in movers) mover.Enabled = false;
         Physics.SyncTransforms();
-        var (min, max) = ScenerySquare(PartStart());
-        var settings = new NavBakeSettings
-        {
-            Min = min,
-            Max = max,
-            CellSize = CellSize,
-            AgentRadius = 0.4f,
-            AgentHeight = 1.8f,
-            MaxStepHeight = 0.45f,
-        };
-        // The lookout floors high overhead are left out too, so the ground under a tower stays walkable.
-        int scenery = Engine.Physics.LayerMask.DefaultRaycastLayers & ~(1 << MonsterTemplates.MonsterLayer) & ~(1 << Maps.ForestNavigation.OverheadLayer);
-        World.Navigation.Bake(settings, new FloorProbe(new PhysicsWalkableProbe(Physics) { LayerMask = scenery }));
+        var settings = Settings(ScenerySquare(PartStart(AllObjects.Singleton, Store.GetInt(Core.PartKeys.Part))));
+        var early = _early?.Take(settings);
+        TookEarlyBake = early is not null;
+        if (early is not null) World.Navigation.SetGrid(early);
+        else World.Navigation.Bake(settings, Probe(Physics));
+        _early = null;
         foreach (var mover in movers) mover.Enabled = true;
         Physics.SyncTransforms();
         BakeMilliseconds = clock.Elapsed.TotalMilliseconds;
     }
 
+    /// <summary>
+    /// Bakes a small made-up piece of ground the way the play scene's grid is baked, a few times with pauses
+    /// between, so that the bake's code is compiled, and then optimised, before a part is chosen: the runtime
+    /// optimises only what is still called once its start-up rush has died down. For a worker thread: it
+    /// sleeps, and it touches nothing of the game's.
+    /// </summary>
+    public static void WarmUp(int rounds = 12, int pauseMilliseconds = 400)
+    {
+        var scratch = new World();
+        var ground = scratch.CreateObject("warm-up ground");
+        ground.Transform.Position = new Vector3(20f, -0.5f, 20f);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(40f, 1f, 40f);
+        var trunk = scratch.CreateObject("warm-up trunk");
+        trunk.Transform.Position = new Vector3(12f, 1f, 12f);
+        trunk.AddComponent<CapsuleCollider>();
+        var rock = scratch.CreateObject("warm-up rock");
+        rock.Transform.Position = new Vector3(25f, 0.5f, 20f);
+        rock.AddComponent<SphereCollider>();
+        var navigation = Build(scratch);
+        scratch.Physics.SyncTransforms();
+        var settings = navigation.Settings(navigation.ScenerySquare(null));
+        for (int round = 0; round < rounds; round++)
+        {
+            if (round > 0) Thread.Sleep(pauseMilliseconds);
+            for (int i = 0; i < 3; i++) NavGridBaker.Bake(settings, Probe(scratch.Physics));
+        }
+    }
+
+    private NavBakeSettings Settings((Vector2 Min, Vector2 Max) square) => new()
+    {
+        Min = square.Min,
+        Max = square.Max,
+        CellSize = CellSize,
+        AgentRadius = 0.4f,
+        AgentHeight = 1.8f,
+        MaxStepHeight = 0.45f,
+    };
+
+    // The lookout floors high overhead are left out too, so the ground under a tower stays walkable.
+    private static int SceneryLayers =>
+        Engine.Physics.LayerMask.DefaultRaycastLayers & ~(1 << MonsterTemplates.MonsterLayer) & ~(1 << Maps.ForestNavigation.OverheadLayer);
+
+    internal static IWalkableProbe Probe(PhysicsWorld physics) => new FloorProbe(new PhysicsWalkableProbe(physics) { LayerMask = SceneryLayers });
+
     // Each part plays round its own start; the maps of the other parts lie far away and are not baked. Like
     // every component of the play scene, the bake takes the part on its first frame.
-    private Vector2? PartStart()
+    private static Vector2? PartStart(AllObjects? registry, int part)
     {
-        var starts = Flow.AllObjects.Singleton?.CharacterStartPositionOnPart;
-        int part = Store.GetInt(Core.PartKeys.Part);
+        var starts = registry?.CharacterStartPositionOnPart;
         if (starts is null || part < 1 || part > starts.Length || starts[part - 1] is not { } start) return null;
         var p = start.Transform.Position;
         return new Vector2(p.X, p.Z);
