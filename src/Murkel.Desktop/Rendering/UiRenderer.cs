@@ -14,6 +14,7 @@ public sealed class UiRenderer : IDisposable
 {
     private readonly GpuResources _gpu;
     private readonly FontSet _fonts;
+    private readonly HintBadge _badge = new();
     private readonly TextLayout _layout = new();
     private readonly Vector2[] _fan = new Vector2[RadialFan.MaxVertices];
     private readonly Dictionary<Graphic, Button?> _buttons = new(ReferenceEqualityComparer.Instance);
@@ -174,8 +175,7 @@ public sealed class UiRenderer : IDisposable
         float h = size * 1.25f;
         float x = item.Rect.XMax - w * 0.85f;
         float y = _height - item.Rect.YMax - h * 0.15f;
-        Raylib.DrawRectangleRounded(new Rectangle(x, y, w, h), 0.35f, 6, new Raylib_cs.Color(12, 12, 14, 210));
-        Raylib.DrawRectangleRoundedLinesEx(new Rectangle(x, y, w, h), 0.35f, 6, 1.5f, new Raylib_cs.Color(200, 200, 190, 200));
+        _badge.Draw(new Rectangle(x, y, w, h));
         TextLayout.Draw(font, label, new Vector2(x + size * 0.3f, y + (h - size) * 0.5f), size, new Raylib_cs.Color(235, 230, 215, 255));
     }
 
@@ -185,5 +185,9 @@ public sealed class UiRenderer : IDisposable
         return new Raylib_cs.Color(r, g, b, a);
     }
 
-    public void Dispose() => _fonts.Dispose();
+    public void Dispose()
+    {
+        _badge.Dispose();
+        _fonts.Dispose();
+    }
 }
