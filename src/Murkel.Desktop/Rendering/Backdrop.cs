@@ -10,17 +10,17 @@ namespace Murkel.Desktop.Rendering;
 /// </summary>
 public sealed class Backdrop : IDisposable
 {
-    private readonly GammaVariants<FinishingShader> _shaders =
-        new(exact => new FinishingShader(ShaderSources.BackdropVertex, ShaderSources.BackdropFragment, exact));
+    private readonly GammaVariants<BackdropShader> _shaders = new(exact => new BackdropShader(exact));
 
     public void Draw(EngineColor colour, in PictureFinish finish)
     {
-        var shader = _shaders.For(finish);
+        var backdrop = _shaders.For(finish);
+        var shader = backdrop.Finishing;
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginShaderMode(shader.Shader);
         shader.Finish.Set(finish);
         var rgb = new System.Numerics.Vector3(colour.R, colour.G, colour.B);
-        Raylib.SetShaderValue(shader.Shader, Raylib.GetShaderLocation(shader.Shader, "backdropColor"), rgb, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader.Shader, backdrop.Colour, rgb, ShaderUniformDataType.Vec3);
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
@@ -34,4 +34,20 @@ public sealed class Backdrop : IDisposable
     }
 
     public void Dispose() => _shaders.Dispose();
+
+    /// <summary>One gamma variant of the backdrop's shader, with where it takes its colour.</summary>
+    private sealed class BackdropShader : IDisposable
+    {
+        public BackdropShader(bool exactGamma)
+        {
+            Finishing = new FinishingShader(ShaderSources.BackdropVertex, ShaderSources.BackdropFragment, exactGamma);
+            Colour = Raylib.GetShaderLocation(Finishing.Shader, "backdropColor");
+        }
+
+        public FinishingShader Finishing { get; }
+
+        public int Colour { get; }
+
+        public void Dispose() => Finishing.Dispose();
+    }
 }

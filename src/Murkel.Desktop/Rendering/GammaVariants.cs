@@ -12,9 +12,6 @@ public sealed class GammaVariants<T>(Func<bool, T> make) : IDisposable where T :
     /// <summary>The variant that finishes <paramref name="finish"/>.</summary>
     public T For(in PictureFinish finish) => finish.ExactGamma ? _exact ??= make(true) : _usual;
 
-    /// <summary>Every variant made so far.</summary>
-    public IEnumerable<T> Made => _exact is null ? [_usual] : [_usual, _exact];
-
     public void Dispose()
     {
         _usual.Dispose();

@@ -12,7 +12,9 @@ public static class NavGridBaker
 
     public static NavGrid Bake(NavBakeSettings settings, IWalkableProbe probe)
     {
-        var samples = Begin(settings, probe);
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(probe);
+        var samples = new Samples(settings);
         SampleRows(samples, probe, 0, samples.Depth);
         return Finish(samples);
     }
@@ -42,13 +44,6 @@ public static class NavGridBaker
         public bool[] Clear { get; }
 
         public bool[] Sampled { get; }
-    }
-
-    internal static Samples Begin(NavBakeSettings settings, IWalkableProbe probe)
-    {
-        ArgumentNullException.ThrowIfNull(settings);
-        ArgumentNullException.ThrowIfNull(probe);
-        return new Samples(settings);
     }
 
     /// <summary>Samples the cells of rows <paramref name="fromRow"/> up to <paramref name="toRow"/> (not included), and within columns when given.</summary>
