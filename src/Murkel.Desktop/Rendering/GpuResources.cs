@@ -17,6 +17,7 @@ public sealed unsafe class GpuResources : IDisposable
 
     private readonly Dictionary<EngineMesh, (Raylib_cs.Mesh Mesh, int Version, int LastUsed)> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, (Raylib_cs.Texture2D Texture, int Version, int LastUsed)> _textures = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<EngineTexture, (Raylib_cs.Texture2D Texture, int Version, int LastUsed)> _interfaceTextures = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<EngineTexture, (int Version, bool Cutout)> _cutouts = new(ReferenceEqualityComparer.Instance);
     private readonly List<EngineMesh> _staleMeshes = new();
     private readonly List<EngineTexture> _staleTextures = new();
@@ -49,18 +50,29 @@ public sealed unsafe class GpuResources : IDisposable
         return uploaded;
     }
 
-    public Raylib_cs.Texture2D TextureOf(EngineTexture? texture)
+    /// <summary>The copy of <paramref name="texture"/> that the scene samples: mipmapped where the texture is smooth.</summary>
+    public Raylib_cs.Texture2D TextureOf(EngineTexture? texture) => Cached(_textures, texture, mipmaps: true);
+
+    /// <summary>
+    /// The copy of <paramref name="texture"/> that the interface draws, with one level only. The interface draws its
+    /// pictures near their own size, and a software renderer that samples a mipmapped picture after the scene has
+    /// been sent off to be painted waits for the whole scene to be painted first, so the interface's drawing could
+    /// not overlap it.
+    /// </summary>
+    public Raylib_cs.Texture2D InterfaceTextureOf(EngineTexture? texture) => Cached(_interfaceTextures, texture, mipmaps: false);
+
+    private Raylib_cs.Texture2D Cached(Dictionary<EngineTexture, (Raylib_cs.Texture2D Texture, int Version, int LastUsed)> cache, EngineTexture? texture, bool mipmaps)
     {
         if (texture is null) return White;
-        if (_textures.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
+        if (cache.TryGetValue(texture, out var entry) && entry.Version == texture.Version)
         {
-            if (entry.LastUsed != _frame) _textures[texture] = entry with { LastUsed = _frame };
+            if (entry.LastUsed != _frame) cache[texture] = entry with { LastUsed = _frame };
             return entry.Texture;
         }
 
-        if (_textures.ContainsKey(texture)) Raylib.UnloadTexture(entry.Texture);
-        var uploaded = Upload(texture);
-        _textures[texture] = (uploaded, texture.Version, _frame);
+        if (cache.ContainsKey(texture)) Raylib.UnloadTexture(entry.Texture);
+        var uploaded = Upload(texture, mipmaps);
+        cache[texture] = (uploaded, texture.Version, _frame);
         return uploaded;
     }
 
@@ -97,17 +109,23 @@ public sealed unsafe class GpuResources : IDisposable
             _meshes.Remove(mesh);
         }
 
+        FreeStale(_textures);
+        FreeStale(_interfaceTextures);
+    }
+
+    private void FreeStale(Dictionary<EngineTexture, (Raylib_cs.Texture2D Texture, int Version, int LastUsed)> cache)
+    {
         _staleTextures.Clear();
-        foreach (var (texture, entry) in _textures)
+        foreach (var (texture, entry) in cache)
         {
             if (_frame - entry.LastUsed > UnusedFramesBeforeFree) _staleTextures.Add(texture);
         }
 
         foreach (var texture in _staleTextures)
         {
-            Raylib.UnloadTexture(_textures[texture].Texture);
-            _textures.Remove(texture);
-            _cutouts.Remove(texture);
+            Raylib.UnloadTexture(cache[texture].Texture);
+            cache.Remove(texture);
+            if (!_textures.ContainsKey(texture) && !_interfaceTextures.ContainsKey(texture)) _cutouts.Remove(texture);
         }
     }
 
@@ -115,8 +133,10 @@ public sealed unsafe class GpuResources : IDisposable
     {
         foreach (var entry in _meshes.Values) Raylib.UnloadMesh(entry.Mesh);
         foreach (var entry in _textures.Values) Raylib.UnloadTexture(entry.Texture);
+        foreach (var entry in _interfaceTextures.Values) Raylib.UnloadTexture(entry.Texture);
         _meshes.Clear();
         _textures.Clear();
+        _interfaceTextures.Clear();
         Raylib.UnloadTexture(White);
     }
 
@@ -165,7 +185,7 @@ public sealed unsafe class GpuResources : IDisposable
         return mesh;
     }
 
-    private static Raylib_cs.Texture2D Upload(EngineTexture source)
+    private static Raylib_cs.Texture2D Upload(EngineTexture source, bool mipmaps)
     {
         var image = Raylib.GenImageColor(source.Width, source.Height, Raylib_cs.Color.White);
         var pixels = new Span<byte>(image.Data, source.Width * source.Height * 4);
@@ -181,7 +201,7 @@ public sealed unsafe class GpuResources : IDisposable
 
         var texture = Raylib.LoadTextureFromImage(image);
         Raylib.UnloadImage(image);
-        if (source.Smooth)
+        if (source.Smooth && mipmaps)
         {
             // Mipmapped but read from the nearest level only: blending two levels per pixel costs a software renderer dearly.
             Raylib.GenTextureMipmaps(ref texture);
@@ -189,7 +209,7 @@ public sealed unsafe class GpuResources : IDisposable
         }
         else
         {
-            Raylib.SetTextureFilter(texture, TextureFilter.Point);
+            Raylib.SetTextureFilter(texture, source.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
 
         Raylib.SetTextureWrap(texture, source.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);

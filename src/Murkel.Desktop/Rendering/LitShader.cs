@@ -18,13 +18,16 @@ public sealed unsafe class LitShader : IDisposable
     /// <param name="lamps">Whether it lights by the frame's lamps; without, only moonlight and ambient, for what no lamp reaches.</param>
     /// <param name="shiny">Whether the lamps also leave a glint (polished metal); only the few materials that ask for it pay for it.</param>
     /// <param name="exactGamma">Whether the picture's gamma is raised by the exact pow instead of the usual cubic.</param>
-    public LitShader(bool alphaClip = false, bool lamps = true, bool shiny = false, bool exactGamma = false)
+    /// <param name="lampCount">How many lamps every draw through it has, fixed when the shader is built, or 0 for any number up to eight.</param>
+    public LitShader(bool alphaClip = false, bool lamps = true, bool shiny = false, bool exactGamma = false, int lampCount = 0)
     {
         var defines = new List<string>();
         if (alphaClip) defines.Add("ALPHA_CLIP");
         if (!lamps) defines.Add("NO_LAMPS");
         if (shiny && lamps) defines.Add("SHINY");
+        if (lamps && lampCount > 0) defines.Add($"LAMP_COUNT {lampCount}");
         Lamps = lamps;
+        LampCount = lamps ? lampCount : 0;
         string vertex = ShaderSources.WithDefines(ShaderSources.LitVertex, [.. defines]);
         if (exactGamma) defines.Add("EXACT_GAMMA");
         Shader = Raylib.LoadShaderFromMemory(vertex, ShaderSources.Fragment(ShaderSources.LitFragment, [.. defines]));
@@ -60,6 +63,9 @@ public sealed unsafe class LitShader : IDisposable
 
     public bool Lamps { get; }
 
+    /// <summary>The number of lamps built into the shader, or 0 where it takes any number.</summary>
+    public int LampCount { get; }
+
     public FinishUniforms Finish { get; }
 
     /// <summary>Which of the frame's lights the shader holds now, one bit each, so the same set is not sent twice.</summary>
@@ -87,13 +93,7 @@ public sealed unsafe class LitShader : IDisposable
     {
         if (!Lamps) return;
         int count = Math.Min(lights.Length, ShaderSources.MaxLights);
-        for (int i = 0; i < count; i++)
-        {
-            var l = lights[i];
-            _posRange[i] = new Vector4(l.Position, l.Range);
-            _color[i] = new Vector4(l.Color, l.IsSpot ? 1f : 0f);
-            _dirCone[i] = new Vector4(l.Direction, l.CosHalfAngle);
-        }
+        for (int i = 0; i < count; i++) (_posRange[i], _color[i], _dirCone[i]) = Packed(lights[i]);
 
         Raylib.SetShaderValue(Shader, _lightCount, count, ShaderUniformDataType.Int);
         if (count == 0) return;
@@ -101,6 +101,24 @@ public sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValueV(Shader, _lightColor, _color, ShaderUniformDataType.Vec4, count);
         Raylib.SetShaderValueV(Shader, _lightDirCone, _dirCone, ShaderUniformDataType.Vec4, count);
     }
+
+    /// <summary>
+    /// A light as the shader's three values take it: the position with one over the range, the colour with the cone's
+    /// scale, the direction with the cone's offset. Across a spot's edge the light rises smoothly from the edge of its
+    /// cone to a little inside it (a third of the way to the middle); a point lamp has no direction, no scale and an
+    /// offset of 1, so its cone is 1 everywhere.
+    /// </summary>
+    public static (Vector4 PositionRange, Vector4 ColourScale, Vector4 DirectionOffset) Packed(in LightData light)
+    {
+        var positionRange = new Vector4(light.Position, light.Range > 0f ? 1f / light.Range : float.MaxValue);
+        if (!light.IsSpot) return (positionRange, new Vector4(light.Color, 0f), new Vector4(Vector3.Zero, 1f));
+        float edge = light.CosHalfAngle;
+        float scale = 1f / MathF.Max(SpotSoftEdge * (1f - edge), 1e-4f);
+        return (positionRange, new Vector4(light.Color, scale), new Vector4(light.Direction, -edge * scale));
+    }
+
+    /// <summary>How far into a spot's cone, as a share of the way from its edge to its middle, the light comes up to full.</summary>
+    public const float SpotSoftEdge = 0.35f;
 
     /// <summary>Sends the surface's own values (glow, outline, tiling, fog, glint), those that changed since the last surface.</summary>
     public void SetMaterial(Murkel.Engine.Rendering.Material material)

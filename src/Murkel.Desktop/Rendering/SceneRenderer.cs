@@ -235,7 +235,8 @@ public sealed class SceneRenderer : IDisposable
         // Only what may throw pixels away pays for the shader that can: it loses the early depth test. Surfaces seen
         // from both sides without holes (grass blades, wings) are drawn like any other, with culling off.
         if (material.Transparent || _gpu.HasCutout(material.Texture)) return ClipPass;
-        if (LightsOn(material, bounds) == 0) return MoonOnlyPass;
+        // An unlit surface (a lamp's glass, a glowing arrow) takes no light at all.
+        if (material.Unlit || LightsOn(material, bounds) == 0) return MoonOnlyPass;
         return material.Specular > 0f ? ShinyPass : LampPass;
     }
 
@@ -248,8 +249,13 @@ public sealed class SceneRenderer : IDisposable
         var mesh = item.Mesh;
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
-        var shader = item.Pass switch { MoonOnlyPass => _shaders.MoonOnly, LampPass => _shaders.Solid, ShinyPass => _shaders.Shiny, _ => _shaders.Clip };
-        uint reaching = shader.Lamps ? LightsOn(material, item.Bounds) : 0u;
+        uint reaching = item.Pass == MoonOnlyPass ? 0u : LightsOn(material, item.Bounds);
+        var shader = item.Pass switch
+        {
+            MoonOnlyPass => _shaders.MoonOnly,
+            LampPass or ShinyPass => _shaders.Lit(BitOperations.PopCount(reaching), item.Pass == ShinyPass),
+            _ => _shaders.Clip,
+        };
         _drawer.Use(shader);
         shader.SetMaterial(material);
         if (shader.Lamps) UseLights(reaching, shader);
@@ -288,24 +294,40 @@ public sealed class SceneRenderer : IDisposable
     /// <summary>The lit shader in each of its passes, for one gamma variant.</summary>
     private sealed class LitShaders : IDisposable
     {
+        /// <summary>Up to this many lamps on a draw, the shader has their number built in; more take the one that counts them.</summary>
+        private const int FixedLampCounts = 4;
+
+        private readonly LitShader[] _solid = new LitShader[FixedLampCounts + 1];
+        private readonly LitShader[] _shiny = new LitShader[FixedLampCounts + 1];
+
         public LitShaders(bool exactGamma)
         {
-            Solid = new LitShader(alphaClip: false, exactGamma: exactGamma);
+            for (int n = 0; n <= FixedLampCounts; n++)
+            {
+                _solid[n] = new LitShader(alphaClip: false, exactGamma: exactGamma, lampCount: n);
+                _shiny[n] = new LitShader(alphaClip: false, shiny: true, exactGamma: exactGamma, lampCount: n);
+            }
+
             Clip = new LitShader(alphaClip: true, exactGamma: exactGamma);
             MoonOnly = new LitShader(alphaClip: false, lamps: false, exactGamma: exactGamma);
-            Shiny = new LitShader(alphaClip: false, shiny: true, exactGamma: exactGamma);
-            All = [Solid, Clip, MoonOnly, Shiny];
+            All = [.. _solid, .. _shiny, Clip, MoonOnly];
         }
-
-        public LitShader Solid { get; }
 
         public LitShader Clip { get; }
 
         public LitShader MoonOnly { get; }
 
-        public LitShader Shiny { get; }
-
         public LitShader[] All { get; }
+
+        /// <summary>
+        /// The lamp-lit shader for a draw that <paramref name="lamps"/> lamps reach: a software renderer works out the
+        /// loop for every lamp it may run to, so a shader that knows the number does no more than it must.
+        /// </summary>
+        public LitShader Lit(int lamps, bool shiny)
+        {
+            var set = shiny ? _shiny : _solid;
+            return lamps is > 0 and <= FixedLampCounts ? set[lamps] : set[0];
+        }
 
         public void Dispose()
         {

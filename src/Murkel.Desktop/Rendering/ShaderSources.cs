@@ -127,9 +127,9 @@ public static class ShaderSources
         uniform float specular;
 
         uniform int lightCount;
-        uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w range
-        uniform vec4 lightColor[MAX_LIGHTS];      // rgb colour x intensity, w kind (0 point, 1 spot)
-        uniform vec4 lightDirCone[MAX_LIGHTS];    // xyz direction, w cos of half the spot angle
+        uniform vec4 lightPosRange[MAX_LIGHTS];   // xyz position, w one over the range
+        uniform vec4 lightColor[MAX_LIGHTS];      // rgb colour x intensity, w the cone's scale
+        uniform vec4 lightDirCone[MAX_LIGHTS];    // xyz direction (none for a point lamp), w the cone's offset
 
         uniform vec3 fogColor;
 
@@ -167,23 +167,24 @@ public static class ShaderSources
                 vec3 shine = vec3(0.0);
                 vec3 toEye = normalize(viewPos - fragPosition);
         #endif
+        #ifdef LAMP_COUNT
+                for (int i = 0; i < LAMP_COUNT; i++)
+                {
+        #else
                 for (int i = 0; i < MAX_LIGHTS; i++)
                 {
                     if (i >= lightCount) break;
+        #endif
+                    // A software renderer works out every line here for every pixel, in reach or not: no test skips
+                    // anything, so the lamp's fall-off and cone are plain arithmetic that ends at nought.
                     vec3 toLight = lightPosRange[i].xyz - fragPosition;
-                    float dist = length(toLight);
-                    float range = lightPosRange[i].w;
-                    // Whole blocks of pixels out of the lamp's reach skip the rest.
-                    if (dist > range) continue;
-                    vec3 l = toLight / max(dist, 0.0001);
-                    float fall = 1.0 - dist / range;
-                    fall *= fall;
-                    if (lightColor[i].w > 0.5)
-                    {
-                        float c = dot(-l, lightDirCone[i].xyz);
-                        float edge = lightDirCone[i].w;
-                        fall *= smoothstep(edge, mix(edge, 1.0, 0.35), c);
-                    }
+                    float square = max(dot(toLight, toLight), 1e-8);
+                    float inverse = inversesqrt(square);
+                    vec3 l = toLight * inverse;
+                    float fall = clamp(1.0 - square * inverse * lightPosRange[i].w, 0.0, 1.0);
+                    // Across the spot's edge; a point lamp has no direction and its cone is 1 everywhere.
+                    float cone = clamp(dot(-l, lightDirCone[i].xyz) * lightColor[i].w + lightDirCone[i].w, 0.0, 1.0);
+                    fall *= fall * cone * cone * (3.0 - 2.0 * cone);
                     light += lightColor[i].rgb * fall * (0.25 + 0.75 * max(dot(n, l), 0.0));
         #ifdef SHINY
                     // A glint of the lamp on a polished surface (gun metal).

@@ -59,7 +59,7 @@ public sealed class UiRenderer : IDisposable
 
     private void DrawImage(in UiDrawItem item)
     {
-        var texture = _gpu.TextureOf(item.Texture ?? item.Sprite?.Texture);
+        var texture = _gpu.InterfaceTextureOf(item.Texture ?? item.Sprite?.Texture);
         var tint = ToRaylib(item.Color);
         var r = item.Rect;
         if (item.Radial)
