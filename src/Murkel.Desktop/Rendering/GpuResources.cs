@@ -125,7 +125,7 @@ public sealed unsafe class GpuResources : IDisposable
         {
             Raylib.UnloadTexture(cache[texture].Texture);
             cache.Remove(texture);
-            if (!_textures.ContainsKey(texture) && !_interfaceTextures.ContainsKey(texture)) _cutouts.Remove(texture);
+            if (ReferenceEquals(cache, _textures)) _cutouts.Remove(texture);
         }
     }
 

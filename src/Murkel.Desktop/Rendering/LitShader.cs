@@ -27,7 +27,6 @@ public sealed unsafe class LitShader : IDisposable
         if (shiny && lamps) defines.Add("SHINY");
         if (lamps && lampCount > 0) defines.Add($"LAMP_COUNT {lampCount}");
         Lamps = lamps;
-        LampCount = lamps ? lampCount : 0;
         string vertex = ShaderSources.WithDefines(ShaderSources.LitVertex, [.. defines]);
         if (exactGamma) defines.Add("EXACT_GAMMA");
         Shader = Raylib.LoadShaderFromMemory(vertex, ShaderSources.Fragment(ShaderSources.LitFragment, [.. defines]));
@@ -62,9 +61,6 @@ public sealed unsafe class LitShader : IDisposable
     public Shader Shader { get; }
 
     public bool Lamps { get; }
-
-    /// <summary>The number of lamps built into the shader, or 0 where it takes any number.</summary>
-    public int LampCount { get; }
 
     public FinishUniforms Finish { get; }
 
