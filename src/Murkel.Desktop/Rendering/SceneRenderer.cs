@@ -206,7 +206,7 @@ public sealed class SceneRenderer : IDisposable
         {
             if (r.Mesh is null || r.Material is not EngineMaterial material || !Visible(r, camera, material.FogScale)) continue;
             var bounds = r.Bounds;
-            _queue.Add(r.Mesh, material, r.Transform.LocalToWorldMatrix, bounds, _eye, PassOf(material, bounds));
+            Queue(r.Mesh, material, r.Transform.LocalToWorldMatrix, bounds);
         }
     }
 
@@ -219,7 +219,7 @@ public sealed class SceneRenderer : IDisposable
             var bounds = r.Bounds;
             for (int i = 0; i < r.Meshes.Count; i++)
             {
-                if (r.MaterialFor(i) is EngineMaterial material) _queue.Add(r.Meshes[i], material, placement, bounds, _eye, PassOf(material, bounds));
+                if (r.MaterialFor(i) is EngineMaterial material) Queue(r.Meshes[i], material, placement, bounds);
             }
         }
     }
@@ -227,16 +227,30 @@ public sealed class SceneRenderer : IDisposable
     private const int MoonOnlyPass = 0, LampPass = 1, ShinyPass = 2, ClipPass = 3;
 
     /// <summary>
+    /// Queues a draw under the shader that will draw it. The lamp-lit ones go by the number of lamps on them as well,
+    /// one shader each, so that a switch of shader, which a software renderer pays for at the next draw, comes only
+    /// once per kind.
+    /// </summary>
+    private void Queue(EngineMesh mesh, EngineMaterial material, Matrix4x4 placement, Bounds bounds)
+    {
+        int pass = PassOf(material, bounds, out uint lamps);
+        int variant = pass is LampPass or ShinyPass ? LitShaders.LitVariant(BitOperations.PopCount(lamps)) : 0;
+        _queue.Add(mesh, material, placement, bounds, _eye, pass, variant);
+    }
+
+    /// <summary>
     /// Which shader draws the object: cut-outs and see-through ones with the clipping one, else by whether any lamp reaches it, and
     /// polished metal within a lamp's reach with the one that adds the glint.
     /// </summary>
-    private int PassOf(EngineMaterial material, Bounds bounds)
+    private int PassOf(EngineMaterial material, Bounds bounds, out uint lamps)
     {
+        lamps = 0;
         // Only what may throw pixels away pays for the shader that can: it loses the early depth test. Surfaces seen
         // from both sides without holes (grass blades, wings) are drawn like any other, with culling off.
         if (material.Transparent || _gpu.HasCutout(material.Texture)) return ClipPass;
         // An unlit surface (a lamp's glass, a glowing arrow) takes no light at all.
-        if (material.Unlit || LightsOn(material, bounds) == 0) return MoonOnlyPass;
+        if (!material.Unlit) lamps = LightsOn(material, bounds);
+        if (lamps == 0) return MoonOnlyPass;
         return material.Specular > 0f ? ShinyPass : LampPass;
     }
 
@@ -253,7 +267,7 @@ public sealed class SceneRenderer : IDisposable
         var shader = item.Pass switch
         {
             MoonOnlyPass => _shaders.MoonOnly,
-            LampPass or ShinyPass => _shaders.Lit(BitOperations.PopCount(reaching), item.Pass == ShinyPass),
+            LampPass or ShinyPass => _shaders.Lit(item.Variant, item.Pass == ShinyPass),
             _ => _shaders.Clip,
         };
         _drawer.Use(shader);
@@ -320,14 +334,13 @@ public sealed class SceneRenderer : IDisposable
         public LitShader[] All { get; }
 
         /// <summary>
-        /// The lamp-lit shader for a draw that <paramref name="lamps"/> lamps reach: a software renderer works out the
-        /// loop for every lamp it may run to, so a shader that knows the number does no more than it must.
+        /// Which lamp-lit shader draws what <paramref name="lamps"/> lamps reach: the one with their number built in, or
+        /// 0, the one that counts them. A software renderer works out the loop for every lamp it may run to, so a
+        /// shader that knows the number does no more than it must.
         /// </summary>
-        public LitShader Lit(int lamps, bool shiny)
-        {
-            var set = shiny ? _shiny : _solid;
-            return lamps is > 0 and <= FixedLampCounts ? set[lamps] : set[0];
-        }
+        public static int LitVariant(int lamps) => lamps is > 0 and <= FixedLampCounts ? lamps : 0;
+
+        public LitShader Lit(int variant, bool shiny) => (shiny ? _shiny : _solid)[variant];
 
         public void Dispose()
         {

@@ -41,6 +41,21 @@ public class DrawQueueTests
         Assert.Equal(new[] { (0, 10f), (0, 30f), (1, 5f), (1, 20f), (2, 2f) }, queue.Solid.Select(i => (i.Pass, i.Bounds.Center.Z)).ToArray());
     }
 
+    [Fact]
+    public void Within_a_pass_solid_draws_are_grouped_by_the_shader_variant_and_go_nearest_first_in_each()
+    {
+        var eye = Vector3.Zero;
+        var solid = new Material("solid");
+        var queue = new DrawQueue();
+        // Lamp-lit draws with one, two or one lamp, and one moonlit draw nearer than all of them.
+        foreach (var (z, pass, variant) in new[] { (8f, 1, 1), (3f, 1, 2), (12f, 1, 1), (6f, 1, 2), (4f, 1, 1), (1f, 0, 0) })
+            queue.Add(AnyMesh, solid, Matrix4x4.Identity, new Bounds(new Vector3(0f, 0f, z), new Vector3(0.5f)), eye, pass, variant);
+        queue.Sort();
+
+        Assert.Equal(new[] { (0, 0, 1f), (1, 1, 4f), (1, 1, 8f), (1, 1, 12f), (1, 2, 3f), (1, 2, 6f) },
+            queue.Solid.Select(i => (i.Pass, i.Variant, i.Bounds.Center.Z)).ToArray());
+    }
+
     [Theory]
     [InlineData(0f, 0f, 0f, 0f)]     // inside
     [InlineData(3f, 0f, 0f, 2f)]     // off one face
