@@ -8,8 +8,9 @@ namespace Murkel.Desktop.Rendering;
 /// <summary>One mesh to draw this frame, with how near its closest side comes to the eye.</summary>
 /// <param name="Pass">Which shader draws it; solid draws are grouped by it, so the renderer switches shaders a few times a frame instead of at every draw.</param>
 /// <param name="Variant">Which of the pass's shaders (for the lamp-lit ones, how many lamps reach it); within a pass, solid draws are grouped by it too.</param>
+/// <param name="Lamps">The frame's lights that reach it, one bit each.</param>
 public readonly record struct DrawItem(float Nearness, float CentreDistance, EngineMesh Mesh, EngineMaterial Material, Matrix4x4 Placement, Bounds Bounds, int Pass = 0,
-    int Variant = 0);
+    int Variant = 0, uint Lamps = 0);
 
 /// <summary>
 /// The frame's draws in the order that costs least without a graphics card. Solid things go nearest first, so the
@@ -38,12 +39,12 @@ public sealed class DrawQueue
     /// <summary>
     /// Queues a mesh whose world box is <paramref name="bounds"/>, seen from <paramref name="eye"/>, to be drawn in
     /// <paramref name="pass"/> by its shader <paramref name="variant"/> (solid passes go in rising order, and the variants
-    /// within each, each nearest first).
+    /// within each, each nearest first), lit by the <paramref name="lamps"/> that reach it.
     /// </summary>
-    public void Add(EngineMesh mesh, EngineMaterial material, Matrix4x4 placement, Bounds bounds, Vector3 eye, int pass = 0, int variant = 0)
+    public void Add(EngineMesh mesh, EngineMaterial material, Matrix4x4 placement, Bounds bounds, Vector3 eye, int pass = 0, int variant = 0, uint lamps = 0)
     {
         float centre = Vector3.Distance(bounds.Center, eye);
-        var item = new DrawItem(DistanceToBox(bounds, eye), centre, mesh, material, placement, bounds, pass, variant);
+        var item = new DrawItem(DistanceToBox(bounds, eye), centre, mesh, material, placement, bounds, pass, variant, lamps);
         if (material.Transparent) _seeThrough.Add(item);
         else _solid.Add(item);
     }

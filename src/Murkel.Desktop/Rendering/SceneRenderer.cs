@@ -235,7 +235,7 @@ public sealed class SceneRenderer : IDisposable
     {
         int pass = PassOf(material, bounds, out uint lamps);
         int variant = pass is LampPass or ShinyPass ? LitShaders.LitVariant(BitOperations.PopCount(lamps)) : 0;
-        _queue.Add(mesh, material, placement, bounds, _eye, pass, variant);
+        _queue.Add(mesh, material, placement, bounds, _eye, pass, variant, lamps);
     }
 
     /// <summary>
@@ -244,12 +244,11 @@ public sealed class SceneRenderer : IDisposable
     /// </summary>
     private int PassOf(EngineMaterial material, Bounds bounds, out uint lamps)
     {
-        lamps = 0;
+        // An unlit surface (a lamp's glass, a glowing arrow) takes no light at all.
+        lamps = material.Unlit ? 0u : LightsOn(material, bounds);
         // Only what may throw pixels away pays for the shader that can: it loses the early depth test. Surfaces seen
         // from both sides without holes (grass blades, wings) are drawn like any other, with culling off.
         if (material.Transparent || _gpu.HasCutout(material.Texture)) return ClipPass;
-        // An unlit surface (a lamp's glass, a glowing arrow) takes no light at all.
-        if (!material.Unlit) lamps = LightsOn(material, bounds);
         if (lamps == 0) return MoonOnlyPass;
         return material.Specular > 0f ? ShinyPass : LampPass;
     }
@@ -263,7 +262,7 @@ public sealed class SceneRenderer : IDisposable
         var mesh = item.Mesh;
         var material = item.Material;
         if (mesh.VertexCount == 0 || mesh.Indices.Length == 0) return;
-        uint reaching = item.Pass == MoonOnlyPass ? 0u : LightsOn(material, item.Bounds);
+        uint reaching = item.Lamps;
         var shader = item.Pass switch
         {
             MoonOnlyPass => _shaders.MoonOnly,
