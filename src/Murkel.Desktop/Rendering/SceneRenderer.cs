@@ -27,6 +27,8 @@ public sealed class SceneRenderer : IDisposable
     private readonly Backdrop _backdrop = new();
     private readonly DrawQueue _queue = new();
     private readonly MeshDrawer _drawer = new();
+    // The solid draws go straight to GL, past raylib's batch (emptied before them), so a flush is all they need.
+    private readonly EarlyFlush _earlyFlush = new(GlFlush.Now);
     private readonly List<(float Score, LightData Light)> _lightCandidates = new(32);
     private readonly LightData[] _lights = new LightData[ShaderSources.MaxLights];
     private readonly LightReach[] _lightReach = new LightReach[ShaderSources.MaxLights];
@@ -113,7 +115,13 @@ public sealed class SceneRenderer : IDisposable
         _queue.Sort();
         BuildMs += Stopwatch.GetElapsedTime(queueStart).TotalMilliseconds;
         _drawer.Begin();
-        foreach (var item in _queue.Solid) DrawMesh(item);
+        _earlyFlush.Begin();
+        foreach (var item in _queue.Solid)
+        {
+            DrawMesh(item);
+            _earlyFlush.AfterDraw();
+        }
+
         _drawer.End();
         _backdrop.Draw(ClearColorOf(world), finish);
         _drawer.Begin();
