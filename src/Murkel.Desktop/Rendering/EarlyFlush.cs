@@ -29,9 +29,6 @@ public sealed class EarlyFlush
         _after = (long)(afterMs * Stopwatch.Frequency / 1000.0);
     }
 
-    /// <summary>Whether the flush of the run begun last has happened.</summary>
-    public bool Flushed => !_pending;
-
     /// <summary>Starts a frame's run of draws.</summary>
     public void Begin()
     {

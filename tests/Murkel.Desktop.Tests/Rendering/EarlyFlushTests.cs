@@ -18,7 +18,6 @@ public class EarlyFlushTests
         now = Ms(0.5);
         early.AfterDraw();
         Assert.Equal(0, flushes);
-        Assert.False(early.Flushed);
 
         now = Ms(1.2);
         early.AfterDraw();
@@ -26,7 +25,6 @@ public class EarlyFlushTests
         early.AfterDraw();
         early.AfterDraw();
         Assert.Equal(1, flushes);
-        Assert.True(early.Flushed);
 
         // The next frame starts its own count from its own start.
         now = Ms(10.0);
