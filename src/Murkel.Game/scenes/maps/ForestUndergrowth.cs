@@ -12,7 +12,7 @@ namespace Murkel.Game.Scenes.Maps;
 public static class ForestUndergrowth
 {
     /// <summary>Grass farther than this is too small to see in the dark and is not drawn.</summary>
-    public const float GrassDistance = 26f;
+    public const float GrassDistance = 18f;
 
     public const float BushDistance = 40f;
 
